@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Extensions.Logging;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// Markers as small files beside the save files: the file is named by the marker and holds the int
+/// as decimal text. A marker is replaced by writing a temporary file, flushing it to disk and
+/// renaming it over the old one, so a crash leaves the old value or the new, never a torn one.
+/// </summary>
+public sealed class FileMarkerStore : IMarkerStore
+{
+    private const string TempSuffix = ".tmp";
+
+    private readonly string _folder;
+    private readonly ISaveStore _saves;
+    private readonly ILocalClock _clock;
+    private readonly ILogger _log;
+
+    public FileMarkerStore(string folder, ISaveStore saves, ILocalClock clock, ILogger log)
+    {
+        _folder = Path.GetFullPath(folder);
+        _saves = saves;
+        _clock = clock;
+        _log = log;
+    }
+
+    public void SaveInt(string name, int value)
+    {
+        if (!Accept(name) || IsSaveFile(name, "saved")) return;
+        var path = Path.Combine(_folder, name);
+        var temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.ASCII.GetBytes(value.ToString(CultureInfo.InvariantCulture)));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("marker {Name} could not be written: {Reason}", name, e.Message);
+            TryDelete(temp);
+        }
+    }
+
+    public bool TryLoadInt(string name, out int value)
+    {
+        value = 0;
+        if (!Accept(name) || IsSaveFile(name, "read as a number")) return false;
+        var path = Path.Combine(_folder, name);
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            text = File.ReadAllText(path, Encoding.ASCII);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("marker {Name} could not be read: {Reason}", name, e.Message);
+            return false;
+        }
+
+        if (int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+        value = 0;
+        MoveAside(name);
+        return false;
+    }
+
+    public int LoadInt(string name) => TryLoadInt(name, out var value) ? value : 0;
+
+    /// <summary>
+    /// Whether the marker holds a value. A marker whose file holds no number does not exist: it is
+    /// moved aside here, so that Exists and LoadInt never disagree.
+    /// </summary>
+    public bool Exists(string name)
+    {
+        if (!Accept(name)) return false;
+        if (SaveFiles.All.Contains(name)) return _saves.FileExists(name);
+        return TryLoadInt(name, out _);
+    }
+
+    public void Delete(string name)
+    {
+        if (!Accept(name)) return;
+        if (SaveFiles.All.Contains(name))
+        {
+            _saves.DeleteFile(name);
+            return;
+        }
+        var path = Path.Combine(_folder, name);
+        TryDelete(path);
+        // A temporary left by a crash mid-write would otherwise outlive its marker.
+        TryDelete(path + TempSuffix);
+    }
+
+    private bool Accept(string name)
+    {
+        if (SaveFolder.IsPlainName(name)) return true;
+        _log.LogError("marker name refused, it would leave the save folder: {Name}", name);
+        return false;
+    }
+
+    private bool IsSaveFile(string name, string what)
+    {
+        if (!SaveFiles.All.Contains(name)) return false;
+        // Writing a number over a save database would destroy it.
+        _log.LogError("marker {Name} is a save file and cannot be {What}", name, what);
+        return true;
+    }
+
+    private void MoveAside(string name)
+    {
+        try
+        {
+            var target = SaveFolder.MoveAside(_folder, name, _clock.Now);
+            _log.LogWarning("marker {Name} holds no number; moved to {Target}, treated as absent", name, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("marker {Name} holds no number and could not be moved aside: {Reason}", name, e.Message);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("marker file {Path} could not be deleted: {Reason}", path, e.Message);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections.Frozen;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Duskwater.Game.Data;
+using Duskwater.Game.Player;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// The value types a save file can hold, the tag each is stored under, and their JSON form.
+/// Records are written by their public fields only, under the fields' own names, so that a save
+/// file reads the same whatever convenience properties the classes grow later.
+/// </summary>
+public static class SaveValueCodec
+{
+    private static readonly FrozenDictionary<Type, string> TagByType = new Dictionary<Type, string>
+    {
+        [typeof(string)] = "string",
+        [typeof(int)] = "int",
+        [typeof(float)] = "float",
+        [typeof(double)] = "double",
+        [typeof(bool)] = "bool",
+        [typeof(DateTime)] = "datetime",
+        [typeof(Dice)] = "Dice",
+        [typeof(Dictionary<string, Item>)] = "map:Item",
+        [typeof(Dictionary<string, RptItem>)] = "map:RptItem",
+        [typeof(List<ACVMT_NIT>)] = "list:ACVMT_NIT",
+    }.ToFrozenDictionary();
+
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The tag of a supported type, or null.</summary>
+    public static string? TagOf(Type type) => TagByType.GetValueOrDefault(type);
+
+    /// <summary>The tag of a supported type; any other type is a programming error.</summary>
+    public static string RequireTag(Type type) =>
+        TagOf(type) ?? throw new ArgumentException($"the save store cannot keep values of type {type}", nameof(type));
+
+    /// <summary>The value as JSON. <typeparamref name="T"/> must be a supported type.</summary>
+    public static string Encode<T>(T value)
+    {
+        RequireTag(typeof(T));
+        return JsonSerializer.Serialize(value, Options);
+    }
+
+    /// <summary>Decodes a stored value; false, with the reason, when the JSON is not a <typeparamref name="T"/>.</summary>
+    public static bool TryDecode<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error)
+    {
+        try
+        {
+            // Only the reference types reach here with null ("null" decodes to null); a stored null stays null.
+            value = JsonSerializer.Deserialize<T>(json, Options)!;
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or FormatException)
+        {
+            value = default;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(FieldsOnly);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            // NaN and infinities are legal doubles in the game; refusing them would lose a whole slot.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            // Keys and texts are Korean: keep them readable in save-dump rather than \uXXXX escapes.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new RoundTripDateTimeConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Dates keep their kind and every tick, so a date saved is the date loaded.</summary>
+    private sealed class RoundTripDateTimeConverter : JsonConverter<DateTime>
+    {
+        public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException("a date must be a string");
+            var text = reader.GetString()!;
+            if (!DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
+                throw new JsonException($"not a round-trip date: {text}");
+            return date;
+        }
+
+        public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value.ToString("o", CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,511 @@
+using System.Diagnostics.CodeAnalysis;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// The save store on SQLite: each save file is a database of its own in the save folder, with one
+/// table of key, type tag and JSON value. Files are opened on first use and stay open, with their
+/// statements prepared once, because the game writes a whole slot at every new scene.
+/// </summary>
+/// <remarks>
+/// Reads never create a file: a save file that was never written stays absent on disk, which the
+/// loading screen's first-start and version checks rely on. Not thread-safe; one game, one thread.
+/// </remarks>
+public sealed class SqliteSaveStore : ISaveStore
+{
+    private const string TableSql =
+        "CREATE TABLE save (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID";
+
+    private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private readonly string _folder;
+    private readonly ILocalClock _clock;
+    private readonly ILogger _log;
+    private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
+
+    // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
+    private readonly HashSet<(string File, string Key)> _reported = new();
+    private bool _disposed;
+
+    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log)
+    {
+        _folder = Path.GetFullPath(folder);
+        _clock = clock;
+        _log = log;
+    }
+
+    public string Folder => _folder;
+
+    public bool KeyExists(string key, string file = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var db = Open(file, create: false);
+        if (db is null) return false;
+        db.ExistsKey.Value = key;
+        try
+        {
+            return db.Exists.ExecuteScalar() is not null;
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
+            return false;
+        }
+    }
+
+    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value, string file = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value = default;
+        var asked = SaveValueCodec.TagOf(typeof(T));
+        if (asked is null)
+        {
+            if (_reported.Add((file, key)))
+                _log.LogError("save value asked as a type the store cannot keep: {File} {Key} ({Type})", file, key, typeof(T));
+            return false;
+        }
+
+        var db = Open(file, create: false);
+        if (db is null) return false;
+
+        string stored, json;
+        db.SelectKey.Value = key;
+        try
+        {
+            using var reader = db.Select.ExecuteReader();
+            if (!reader.Read()) return false;
+            stored = reader.GetString(0);
+            json = reader.GetString(1);
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
+            return false;
+        }
+
+        if (stored != asked)
+        {
+            if (_reported.Add((file, key)))
+                _log.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
+            return false;
+        }
+
+        if (!SaveValueCodec.TryDecode(json, out value, out var error))
+        {
+            if (_reported.Add((file, key)))
+                _log.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
+            return false;
+        }
+        return true;
+    }
+
+    public T Load<T>(string key, T defaultValue, string file = SaveFiles.Main) =>
+        TryLoad<T>(key, out var value, file) ? value : defaultValue;
+
+    public void Save<T>(string key, T value, string file = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var tag = SaveValueCodec.RequireTag(typeof(T));
+        var json = SaveValueCodec.Encode(value);
+        Upsert(key, tag, json, file);
+    }
+
+    public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(json);
+        // No check of the tag or the JSON: an entry that does not read is copied as it is and stays
+        // unreadable in the copy, which a load reports, rather than failing the whole copy here.
+        Upsert(key, type, json, file);
+    }
+
+    public void DeleteKey(string key, string file = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var db = Open(file, create: false);
+        if (db is null) return;
+        db.DeleteKeyParam.Value = key;
+        if (Write(db.Delete, file, key)) _reported.Remove((file, key));
+    }
+
+    public IDisposable Batch(string file = SaveFiles.Main)
+    {
+        var db = Open(file, create: true);
+        if (db is null) return new BatchHandle(this, null);
+        if (db.BatchDepth == 0)
+        {
+            try
+            {
+                db.Begin.ExecuteNonQuery();
+                db.InTransaction = true;
+            }
+            catch (SqliteException e)
+            {
+                // The saves still happen, one by one; only their all-or-nothing is lost.
+                _log.LogError("save file {File} could not start a batch: {Reason}", file, e.Message);
+            }
+        }
+        db.BatchDepth++;
+        return new BatchHandle(this, db);
+    }
+
+    public bool FileExists(string file)
+    {
+        if (_open.ContainsKey(file)) return true;
+        return SaveFolder.IsPlainName(file) && File.Exists(Path.Combine(_folder, file));
+    }
+
+    public void DeleteFile(string file)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!RefuseName(file)) return;
+        if (_open.Remove(file, out var db))
+        {
+            if (db.BatchDepth > 0) _log.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
+            db.Dispose();
+        }
+        _reported.RemoveWhere(r => r.File == file);
+        foreach (var suffix in FileSuffixes)
+        {
+            var path = Path.Combine(_folder, file + suffix);
+            try
+            {
+                if (File.Exists(path)) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.LogError("save file {File} could not be deleted: {Reason}", file + suffix, e.Message);
+            }
+        }
+    }
+
+    public IReadOnlyList<SaveEntry> Entries(string file)
+    {
+        var db = Open(file, create: false);
+        if (db is null) return [];
+        var entries = new List<SaveEntry>();
+        try
+        {
+            using var reader = db.List.ExecuteReader();
+            while (reader.Read()) entries.Add(new SaveEntry(reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not be listed: {Reason}", file, e.Message);
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// Closes every file. A batch still open is rolled back, as it would be had the process died:
+    /// half a slot must never reach the disk.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var (file, db) in _open)
+        {
+            if (db.BatchDepth > 0) _log.LogWarning("save file {File} closed inside a batch; the batch is rolled back", file);
+            db.Dispose();
+        }
+        _open.Clear();
+    }
+
+    private void Upsert(string key, string type, string json, string file)
+    {
+        var db = Open(file, create: true);
+        if (db is null) return;
+        db.UpsertKey.Value = key;
+        db.UpsertType.Value = type;
+        db.UpsertValue.Value = json;
+        if (Write(db.Upsert, file, key)) _reported.Remove((file, key));
+    }
+
+    private bool Write(SqliteCommand command, string file, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not be written at {Key}: {Reason}", file, key, e.Message);
+            return false;
+        }
+    }
+
+    private void EndBatch(SaveDb db)
+    {
+        // A file deleted or a store disposed meanwhile has already dropped the batch with its connection.
+        if (db.Closed) return;
+        db.BatchDepth--;
+        if (db.BatchDepth > 0 || !db.InTransaction) return;
+        db.InTransaction = false;
+        try
+        {
+            db.Commit.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not commit a batch, which is rolled back: {Reason}", db.Name, e.Message);
+            try
+            {
+                db.Rollback.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // SQLite may already have rolled back on its own; either way nothing of the batch stays.
+            }
+        }
+    }
+
+    private bool RefuseName(string file)
+    {
+        if (SaveFolder.IsPlainName(file)) return true;
+        _log.LogError("save file name refused, it would leave the save folder: {File}", file);
+        return false;
+    }
+
+    private SaveDb? Open(string file, bool create)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(file);
+        if (_open.TryGetValue(file, out var db)) return db;
+        if (!RefuseName(file)) return null;
+
+        var path = Path.Combine(_folder, file);
+        var existed = File.Exists(path);
+        if (!existed && !create) return null;
+
+        if (existed)
+        {
+            db = TryOpen(file, path, out var damage);
+            if (db is null)
+            {
+                if (damage is null || !MoveAside(file, damage)) return null;
+                // A read has nothing to find in a fresh file; leave it to the first write to create one.
+                if (!create) return null;
+            }
+        }
+
+        if (db is null && create)
+        {
+            try
+            {
+                Directory.CreateDirectory(_folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.LogError("save folder {Folder} could not be created: {Reason}", _folder, e.Message);
+                return null;
+            }
+            db = TryOpen(file, path, out var damage);
+            if (db is null && damage is not null)
+                _log.LogError("save file {File} could not be created: {Reason}", file, damage);
+        }
+
+        if (db is not null) _open.Add(file, db);
+        return db;
+    }
+
+    /// <summary>
+    /// Opens and checks a file. Null with a reason when the file is damaged; null without one when it
+    /// is only unavailable for now (locked by another process, disk full), which must not cost the save.
+    /// </summary>
+    private SaveDb? TryOpen(string file, string path, out string? damage)
+    {
+        damage = null;
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                // Pooling would keep the file open after Dispose, and a damaged or deleted file must really close.
+                Pooling = false,
+                DefaultTimeout = 5,
+            }.ToString());
+            connection.Open();
+
+            var check = QuickCheck(connection);
+            if (check is not null)
+            {
+                damage = "integrity check: " + check;
+                connection.Dispose();
+                return null;
+            }
+
+            // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
+            // lose the latest slot but never mixes two; both are whole, and that is what matters here.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            if (!HasSaveTable(connection)) Execute(connection, TableSql);
+            return new SaveDb(file, connection);
+        }
+        catch (SqliteException e)
+        {
+            connection?.Dispose();
+            if (IsTransient(e))
+            {
+                _log.LogError("save file {File} is unavailable: {Reason}", file, e.Message);
+                return null;
+            }
+            damage = e.Message;
+            return null;
+        }
+    }
+
+    private bool MoveAside(string file, string reason)
+    {
+        try
+        {
+            var target = SaveFolder.MoveAside(_folder, file, _clock.Now);
+            // The journal belongs to the damaged file: replayed into a fresh one it would bring the damage back.
+            foreach (var suffix in FileSuffixes.AsSpan(1))
+            {
+                var companion = Path.Combine(_folder, file + suffix);
+                if (File.Exists(companion)) File.Move(companion, target + suffix);
+            }
+            _log.LogWarning("save file {File} is damaged ({Reason}); moved to {Target}, starting it afresh", file, reason, target);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("save file {File} is damaged ({Reason}) and could not be moved aside: {Error}", file, reason, e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Null when the file is sound, else what SQLite found.</summary>
+    private static string? QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(5)";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        try
+        {
+            while (reader.Read())
+            {
+                var line = reader.IsDBNull(0) ? "" : reader.GetString(0);
+                if (line != "ok") problems.Add(line);
+            }
+        }
+        catch (SqliteException e) when (problems.Count > 0)
+        {
+            // SQLite reports the first findings as rows and then gives up with an error; keep both.
+            problems.Add(e.Message);
+        }
+        return problems.Count == 0 ? null : string.Join("; ", problems).ReplaceLineEndings(" ");
+    }
+
+    private static bool HasSaveTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'save'";
+        return command.ExecuteScalar() is not null;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    // Busy, locked, out of memory, interrupted, disk full: the file itself is fine.
+    private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 5 or 6 or 7 or 9 or 13;
+
+    /// <summary>One open save file and its prepared statements.</summary>
+    private sealed class SaveDb : IDisposable
+    {
+        private readonly SqliteConnection _connection;
+        private readonly List<SqliteCommand> _commands = new();
+
+        public SaveDb(string name, SqliteConnection connection)
+        {
+            Name = name;
+            _connection = connection;
+            try
+            {
+                Select = Prepare("SELECT type, value FROM save WHERE key = $key", "$key");
+                Exists = Prepare("SELECT 1 FROM save WHERE key = $key", "$key");
+                Delete = Prepare("DELETE FROM save WHERE key = $key", "$key");
+                Upsert = Prepare(
+                    "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
+                    "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+                    "$key", "$type", "$value");
+                List = Prepare("SELECT key, type, value FROM save ORDER BY key");
+                // Raw BEGIN rather than SqliteTransaction: the cached commands then need no transaction
+                // attached, and IMMEDIATE takes the write lock up front instead of failing halfway.
+                Begin = Prepare("BEGIN IMMEDIATE");
+                Commit = Prepare("COMMIT");
+                Rollback = Prepare("ROLLBACK");
+            }
+            catch
+            {
+                // A file with a foreign "save" table fails here; the caller treats that as damage.
+                Dispose();
+                throw;
+            }
+        }
+
+        public string Name { get; }
+        public int BatchDepth { get; set; }
+        public bool InTransaction { get; set; }
+        public bool Closed { get; private set; }
+
+        public readonly SqliteCommand Select, Exists, Delete, Upsert, List, Begin, Commit, Rollback;
+
+        public SqliteParameter SelectKey => Select.Parameters[0];
+        public SqliteParameter ExistsKey => Exists.Parameters[0];
+        public SqliteParameter DeleteKeyParam => Delete.Parameters[0];
+        public SqliteParameter UpsertKey => Upsert.Parameters[0];
+        public SqliteParameter UpsertType => Upsert.Parameters[1];
+        public SqliteParameter UpsertValue => Upsert.Parameters[2];
+
+        public void Dispose()
+        {
+            if (Closed) return;
+            Closed = true;
+            foreach (var command in _commands) command.Dispose();
+            // Closing with a transaction open rolls it back: an unfinished batch never lands.
+            _connection.Dispose();
+        }
+
+        private SqliteCommand Prepare(string sql, params string[] parameters)
+        {
+            var command = _connection.CreateCommand();
+            _commands.Add(command);
+            command.CommandText = sql;
+            foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
+            command.Prepare();
+            return command;
+        }
+    }
+
+    private sealed class BatchHandle : IDisposable
+    {
+        private readonly SqliteSaveStore _store;
+        private SaveDb? _db;
+
+        public BatchHandle(SqliteSaveStore store, SaveDb? db)
+        {
+            _store = store;
+            _db = db;
+        }
+
+        public void Dispose()
+        {
+            var db = _db;
+            _db = null;
+            if (db is not null) _store.EndBatch(db);
+        }
+    }
+}

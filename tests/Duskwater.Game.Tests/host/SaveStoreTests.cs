@@ -1,0 +1,519 @@
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+using Duskwater.Game.Player;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Duskwater.Game.Tests.Host;
+
+public sealed class SaveStoreTests : IDisposable
+{
+    private static readonly DateTime Stamp = new(2024, 5, 1, 9, 30, 0);
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "duskwater-save-" + Guid.NewGuid().ToString("N"));
+    private readonly Clock _clock = new();
+    private readonly LogLines _log = new();
+    private readonly List<SqliteSaveStore> _stores = new();
+
+    private SqliteSaveStore NewStore()
+    {
+        var store = new SqliteSaveStore(_dir, _clock, _log);
+        _stores.Add(store);
+        return store;
+    }
+
+    public void Dispose()
+    {
+        foreach (var store in _stores) store.Dispose();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    // ---- values ----
+
+    [Fact]
+    public void ScalarsComeBackFromAReopenedFolder()
+    {
+        var dates = new[]
+        {
+            new DateTime(2024, 2, 29, 23, 59, 59, DateTimeKind.Utc).AddTicks(1234567),
+            new DateTime(1999, 12, 31, 0, 0, 0, DateTimeKind.Unspecified).AddTicks(1),
+            DateTime.MinValue,
+        };
+        using (var store = NewStore())
+        {
+            store.Save("s", "보안관 사무소, \"따옴표\"\n줄바꿈");
+            store.Save<string?>("none", null);
+            store.Save("i", int.MinValue);
+            store.Save("f", 0.1f);
+            store.Save("d", 1e-300);
+            store.Save("nan", double.NaN);
+            store.Save("b", true);
+            for (var n = 0; n < dates.Length; n++) store.Save("date" + n, dates[n]);
+        }
+
+        var reopened = NewStore();
+        Assert.Equal("보안관 사무소, \"따옴표\"\n줄바꿈", reopened.Load("s", ""));
+        Assert.True(reopened.TryLoad<string?>("none", out var none));
+        Assert.Null(none);
+        Assert.Equal(int.MinValue, reopened.Load("i", 0));
+        Assert.Equal(0.1f, reopened.Load("f", 0f));
+        Assert.Equal(1e-300, reopened.Load("d", 0.0));
+        Assert.True(double.IsNaN(reopened.Load("nan", 0.0)));
+        Assert.True(reopened.Load("b", false));
+        for (var n = 0; n < dates.Length; n++)
+        {
+            var loaded = reopened.Load("date" + n, default(DateTime));
+            Assert.Equal(dates[n].Ticks, loaded.Ticks);
+            Assert.Equal(dates[n].Kind, loaded.Kind);
+        }
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void RecordsComeBackWhole()
+    {
+        var got = new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        var dice = new Dice("accuracy", 3) { dice_sides = [2, 0, 1, 2, 0, 1], minInt_side = 1 };
+        var items = new Dictionary<string, Item>
+        {
+            ["40228"] = new(40228, "낡은 권총", "녹슨", Item.ItemType.Equip, got, count: 2) { itemIcon = "Icon/Use/40228" },
+            ["10001"] = new(10001, 5),
+        };
+        var rpt = new Dictionary<string, RptItem>
+        {
+            ["r1"] = new()
+            {
+                rpt_id = "r1", rpt_item_type = "t", cloud_text = "구름", long_group = "g", long_text = "긴 글",
+                indian_number = 1.5, indian_text = "a", sheriff_number = -2, sheriff_text = "b",
+                immigration_number = 3, immigration_text = "c", gangs_number = 4, gangs_text = "d",
+                northern_number = 5, northern_text = "e", pinkerton_number = 6, pinkerton_text = "f",
+                rpt_item_get_date = got,
+            },
+        };
+        var achievements = new List<ACVMT_NIT>
+        {
+            new() { acvmtidx = 3, acvmtname = "첫 총성", acvmtexplain = "설명", is_get = true, get_date = got },
+            new() { acvmtidx = 4 },
+        };
+        using (var store = NewStore())
+        {
+            store.Save("Character_dc_accuracy", dice);
+            store.Save("DataBaseManager_itemDic", items);
+            store.Save("DataBaseManager_rptItemDic", rpt);
+            store.Save("achievement_save_file", achievements);
+        }
+
+        var reopened = NewStore();
+        Assert.True(reopened.TryLoad<Dice>("Character_dc_accuracy", out var d));
+        Assert.Equal((int[])[2, 0, 1, 2, 0, 1], d.dice_sides);
+        Assert.Equal((3, 2, 1, "accuracy"), (d.dice_base_count, d.maxInt_side, d.minInt_side, d.dice_type));
+
+        Assert.True(reopened.TryLoad<Dictionary<string, Item>>("DataBaseManager_itemDic", out var i));
+        Assert.Equal(["10001", "40228"], i.Keys.Order());
+        var pistol = i["40228"];
+        Assert.Equal((40228, "낡은 권총", "녹슨", 2, "Icon/Use/40228", Item.ItemType.Equip, got),
+            (pistol.itemID, pistol.itemName, pistol.itemDescription, pistol.itemCount, pistol.itemIcon, pistol.itemType, pistol.item_get_date));
+
+        Assert.True(reopened.TryLoad<Dictionary<string, RptItem>>("DataBaseManager_rptItemDic", out var r));
+        var one = r["r1"];
+        Assert.Equal(("r1", "t", "구름", "g", "긴 글", got), (one.rpt_id, one.rpt_item_type, one.cloud_text, one.long_group, one.long_text, one.rpt_item_get_date));
+        Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.indian_number, one.indian_text, one.sheriff_number, one.sheriff_text, one.immigration_number, one.immigration_text));
+        Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.gangs_number, one.gangs_text, one.northern_number, one.northern_text, one.pinkerton_number, one.pinkerton_text));
+
+        Assert.True(reopened.TryLoad<List<ACVMT_NIT>>("achievement_save_file", out var a));
+        Assert.Equal([3, 4], a.Select(x => x.acvmtidx));
+        Assert.Equal(("첫 총성", "설명", true, got), (a[0].acvmtname, a[0].acvmtexplain, a[0].is_get, a[0].get_date));
+    }
+
+    [Fact]
+    public void RecordsAreStoredUnderTheirFieldNamesOnly()
+    {
+        // The classes carry capitalised convenience properties (ITEMNAME, Dice_SUM); they must not leak
+        // into the file, or a renamed property would silently change the save format.
+        var store = NewStore();
+        store.Save("dice", new Dice("power"));
+        store.Save("items", new Dictionary<string, Item> { ["1"] = new(1, "이름", "", Item.ItemType.Skill, "Icon/x") });
+
+        var entries = store.Entries(SaveFiles.Main).ToDictionary(e => e.Key);
+        using var dice = System.Text.Json.JsonDocument.Parse(entries["dice"].Json);
+        Assert.Equal(["dice_sides", "dice_base_count", "maxInt_side", "minInt_side", "dice_type"],
+            dice.RootElement.EnumerateObject().Select(p => p.Name));
+        using var items = System.Text.Json.JsonDocument.Parse(entries["items"].Json);
+        var item = items.RootElement.GetProperty("1");
+        Assert.Equal(["itemID", "itemName", "itemDescription", "itemCount", "itemIcon", "itemType", "item_get_date"],
+            item.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(2, item.GetProperty("itemType").GetInt32());
+        Assert.Equal(("Dice", "map:Item"), (entries["dice"].Type, entries["items"].Type));
+    }
+
+    public static TheoryData<Action<ISaveStore>> UnsupportedSaves => new()
+    {
+        s => s.Save("k", 5L),
+        s => s.Save<int?>("k", 5),
+        s => s.Save("k", new Item()),
+        s => s.Save("k", new Dictionary<string, int>()),
+        s => s.Save("k", new List<Item>()),
+        s => s.Save<object>("k", "text"),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsupportedSaves))]
+    public void SavingATypeTheStoreCannotKeepIsAProgrammingError(Action<ISaveStore> save)
+    {
+        var store = NewStore();
+        Assert.Throws<ArgumentException>(() => save(store));
+        Assert.False(store.FileExists(SaveFiles.Main));
+    }
+
+    [Fact]
+    public void SaveReplacesTheValueAndItsType()
+    {
+        var store = NewStore();
+        store.Save("k", 1);
+        store.Save("k", "one");
+        Assert.Equal("one", store.Load("k", ""));
+        Assert.False(store.TryLoad<int>("k", out _));
+        Assert.Single(store.Entries(SaveFiles.Main));
+    }
+
+    // ---- bad values ----
+
+    public static TheoryData<string, Action<ISaveStore>, string, Func<ISaveStore, bool>> Mistyped => new()
+    {
+        { "int", s => s.Save("k", 7), "string", s => s.TryLoad<string>("k", out _) },
+        { "int", s => s.Save("k", 7), "float", s => s.TryLoad<float>("k", out _) },
+        { "double", s => s.Save("k", 7.5), "float", s => s.TryLoad<float>("k", out _) },
+        { "Dice", s => s.Save("k", new Dice("lie")), "map:Item", s => s.TryLoad<Dictionary<string, Item>>("k", out _) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistyped))]
+    public void AValueOfAnotherTypeIsAbsentAndLoggedOnce(string stored, Action<ISaveStore> save, string asked, Func<ISaveStore, bool> tryLoad)
+    {
+        var store = NewStore();
+        save(store);
+
+        Assert.False(tryLoad(store));
+        Assert.False(tryLoad(store));
+        Assert.True(store.KeyExists("k"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal((LogLevel.Warning, $"save value of wrong type: SaveData.es3 k (stored {stored}, asked {asked})"), line);
+    }
+
+    [Fact]
+    public void LoadFallsBackToTheDefaultForAbsentAndMistypedKeys()
+    {
+        var store = NewStore();
+        store.Save("money", 30);
+        Assert.Equal(-1.0, store.Load("money", -1.0));
+        Assert.Equal(-1, store.Load("absent", -1));
+        Assert.Equal(-1, store.Load("money", -1, SaveFiles.Option));
+    }
+
+    public static TheoryData<string, string, Func<ISaveStore, bool>> Corrupt => new()
+    {
+        { "int", "{", s => s.TryLoad<int>("bad", out _) },
+        { "int", "1.5", s => s.TryLoad<int>("bad", out _) },
+        { "bool", "1", s => s.TryLoad<bool>("bad", out _) },
+        { "datetime", "\"yesterday\"", s => s.TryLoad<DateTime>("bad", out _) },
+        { "Dice", "{\"dice_sides\": \"six\"}", s => s.TryLoad<Dice>("bad", out _) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Corrupt))]
+    public void ACorruptValueIsAbsentAndTheRestOfTheFileIsKept(string type, string json, Func<ISaveStore, bool> tryLoad)
+    {
+        using (var store = NewStore())
+        {
+            store.Save("good", 5);
+            store.Save("bad", 0);
+        }
+        Sql($"UPDATE save SET type = '{type}', value = '{json}' WHERE key = 'bad'");
+
+        var reopened = NewStore();
+        Assert.False(tryLoad(reopened));
+        Assert.False(tryLoad(reopened));
+        Assert.Equal(5, reopened.Load("good", 0));
+        Assert.Equal(2, reopened.Entries(SaveFiles.Main).Count);
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("SaveData.es3 bad", line.Text);
+
+        reopened.Save("bad", 9);
+        Assert.Equal(9, reopened.Load("bad", 0));
+    }
+
+    // ---- batches ----
+
+    [Fact]
+    public void ABatchIsInvisibleToOtherReadersUntilItEnds()
+    {
+        var writer = NewStore();
+        writer.Save("GameManager_scene_key", "old");
+        writer.Save("Character_character_money", 10);
+        var reader = NewStore();
+
+        var batch = writer.Batch();
+        writer.Save("GameManager_scene_key", "new");
+        writer.DeleteKey("Character_character_money");
+        writer.Save("reputation_gangs", 2.0);
+        Assert.Equal("new", writer.Load("GameManager_scene_key", ""));
+
+        Assert.Equal("old", reader.Load("GameManager_scene_key", ""));
+        Assert.Equal(10, reader.Load("Character_character_money", 0));
+        Assert.False(reader.KeyExists("reputation_gangs"));
+
+        batch.Dispose();
+        Assert.Equal("new", reader.Load("GameManager_scene_key", ""));
+        Assert.False(reader.KeyExists("Character_character_money"));
+        Assert.Equal(2.0, reader.Load("reputation_gangs", 0.0));
+    }
+
+    [Fact]
+    public void OnlyTheOutermostBatchCommits()
+    {
+        var writer = NewStore();
+        var reader = NewStore();
+        writer.Save("k", 0);
+
+        using (writer.Batch())
+        {
+            var inner = writer.Batch();
+            writer.Save("k", 1);
+            inner.Dispose();
+            inner.Dispose();
+            Assert.Equal(0, reader.Load("k", -1));
+            writer.Save("k", 2);
+        }
+        Assert.Equal(2, reader.Load("k", -1));
+
+        // A batch on one file leaves writes to another file immediate.
+        using (writer.Batch(SaveFiles.Map))
+        {
+            writer.Save("k", 3);
+            Assert.Equal(3, reader.Load("k", -1));
+        }
+    }
+
+    [Fact]
+    public void ABatchCutShortLeavesTheOldSlot()
+    {
+        var writer = NewStore();
+        using (writer.Batch())
+        {
+            writer.Save("GameManager_scene_key", "A_0001");
+            writer.Save("Character_character_health", 5.0);
+        }
+
+        var batch = writer.Batch();
+        writer.Save("GameManager_scene_key", "A_0002");
+        writer.Save("Character_character_health", 1.0);
+        writer.Dispose(); // as far as the file can tell, the process died here
+        batch.Dispose();
+
+        var reopened = NewStore();
+        Assert.Equal("A_0001", reopened.Load("GameManager_scene_key", ""));
+        Assert.Equal(5.0, reopened.Load("Character_character_health", 0.0));
+    }
+
+    // ---- files ----
+
+    public static TheoryData<string, Func<string, byte[]>> DamagedFiles => new()
+    {
+        { "garbage", _ => System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("세이브 아님 not a database ", 300))) },
+        { "tiny garbage", _ => [1, 2, 3] },
+        { "truncated", path => File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)] },
+        { "header only", path => File.ReadAllBytes(path)[..100] },
+        { "scrambled pages", path => Scramble(File.ReadAllBytes(path)) },
+    };
+
+    // Header and schema intact, so the file opens and only a full check finds the broken data pages.
+    private static byte[] Scramble(byte[] bytes)
+    {
+        for (var n = bytes.Length / 2; n < bytes.Length / 2 + 8192; n++) bytes[n] = (byte)(n * 7);
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsMovedAsideAndTheStoreStartsAfresh(string what, Func<string, byte[]> damage)
+    {
+        var path = Path.Combine(_dir, SaveFiles.Main);
+        using (var store = NewStore())
+        using (store.Batch())
+        {
+            for (var n = 0; n < 200; n++) store.Save("key" + n, new string('x', 500));
+        }
+        var bytes = damage(path);
+        File.WriteAllBytes(path, bytes);
+        File.WriteAllBytes(Path.Combine(_dir, SaveFiles.Map), [9, 9, 9]);
+        Directory.CreateDirectory(Path.Combine(_dir, "damaged"));
+        File.WriteAllText(Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000"), "an earlier one");
+
+        var reopened = NewStore();
+        Assert.False(reopened.KeyExists("key1"), what);
+        Assert.False(reopened.FileExists(SaveFiles.Main));
+        reopened.Save("key1", "fresh");
+        Assert.Equal("fresh", reopened.Load("key1", ""));
+        reopened.Save("m", 1, SaveFiles.Map);
+        Assert.Equal(1, reopened.Load("m", 0, SaveFiles.Map));
+
+        var aside = Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000-1");
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal("an earlier one", File.ReadAllText(Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000")));
+        Assert.True(File.Exists(Path.Combine(_dir, "damaged", "mapdata.es3.20240501-093000")));
+        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("damaged")));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("SaveData.es3") && l.Text.Contains(aside));
+    }
+
+    [Fact]
+    public void AFileWithAForeignTableIsTreatedAsDamaged()
+    {
+        Directory.CreateDirectory(_dir);
+        Sql("CREATE TABLE save (id INTEGER PRIMARY KEY, blob BLOB)");
+
+        var store = NewStore();
+        store.Save("k", 1);
+        Assert.Equal(1, store.Load("k", 0));
+        Assert.Single(Directory.GetFiles(Path.Combine(_dir, "damaged")));
+    }
+
+    [Fact]
+    public void DeleteFileRemovesOnlyThatFileAndItsJournal()
+    {
+        var store = NewStore();
+        store.Save("GameManager_scene_key", "x");
+        store.Save("m1_", "get", SaveFiles.Map);
+        Assert.True(File.Exists(Path.Combine(_dir, "SaveData.es3-wal")));
+
+        store.DeleteFile(SaveFiles.Main);
+
+        Assert.False(store.FileExists(SaveFiles.Main));
+        Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.False(store.KeyExists("GameManager_scene_key"));
+        Assert.Equal("get", store.Load("m1_", "", SaveFiles.Map));
+
+        store.Save("GameManager_scene_key", "y");
+        Assert.Equal("y", NewStore().Load("GameManager_scene_key", ""));
+    }
+
+    [Fact]
+    public void DeletingAFileInsideABatchDropsTheBatch()
+    {
+        var store = NewStore();
+        var batch = store.Batch();
+        store.Save("k", 1);
+        store.DeleteFile(SaveFiles.Main);
+        batch.Dispose();
+
+        store.Save("k2", 2);
+        Assert.Equal(["k2"], NewStore().Entries(SaveFiles.Main).Select(e => e.Key));
+    }
+
+    [Fact]
+    public void ReadingNeverCreatesAFile()
+    {
+        var store = NewStore();
+        Assert.False(store.KeyExists("k", SaveFiles.Option));
+        Assert.False(store.TryLoad<int>("k", out _, SaveFiles.Option));
+        Assert.Empty(store.Entries(SaveFiles.Option));
+        store.DeleteKey("k", SaveFiles.Option);
+        store.DeleteFile(SaveFiles.Option);
+
+        Assert.False(store.FileExists(SaveFiles.Option));
+        Assert.False(Directory.Exists(_dir));
+    }
+
+    [Fact]
+    public void EntriesListEveryKeyInKeyOrder()
+    {
+        var store = NewStore();
+        foreach (var key in new[] { "selecttext_top1", "previoustext0", "Z", "previous_index", "select_button4" })
+            store.Save(key, key.Length, SaveFiles.Previous);
+        store.Save<string?>("previoustext1", null, SaveFiles.Previous);
+
+        var entries = store.Entries(SaveFiles.Previous);
+
+        Assert.Equal(["Z", "previous_index", "previoustext0", "previoustext1", "select_button4", "selecttext_top1"], entries.Select(e => e.Key));
+        Assert.Equal(new SaveEntry("Z", "int", "1"), entries[0]);
+        Assert.Equal(new SaveEntry("previoustext1", "string", "null"), entries[3]);
+    }
+
+    [Fact]
+    public void ARawCopyKeepsEachValueWithItsStoredType()
+    {
+        var store = NewStore();
+        store.Save("Character_max_health", 100.0);
+        store.Save("Character_syncRatio", 0.5f);
+        store.Save("Character_dc_lie", new Dice("lie", 2));
+
+        using (store.Batch(SaveFiles.Map))
+            foreach (var entry in store.Entries(SaveFiles.Main)) store.SaveRaw("m1_" + entry.Key, entry.Type, entry.Json, SaveFiles.Map);
+
+        Assert.Equal(100.0, store.Load("m1_Character_max_health", 0.0, SaveFiles.Map));
+        Assert.Equal(0.5f, store.Load("m1_Character_syncRatio", 0f, SaveFiles.Map));
+        Assert.False(store.TryLoad<double>("m1_Character_syncRatio", out _, SaveFiles.Map));
+        Assert.Equal(2, store.Load<Dice?>("m1_Character_dc_lie", null, SaveFiles.Map)!.dice_base_count);
+    }
+
+    [Theory]
+    [InlineData("../escape.es3")]
+    [InlineData("sub/x.es3")]
+    [InlineData("/tmp/x.es3")]
+    [InlineData("")]
+    public void AFileNameOutsideTheFolderIsRefused(string file)
+    {
+        var store = NewStore();
+        store.Save("k", 1, file);
+        Assert.False(store.TryLoad<int>("k", out _, file));
+        Assert.False(store.FileExists(file));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_dir)!, "escape.es3")));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("refused"));
+    }
+
+    // ---- the folder ----
+
+    [Theory]
+    [InlineData("/arg", "/env", "/xdg", "/home/p", "/arg")]
+    [InlineData(null, "/env", "/xdg", "/home/p", "/env")]
+    [InlineData("", "/env", "/xdg", "/home/p", "/env")]
+    [InlineData(null, null, "/xdg", "/home/p", "/xdg/duskwater")]
+    [InlineData(null, "", "/xdg", "/home/p", "/xdg/duskwater")]
+    [InlineData(null, null, "", "/home/p", "/home/p/.local/share/duskwater")]
+    [InlineData(null, null, "relative/xdg", "/home/p", "/home/p/.local/share/duskwater")]
+    [InlineData(null, null, null, "/home/p", "/home/p/.local/share/duskwater")]
+    public void TheSaveFolderIsTheFirstOfArgumentEnvironmentXdgAndHome(string? arg, string? env, string? xdg, string? home, string expected)
+    {
+        var vars = new Dictionary<string, string?> { ["DUSKWATER_SAVE_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, SaveFolder.Resolve(arg, name => vars.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void ARelativeSaveDirIsTakenFromTheWorkingFolder()
+    {
+        Assert.Equal(Path.GetFullPath("saves"), SaveFolder.Resolve("saves", _ => null));
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(_dir, SaveFiles.Main)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private sealed class Clock : ILocalClock
+    {
+        public DateTime Now => Stamp;
+    }
+
+    private sealed class LogLines : ILogger
+    {
+        public List<(LogLevel Level, string Text)> Lines { get; } = new();
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            Lines.Add((logLevel, formatter(state, exception)));
+    }
+}
