@@ -1,0 +1,1 @@
+namespace Duskwater.Bench; public static class Program { public static void Main(string[] args) { } }

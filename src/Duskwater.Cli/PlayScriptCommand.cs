@@ -1,0 +1,82 @@
+using Duskwater.Game;
+using Duskwater.Game.Host;
+using Microsoft.Extensions.Logging;
+
+namespace Duskwater.Cli;
+
+/// <summary>duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]</summary>
+public static class PlayScriptCommand
+{
+    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now"];
+
+    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    {
+        var args = CliArgs.Parse(words, Options);
+        if (args.Positional.Count != 1) throw new CliException("usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]");
+        var file = args.Positional[0];
+        if (!File.Exists(file)) throw new CliException("no such script: " + file);
+        PlayScript script;
+        try
+        {
+            script = PlayScript.Parse(file, File.ReadAllText(file));
+        }
+        catch (ScriptParseException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+        var content = args.Get("--content") ?? ContentLocator.Find();
+        if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
+        var seed = args.GetInt("--seed");
+        var now = args.GetNow("--now") ?? DateTime.Now;
+        var givenSaveDir = args.Get("--save-dir");
+        var saveDir = givenSaveDir ?? Path.Combine(Path.GetTempPath(), "duskwater-play-" + Guid.NewGuid().ToString("N"));
+        var logger = new StderrLogger(stderr);
+        try
+        {
+            var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
+            {
+                ContentDir = content,
+                SaveDir = saveDir,
+                Seed = seed,
+                Now = previous?.LocalClock.Now ?? now,
+                Logger = logger,
+            }));
+            try
+            {
+                runner.Run(script, line => stdout.WriteLine(line));
+            }
+            finally
+            {
+                runner.Game.Dispose();
+            }
+            return 0;
+        }
+        finally
+        {
+            if (givenSaveDir == null) TryDelete(saveDir);
+        }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless; the run's result is what matters.
+        }
+    }
+
+    private sealed class StderrLogger(TextWriter stderr) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            stderr.WriteLine(formatter(state, exception));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Duskwater.Cli;
+
+/// <summary>The duskwater command: the game's tools for writers and for tests.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args.Length == 0)
+        {
+            stderr.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            return args[0] switch
+            {
+                "play-script" => PlayScriptCommand.Run(args.Skip(1), stdout, stderr),
+                "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout),
+                "help" or "--help" or "-h" => Help(stdout),
+                _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
+            };
+        }
+        catch (CliException e)
+        {
+            stderr.WriteLine("duskwater: " + e.Message);
+            return 2;
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine(e.ToString());
+            return 1;
+        }
+    }
+
+    private static int Help(TextWriter stdout)
+    {
+        stdout.WriteLine(Usage);
+        return 0;
+    }
+
+    private const string Usage =
+        "usage: duskwater COMMAND ...\n" +
+        "  play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]\n" +
+        "  save-dump [--save-dir DIR]";
+}

@@ -1,0 +1,223 @@
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+using Duskwater.Game.Meta;
+using Duskwater.Game.Player;
+using Duskwater.Game.Scene;
+using Duskwater.Game.Story;
+
+namespace Duskwater.Game;
+
+/// <summary>
+/// The game root. It owns every component, every shared flag, the clock, the scheduler, the save
+/// store and the widget trees, and runs one frame at a time in a fixed order. Nothing is static, so
+/// any number of games can run side by side.
+/// </summary>
+public sealed class DuskwaterGame : IDisposable
+{
+    private readonly List<GameComponent> components = new();
+    private readonly Dictionary<string, GameComponent> registry = new(StringComparer.Ordinal);
+    private readonly ContentTextAssets assets;
+    private bool started;
+
+    public DuskwaterGame(GameOptions options)
+    {
+        Options = options;
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenRunner();
+        LocalClock = new GameLocalClock(options.Now, Clock);
+        Log = new DevLog(options.Logger);
+        Platform = options.Platform;
+        var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
+        RulesRandom = new SeededRandom(seed);
+        HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
+        EncounterRandom = new SeededRandom(unchecked(seed * 17 + 3));
+        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log);
+        Saves = saves;
+        Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        assets = new ContentTextAssets(options.ContentDir, Log);
+        Assets = assets;
+
+        GameScene = GameSceneLayout.Build();
+        UiScene = UiSceneLayout.Build();
+        Status = new StatusDisplay(UiScene);
+        PlayerDamage = new Animator("PlayerDamage", "none");
+        Ads = new AdServices(AdController, options.ReadyAds);
+
+        TotalManager = Add(new TotalManager(this));
+        Character = Add(new Character(this, RulesRandom));
+        SceneManager = Add(new Scene_Manager(this));
+        DataBase = Add(new DataBaseManager(this));
+        SaveManager = Add(new Duskwater_SaveManager(this));
+        Encounter = Add(new BeforeEncounter(this, EncounterRandom));
+        Popups = Add(new PopupScript(this));
+        Achievement = Add(new Achievement(this));
+        Stars = Add(new Star_Manager(this, options.StarStep, options.MaxStarNum));
+        Previous = Add(new PreviousManager(this));
+        AbilityRoll = Add(new AbilityDice_RollManager(this));
+        BattleRoll = Add(new BattleDice_RollManager(this));
+        Dialog = Add(new Dialog_Text(this));
+        DialogButton = Add(new ButtonCS(this, null));
+        ButtonTop = Add(new ButtonCS(this, ButtonSlot.Top));
+        ButtonMiddle = Add(new ButtonCS(this, ButtonSlot.Middle));
+        ButtonBottom = Add(new ButtonCS(this, ButtonSlot.Bottom));
+        GameManager = Add(new GameManager(this));
+    }
+
+    public GameOptions Options { get; }
+    public GameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public ILocalClock LocalClock { get; }
+    public DevLog Log { get; }
+    public IPlatform Platform { get; }
+
+    /// <summary>The rules' generator (the character's).</summary>
+    public IRandomSource RulesRandom { get; }
+
+    /// <summary>The host's random source: animation speeds and the gamble.</summary>
+    public IRandomSource HostRandom { get; }
+
+    /// <summary>The pre-encounter pool's own generator.</summary>
+    public IRandomSource EncounterRandom { get; }
+
+    public ISaveStore Saves { get; }
+    public IMarkerStore Markers { get; }
+    public ITextAssets Assets { get; }
+    public WidgetTree GameScene { get; }
+    public WidgetTree UiScene { get; }
+    public IEnumerable<WidgetTree> Trees => [GameScene, UiScene];
+
+    public buttonclicknum ButtonClickNum { get; } = new();
+    public load_text LoadText { get; } = new();
+    public restart_var RestartVar { get; } = new();
+    public BookMapErrorCheck LoadGuard { get; } = new();
+    public Ad_Controller AdController { get; } = new();
+    public loadgamebool LoadGameBool { get; } = new();
+    public zoomvarible Zoom { get; } = new();
+    public zoom_testscript ZoomPath { get; } = new();
+    public IconPathCache IconPaths { get; } = new();
+
+    /// <summary>Set from a choice press until the buttons are pressable again.</summary>
+    public bool ChoiceButtonsBlocked { get; set; }
+
+    public StatusDisplay Status { get; }
+    public Animator PlayerDamage { get; }
+    public AdServices Ads { get; }
+
+    public TotalManager TotalManager { get; }
+    public Character Character { get; }
+    public Scene_Manager SceneManager { get; }
+    public DataBaseManager DataBase { get; }
+    public Duskwater_SaveManager SaveManager { get; }
+    public BeforeEncounter Encounter { get; }
+    public PopupScript Popups { get; }
+    public Achievement Achievement { get; }
+    public Star_Manager Stars { get; }
+    public PreviousManager Previous { get; }
+    public AbilityDice_RollManager AbilityRoll { get; }
+    public BattleDice_RollManager BattleRoll { get; }
+    public Dialog_Text Dialog { get; }
+    public ButtonCS DialogButton { get; }
+    public ButtonCS ButtonTop { get; }
+    public ButtonCS ButtonMiddle { get; }
+    public ButtonCS ButtonBottom { get; }
+    public GameManager GameManager { get; }
+
+    /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Start-up is over: the story table is in and the story step runs.</summary>
+    public bool IsStarted => started && LoadText.load_text_bool && TotalManager.IsOnGame;
+
+    /// <summary>
+    /// Nothing is moving by itself: the step is not delayed, no text is typing, no timed sequence,
+    /// delayed call or tween is pending, and no scene waits to be shown. The player is expected.
+    /// </summary>
+    public bool IsIdle =>
+        IsStarted && !assets.HasPending && GameManager.DelayTime <= 0 && !Dialog.IsWriting &&
+        !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !GameManager.isNextSelect && !GameManager.HasPendingStep;
+
+    public ButtonCS ButtonOf(ButtonSlot slot) => slot.Order switch
+    {
+        "top" => ButtonTop,
+        "middle" => ButtonMiddle,
+        _ => ButtonBottom,
+    };
+
+    public GameComponent? Find(string name) => registry.GetValueOrDefault(name);
+
+    /// <summary>Creates every component, then starts the scenes.</summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        foreach (var c in components) c.OnCreate();
+        foreach (var c in components) c.OnSceneStart();
+    }
+
+    /// <summary>One frame: the clock, the scheduler, tweens, then each component in order.</summary>
+    public void Frame(float deltaTime)
+    {
+        if (!started) Start();
+        var steps = Clock.Advance(deltaTime);
+        assets.Update();
+        Scheduler.Update();
+        Tweens.Update(Clock.DeltaTime);
+        for (var i = 0; i < components.Count; i++) components[i].Update();
+        for (var s = 0; s < steps; s++)
+            for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
+        AdvanceAnimators(GameScene.Root, Clock.DeltaTime);
+        AdvanceAnimators(UiScene.Root, Clock.DeltaTime);
+        PlayerDamage.Update(Clock.DeltaTime);
+    }
+
+    /// <summary>A player's press on a widget: only a shown, pressable widget reacts, and not under an input blocker.</summary>
+    public bool Press(Widget widget)
+    {
+        if (!widget.ActiveInHierarchy || !widget.Clickable || widget.OnClick == null || IsInputBlocked) return false;
+        widget.OnClick();
+        return true;
+    }
+
+    public bool IsInputBlocked
+    {
+        get
+        {
+            foreach (var tree in Trees)
+                if (tree.Active && AnyBlocker(tree.Root)) return true;
+            return false;
+        }
+    }
+
+    public void ActivateScene(string name)
+    {
+        foreach (var tree in Trees) tree.Active = tree.Name == name || tree.Name == UiSceneLayout.SceneName;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose() => Saves.Dispose();
+
+    private T Add<T>(T component) where T : GameComponent
+    {
+        components.Add(component);
+        registry.TryAdd(component.Name, component);
+        return component;
+    }
+
+    private static bool AnyBlocker(Widget w)
+    {
+        if (!w.ActiveSelf) return false;
+        if (w.BlocksInput) return true;
+        foreach (var c in w.Children)
+            if (AnyBlocker(c)) return true;
+        return false;
+    }
+
+    private static void AdvanceAnimators(Widget w, float dt)
+    {
+        w.Animator?.Update(dt);
+        foreach (var c in w.Children) AdvanceAnimators(c, dt);
+    }
+}

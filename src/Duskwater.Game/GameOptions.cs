@@ -1,0 +1,30 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game;
+
+/// <summary>Everything a host decides about a game before it starts.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The content folder: the story tables and catalogues.</summary>
+    public required string ContentDir { get; init; }
+
+    /// <summary>The save folder, holding the save files and markers.</summary>
+    public required string SaveDir { get; init; }
+
+    /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The device's local date and time at start; it then advances with game time.</summary>
+    public required DateTime Now { get; init; }
+
+    public IPlatform Platform { get; init; } = new HeadlessPlatform();
+
+    /// <summary>Where log lines go besides the game's own developer log.</summary>
+    public Microsoft.Extensions.Logging.ILogger? Logger { get; init; }
+
+    /// <summary>The reward components that report ready.</summary>
+    public IReadOnlyList<string> ReadyAds { get; init; } = Meta.AdServices.DesktopReady;
+
+    public int[] StarStep { get; init; } = Meta.Star_Manager.DefaultStarStep;
+    public int MaxStarNum { get; init; } = Meta.Star_Manager.DefaultMaxStarNum;
+}

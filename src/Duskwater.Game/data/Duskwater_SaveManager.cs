@@ -1,0 +1,113 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Data;
+
+/// <summary>
+/// Writes the run's state into the three slots (main, bookmark, chapter snapshot) and deletes it.
+/// Each slot write is one transaction: a crash leaves the old slot or the new one, never a mix.
+/// </summary>
+public sealed class Duskwater_SaveManager : GameComponent
+{
+    public const string custom_save_data_name = "custom_";
+
+    /// <summary>The 31 run-state keys of a slot, in the order they are copied and deleted.</summary>
+    public static readonly string[] SlotKeys =
+    [
+        "GameManager_scene_key", "GameManager_alien_scene_key", "GameManager_save_animation",
+        "SceneManager_current_scene_key", "SceneManager_current_background_mode", "SceneManager_story_start_key",
+        "SceneManager_story_end_key", "SceneManager_encounter_start_key",
+        "DataBaseManager_itemDic", "DataBaseManager_rptItemDic",
+        .. Player.Character.SaveKeys,
+    ];
+
+    public static readonly string[] gameManager_Save_Parameters = SlotKeys[0..3];
+    public static readonly string[] sceneManager_Save_Parameters = SlotKeys[3..8];
+    public static readonly string[] databaseManager_Save_Parameters = SlotKeys[8..10];
+    public static readonly string[] main_character_Save_Parameters1 = SlotKeys[10..17];
+    public static readonly string[] main_character_Save_Parameters2 = SlotKeys[17..25];
+    public static readonly string[] main_character_Save_Parameters3 = SlotKeys[25..31];
+
+    public Duskwater_SaveManager(DuskwaterGame game) : base(game, "Duskwater_SaveManager") { }
+
+    /// <summary>The live values of every slot key but the animation, into the main slot.</summary>
+    public void Save_All()
+    {
+        using var batch = Game.Saves.Batch(SaveFiles.Main);
+        WriteLive(0, "", SaveFiles.Main);
+        WriteLive(1, "", SaveFiles.Main);
+        for (var i = 3; i < SlotKeys.Length; i++) WriteLive(i, "", SaveFiles.Main);
+    }
+
+    public void Save_Certains(string gameobject, int order)
+    {
+        var index = (gameobject, order) switch
+        {
+            ("GameManager", >= 0 and <= 2) => order,
+            ("SceneManager", >= 0 and <= 4) => 3 + order,
+            ("DataBaseManager", >= 0 and <= 1) => 8 + order,
+            ("Character1", >= 0 and <= 6) => 10 + order,
+            ("Character2", >= 0 and <= 7) => 17 + order,
+            ("Reputation", >= 0 and <= 5) => 25 + order,
+            _ => -1,
+        };
+        if (index >= 0) WriteLive(index, "", SaveFiles.Main);
+    }
+
+    public void Save_Custom() => CopyMainTo(custom_save_data_name, SaveFiles.Main, null);
+
+    public void Save_map(string a) => CopyMainTo(a + "_", SaveFiles.Map, a + "_");
+
+    public void Delete_All(string key)
+    {
+        using var batch = Game.Saves.Batch(SaveFiles.Main);
+        foreach (var k in SlotKeys) Game.Saves.DeleteKey(key + k);
+    }
+
+    public void Delete_All() => Delete_All("");
+
+    public void Delete_Custom() => Delete_All(custom_save_data_name);
+
+    /// <summary>Copies what the main slot holds now, not the live state; keys absent there are skipped.</summary>
+    private void CopyMainTo(string prefix, string file, string? marker)
+    {
+        var saves = Game.Saves;
+        using var batch = saves.Batch(file);
+        if (marker != null) saves.Save(marker, "get", file);
+        for (var i = 0; i < SlotKeys.Length; i++)
+        {
+            switch (i)
+            {
+                case <= 7: Copy<string?>(i, prefix, file); break;
+                case 8: Copy<Dictionary<string, Item>>(i, prefix, file); break;
+                case 9: Copy<Dictionary<string, RptItem>>(i, prefix, file); break;
+                case 10 or 11 or >= 25: Copy<double>(i, prefix, file); break;
+                case >= 12 and <= 15: Copy<int>(i, prefix, file); break;
+                case 16: Copy<float>(i, prefix, file); break;
+                default: Copy<Player.Dice>(i, prefix, file); break;
+            }
+        }
+    }
+
+    /// <summary>Each copied value keeps its type.</summary>
+    private void Copy<T>(int index, string prefix, string file)
+    {
+        var key = SlotKeys[index];
+        if (Game.Saves.TryLoad<T>(key, out var value)) Game.Saves.Save(prefix + key, value, file);
+    }
+
+    private void WriteLive(int index, string prefix, string file)
+    {
+        var g = Game.GameManager;
+        var s = Game.Saves;
+        switch (index)
+        {
+            case 0: s.Save(prefix + SlotKeys[0], g.scene_key, file); break;
+            case 1: s.Save(prefix + SlotKeys[1], g.alien_scene_key, file); break;
+            case 2: s.Save(prefix + SlotKeys[2], g.animation, file); break;
+            case >= 3 and <= 7: Game.SceneManager.SaveValue(index - 3, prefix, file); break;
+            case 8: s.Save(prefix + SlotKeys[8], Game.DataBase.itemDic, file); break;
+            case 9: s.Save(prefix + SlotKeys[9], Game.DataBase.rptItemDic, file); break;
+            default: Game.Character.SaveValue(index - 10, prefix, file); break;
+        }
+    }
+}

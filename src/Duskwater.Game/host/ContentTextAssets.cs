@@ -1,0 +1,55 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// Text assets read from the content folder. A request is answered on the next frame, never at
+/// once, so the game meets the same late arrival on every host.
+/// </summary>
+public sealed class ContentTextAssets : ITextAssets
+{
+    private readonly string root;
+    private readonly DevLog log;
+    private readonly Dictionary<string, string?> cache = new(StringComparer.Ordinal);
+    private List<(string address, Action<string?> done)> requests = new();
+    private List<(string address, Action<string?> done)> delivering = new();
+
+    public ContentTextAssets(string root, DevLog log)
+    {
+        this.root = root;
+        this.log = log;
+    }
+
+    public bool HasPending => requests.Count > 0;
+
+    public void Load(string address, Action<string?> done) => requests.Add((address, done));
+
+    public string? LoadNow(string address)
+    {
+        if (cache.TryGetValue(address, out var text)) return text;
+        var path = ContentPath.Resolve(root, address, ".csv");
+        if (path == null)
+        {
+            log.Warn("asset address refused: " + address);
+            text = null;
+        }
+        else if (!File.Exists(path))
+        {
+            log.Warn("text asset not found: " + address);
+            text = null;
+        }
+        else
+        {
+            text = File.ReadAllText(path);
+        }
+        cache[address] = text;
+        return text;
+    }
+
+    /// <summary>Delivers the requests made before this frame.</summary>
+    public void Update()
+    {
+        if (requests.Count == 0) return;
+        (requests, delivering) = (delivering, requests);
+        foreach (var (address, done) in delivering) done(LoadNow(address));
+        delivering.Clear();
+    }
+}

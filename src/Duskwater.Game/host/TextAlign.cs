@@ -1,0 +1,9 @@
+namespace Duskwater.Game.Host;
+
+public enum TextAlign
+{
+    TopLeft,
+    Left,
+    Center,
+    Right,
+}

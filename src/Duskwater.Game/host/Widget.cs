@@ -1,0 +1,118 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// One node of a widget tree: what the renderer draws and what input presses. The game sets its
+/// values; the host only reads them. Names follow the scene's object names and need not be unique.
+/// </summary>
+public sealed class Widget
+{
+    private readonly List<Widget> children = new();
+    private bool activeSelf = true;
+
+    public Widget(string name, WidgetRect? rect = null)
+    {
+        Name = name;
+        Rect = rect ?? WidgetRect.Stretch;
+    }
+
+    public string Name { get; }
+    public Widget? Parent { get; private set; }
+    public WidgetTree? Tree { get; internal set; }
+    public IReadOnlyList<Widget> Children => children;
+
+    public WidgetRect Rect { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Rich text in the game's markup (&lt;br&gt;, &lt;color=...&gt;, &lt;size=N&gt;), or null for none.</summary>
+    public string? Text { get; set; }
+    public TextStyle TextStyle { get; set; } = TextStyle.Default;
+
+    /// <summary>A picture path of the art book ("Icon/Use/10001"), or null for none.</summary>
+    public string? Picture { get; set; }
+
+    /// <summary>How much of the picture or colour block shows, left to right (0..1).</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Pressable by the player when shown.</summary>
+    public bool Clickable { get; set; }
+
+    /// <summary>Absorbs presses without acting on them (an input blocker).</summary>
+    public bool BlocksInput { get; set; }
+
+    public Action? OnClick { get; set; }
+
+    /// <summary>Runs when the widget becomes active after being inactive.</summary>
+    public Action? OnEnabled { get; set; }
+
+    public Animator? Animator { get; set; }
+
+    /// <summary>Offset from the laid-out position, for moves and shakes (layout units).</summary>
+    public float OffsetX { get; set; }
+    public float OffsetY { get; set; }
+    public float Scale { get; set; } = 1f;
+
+    public float Alpha
+    {
+        get => Color.Alpha;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var w = this; w != null; w = w.Parent) if (!w.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        if (active && ActiveInHierarchy) OnEnabled?.Invoke();
+    }
+
+    public Widget Add(Widget child)
+    {
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+        child.AttachTo(Tree);
+        Tree?.Invalidate();
+        return child;
+    }
+
+    public Animator EnsureAnimator(string restState = "")
+    {
+        Animator ??= new Animator(Name, restState);
+        return Animator;
+    }
+
+    /// <summary>The nth child (0-based), or null.</summary>
+    public Widget? Child(int index) => index >= 0 && index < children.Count ? children[index] : null;
+
+    /// <summary>The first descendant with that name, active or not, in tree order.</summary>
+    public Widget? FindChild(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name) return c;
+            var found = c.FindChild(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public RectF Resolve(RectF parent) => Rect.Resolve(parent);
+
+    public override string ToString() => Name;
+
+    private void AttachTo(WidgetTree? tree)
+    {
+        Tree = tree;
+        foreach (var c in children) c.AttachTo(tree);
+    }
+}

@@ -1,0 +1,61 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// A named tree of widgets that stands for one loaded scene. Lookup by name finds hidden widgets
+/// too, as the game's components expect; the first widget in tree order wins.
+/// </summary>
+public sealed class WidgetTree
+{
+    private readonly Dictionary<string, Widget> byName = new(StringComparer.Ordinal);
+    private bool indexed;
+
+    public WidgetTree(string name, float width = 1080, float height = 1920)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Root = new Widget(name) { Tree = this, Color = Rgba.Clear };
+    }
+
+    public string Name { get; }
+    public float Width { get; }
+    public float Height { get; }
+    public Widget Root { get; }
+
+    /// <summary>The scene is active: its widgets draw and take presses.</summary>
+    public bool Active { get; set; } = true;
+
+    public RectF Bounds => new(0, 0, Width, Height);
+
+    public Widget? Find(string name)
+    {
+        if (!indexed) Reindex();
+        return byName.GetValueOrDefault(name);
+    }
+
+    public Widget Get(string name) => Find(name) ?? throw new InvalidOperationException("the scene has no widget named " + name);
+
+    internal void Invalidate() => indexed = false;
+
+    /// <summary>Absolute rectangle of a widget on the canvas, with its offsets.</summary>
+    public RectF RectOf(Widget widget)
+    {
+        if (widget.Parent == null) return Bounds;
+        var parent = RectOf(widget.Parent);
+        var r = widget.Resolve(parent);
+        return r with { X = r.X + widget.OffsetX, Y = r.Y + widget.OffsetY };
+    }
+
+    private void Reindex()
+    {
+        byName.Clear();
+        Visit(Root);
+        indexed = true;
+    }
+
+    private void Visit(Widget w)
+    {
+        byName.TryAdd(w.Name, w);
+        foreach (var c in w.Children) Visit(c);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// The play-script language: one command a line, "#" starts a comment, blank lines are skipped.
+/// The whole script is checked before anything runs, so a typo never plays half a story.
+/// </summary>
+public sealed class PlayScript
+{
+    /// <summary>The verbs, with whether each takes a number (required, optional or none).</summary>
+    private static readonly Dictionary<string, ArgumentKind> Verbs = new(StringComparer.Ordinal)
+    {
+        ["frames"] = ArgumentKind.Count,
+        ["wait"] = ArgumentKind.Seconds,
+        ["settle"] = ArgumentKind.OptionalSeconds,
+        ["tap"] = ArgumentKind.None,
+        ["press"] = ArgumentKind.Button,
+        ["state"] = ArgumentKind.None,
+        ["restart-app"] = ArgumentKind.None,
+    };
+
+    private enum ArgumentKind
+    {
+        None,
+        Count,
+        Seconds,
+        OptionalSeconds,
+        Button,
+    }
+
+    private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
+    {
+        File = file;
+        Commands = commands;
+    }
+
+    public string File { get; }
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    public static PlayScript Parse(string file, string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineNo = i + 1;
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            var verb = words[0];
+            if (!Verbs.TryGetValue(verb, out var kind)) throw Error(file, lineNo, "unknown command '" + verb + "' (known: " + string.Join(", ", Verbs.Keys) + ")");
+            var args = words.Length - 1;
+            switch (kind)
+            {
+                case ArgumentKind.None:
+                    if (args != 0) throw Error(file, lineNo, "'" + verb + "' takes no argument");
+                    commands.Add(new ScriptCommand(verb, null, 0, lineNo));
+                    break;
+                case ArgumentKind.Count:
+                    if (args != 1 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 0)
+                        throw Error(file, lineNo, "'" + verb + "' needs one whole number of frames, 0 or more");
+                    commands.Add(new ScriptCommand(verb, words[1], n, lineNo));
+                    break;
+                case ArgumentKind.Seconds:
+                case ArgumentKind.OptionalSeconds:
+                    if (args == 0 && kind == ArgumentKind.OptionalSeconds)
+                    {
+                        commands.Add(new ScriptCommand(verb, null, 30, lineNo));
+                        break;
+                    }
+                    if (args != 1 || !double.TryParse(words[1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+                        throw Error(file, lineNo, "'" + verb + "' needs one number of seconds, 0 or more");
+                    commands.Add(new ScriptCommand(verb, words[1], s, lineNo));
+                    break;
+                case ArgumentKind.Button:
+                    if (args != 1 || words[1] is not ("top" or "middle" or "bottom"))
+                        throw Error(file, lineNo, "'press' needs one of top, middle, bottom");
+                    commands.Add(new ScriptCommand(verb, words[1], 0, lineNo));
+                    break;
+            }
+        }
+        return new PlayScript(file, commands);
+    }
+
+    private static ScriptParseException Error(string file, int line, string message) => new(file + ":" + line + ": " + message);
+}

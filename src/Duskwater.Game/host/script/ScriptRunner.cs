@@ -1,0 +1,93 @@
+using Duskwater.Game.Scene;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// Plays a script against a game. The host supplies how a frame runs (the window also draws it) and
+/// what happens at each "state"; the runner owns the game's lifetime, so "restart-app" can replace it.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly Func<DuskwaterGame?, DuskwaterGame> newGame;
+    private readonly Action<DuskwaterGame, float> runFrame;
+    private double timeBefore;
+
+    /// <param name="newGame">Makes a game; on an app restart it is given the game that ends, whose local clock the new one continues.</param>
+    public ScriptRunner(Func<DuskwaterGame?, DuskwaterGame> newGame, Action<DuskwaterGame, float>? runFrame = null)
+    {
+        this.newGame = newGame;
+        this.runFrame = runFrame ?? ((g, dt) => g.Frame(dt));
+        Game = newGame(null);
+        Game.Start();
+    }
+
+    public DuskwaterGame Game { get; private set; }
+
+    /// <summary>Game seconds since the play began, across app restarts.</summary>
+    public double Time => timeBefore + Game.Clock.Time;
+
+    public void Run(PlayScript script, Action<string> onState)
+    {
+        foreach (var command in script.Commands)
+        {
+            if (Game.QuitRequested) break;
+            Execute(command, onState);
+        }
+    }
+
+    public void Execute(ScriptCommand command, Action<string> onState)
+    {
+        switch (command.Verb)
+        {
+            case "frames":
+                for (var i = 0; i < (int)command.Number && !Game.QuitRequested; i++) Frame();
+                break;
+            case "wait":
+            {
+                var until = Game.Clock.Time + command.Number;
+                while (Game.Clock.Time + 1e-9 < until && !Game.QuitRequested) Frame();
+                break;
+            }
+            case "settle":
+                Settle(command.Number);
+                break;
+            case "tap":
+                Game.Press(Game.GameScene.Get("DialogButton"));
+                break;
+            case "press":
+                Game.Press(Game.GameScene.Get(ButtonSlot.ByOrder(command.Argument!)!.Button));
+                break;
+            case "state":
+                onState(Snapshot.Take(Game, Time));
+                break;
+            case "restart-app":
+                RestartApp();
+                break;
+        }
+    }
+
+    /// <summary>Runs frames until the game waits for the player, or the limit of game time is spent.</summary>
+    public bool Settle(double limitSeconds)
+    {
+        var until = Game.Clock.Time + limitSeconds;
+        while (!Game.IsIdle)
+        {
+            if (Game.Clock.Time + 1e-9 >= until || Game.QuitRequested) return false;
+            Frame();
+        }
+        return true;
+    }
+
+    public void Frame() => runFrame(Game, FrameTime);
+
+    public void RestartApp()
+    {
+        timeBefore += Game.Clock.Time;
+        var old = Game;
+        old.Dispose();
+        Game = newGame(old);
+        Game.Start();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Duskwater.Game.Scene;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>One "state" of a scripted play: what the player sees and holds, as one line of JSON.</summary>
+public static class Snapshot
+{
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Writes the snapshot of a game; <paramref name="time"/> is game seconds since the play started.</summary>
+    public static string Take(DuskwaterGame game, double time)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, Options))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("time", Math.Round(time, 4));
+            w.WriteString("scene_key", game.GameManager.scene_key);
+            var text = game.Dialog.ScriptExcel.Text ?? "";
+            w.WriteString("text", text);
+            w.WriteBoolean("text_done", !game.Dialog.IsWriting && text == Story.Dialog_Text.Convert(game.Dialog.wholeText));
+            w.WriteStartObject("buttons");
+            foreach (var slot in ButtonSlot.All) WriteButton(w, game, slot);
+            w.WriteEndObject();
+            var c = game.Character;
+            w.WriteNumber("health", c.character_health);
+            w.WriteNumber("max_health", c.max_health);
+            w.WriteNumber("bullet", c.character_bullet);
+            w.WriteNumber("spare1", c.character_spare_bullet1);
+            w.WriteNumber("spare2", c.character_spare_bullet2);
+            w.WriteNumber("money", c.character_money);
+            w.WriteNumber("sync", Math.Round(c.syncRatio, 4));
+            w.WriteStartObject("dice");
+            foreach (var die in c.AllDice) w.WriteNumber(die.dice_type, die.getDiceSum());
+            w.WriteEndObject();
+            w.WriteStartObject("reputation");
+            foreach (var faction in Player.Character.Factions) w.WriteNumber(faction, c.StandingOf(faction) ?? 0);
+            w.WriteEndObject();
+            w.WriteStartObject("items");
+            foreach (var (id, item) in game.DataBase.itemDic.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(id, item.itemCount);
+            w.WriteEndObject();
+            w.WriteStartArray("rpt_items");
+            foreach (var id in game.DataBase.rptItemDic.Keys.OrderBy(k => k, StringComparer.Ordinal)) w.WriteStringValue(id);
+            w.WriteEndArray();
+            w.WriteNumber("stars", game.Stars.Star);
+            w.WriteStartArray("popups");
+            foreach (var p in game.Popups.TakeRequested()) w.WriteStringValue(p);
+            w.WriteEndArray();
+            w.WriteStartArray("log");
+            foreach (var line in game.Log.TakeLines()) w.WriteStringValue(line);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteButton(Utf8JsonWriter w, DuskwaterGame game, ButtonSlot slot)
+    {
+        var scene = game.GameScene;
+        var button = scene.Get(slot.Button);
+        w.WriteStartObject(slot.Order);
+        w.WriteBoolean("shown", button.ActiveInHierarchy);
+        w.WriteBoolean("clickable", button.ActiveInHierarchy && button.Clickable);
+        w.WriteString("label", scene.Get(slot.Label).Text ?? "");
+        WriteShown(w, "count", scene.Get(slot.Count), x => x.Text);
+        WriteShown(w, "star", scene.Get(slot.Star), _ => scene.Get(slot.StarNumber).Text);
+        WriteShown(w, "picture", scene.Get(slot.Picture), x => x.Picture);
+        WriteShown(w, "number_picture", scene.Get(slot.NumberPicture), x => x.Picture);
+        w.WriteEndObject();
+    }
+
+    private static void WriteShown(Utf8JsonWriter w, string name, Widget part, Func<Widget, string?> value)
+    {
+        if (part.ActiveInHierarchy && value(part) is { } v) w.WriteString(name, v);
+        else w.WriteNull(name);
+    }
+}

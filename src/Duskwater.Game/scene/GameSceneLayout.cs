@@ -1,0 +1,112 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Scene;
+
+/// <summary>
+/// The story screen, "Game_Scene": the picture panels on top, the dialog area and the three choice
+/// buttons below, on the 1080 x 1920 portrait canvas. Only names and layout live here.
+/// </summary>
+public static class GameSceneLayout
+{
+    public const string SceneName = "Game_Scene";
+    public const float PanelTop = 150;
+    public const float PanelHeight = 860;
+    public const float DialogTop = 1030;
+    public const float DialogHeight = 430;
+    public const float ButtonsTop = 1480;
+    public const float ButtonHeight = 136;
+    public const float ButtonGap = 10;
+
+    public static readonly string[] BossParts = ["head", "body", "arm", "leg", "gun"];
+
+    public static WidgetTree Build()
+    {
+        var tree = new WidgetTree(SceneName);
+        var root = tree.Root;
+        root.Color = new Rgba(24, 18, 14, 255);
+
+        var panels = root.Add(new Widget("Panels", WidgetRect.Box(0, PanelTop, 1080, PanelHeight)) { Color = Rgba.Clear });
+        BuildTravelPanel(panels);
+        BuildLocationPanel(panels);
+
+        var chapter = panels.Add(new Widget("Chapter") { Color = Rgba.Clear });
+        chapter.EnsureAnimator("none");
+        var gameOver = panels.Add(new Widget("Game_Over") { Color = Rgba.Clear });
+        gameOver.EnsureAnimator("none");
+        gameOver.Add(new Widget("gameover") { Color = Rgba.Clear });
+        panels.Add(new Widget("dummy", WidgetRect.Box(0, 0, 1, 1)) { Color = Rgba.Clear }).EnsureAnimator("none");
+        panels.Add(new Widget("Fade", WidgetRect.Box(0, 0, 1, 1)) { Color = Rgba.Clear });
+        panels.Add(new Widget("Game_Move_Panel_Fade") { Color = new Rgba(0, 0, 0, 0) }).EnsureAnimator("none");
+
+        BuildDialog(root);
+        BuildButtons(root);
+
+        // Shown during a panel switch: swallows taps so no choice lands mid-fade.
+        var blocker = root.Add(new Widget("buttonInter") { Color = Rgba.Clear, BlocksInput = true });
+        blocker.SetActive(false);
+        root.Add(new Widget("FadeInOut") { Color = new Rgba(0, 0, 0, 0) });
+        return tree;
+    }
+
+    private static void BuildTravelPanel(Widget panels)
+    {
+        var move = panels.Add(new Widget("Move_Panel") { Color = new Rgba(60, 40, 30, 255) });
+        move.Add(new Widget("Move_Day") { Color = Rgba.Clear }).EnsureAnimator("day");
+        move.Add(new Widget("Layer_3", WidgetRect.Box(0, 300, 1080, 560)) { Color = Rgba.Clear }).EnsureAnimator("idle");
+        move.Add(new Widget("Layer_2", WidgetRect.Box(0, 420, 1080, 440)) { Color = Rgba.Clear }).EnsureAnimator("idle");
+        move.Add(new Widget("Layer_1", WidgetRect.Box(0, 560, 1080, 300)) { Color = Rgba.Clear }).EnsureAnimator("idle");
+        move.Add(new Widget("Move_Enemy", WidgetRect.Box(700, 460, 260, 340)) { Color = Rgba.Clear }).EnsureAnimator("none");
+        move.Add(new Widget("Move_Enemy2", WidgetRect.Box(820, 480, 240, 320)) { Color = Rgba.Clear }).EnsureAnimator("none");
+        move.Add(new Widget("Move_Hero", WidgetRect.Box(160, 440, 280, 380)) { Color = Rgba.Clear }).EnsureAnimator("ride");
+    }
+
+    private static void BuildLocationPanel(Widget panels)
+    {
+        var game = panels.Add(new Widget("Game_Panel") { Color = new Rgba(40, 30, 24, 255) });
+        game.Add(new Widget("Game_BackGround") { Color = Rgba.Clear }).EnsureAnimator("house");
+        game.Add(new Widget("hero", WidgetRect.Box(80, 380, 320, 460)) { Color = Rgba.Clear }).EnsureAnimator("none");
+        var boss = game.Add(new Widget("Battle_Boss", WidgetRect.Box(600, 300, 400, 540)) { Color = Rgba.Clear });
+        foreach (var part in BossParts) boss.Add(new Widget(part) { Color = Rgba.Clear }).EnsureAnimator("none");
+        game.Add(new Widget("shots") { Color = Rgba.Clear }).EnsureAnimator("shots_none");
+        game.Add(new Widget("shots_1") { Color = Rgba.Clear }).EnsureAnimator("shots_none_1");
+        game.SetActive(false);
+    }
+
+    private static void BuildDialog(Widget root)
+    {
+        var dialog = root.Add(new Widget("DialogButton", WidgetRect.Box(40, DialogTop, 1000, DialogHeight))
+        {
+            Color = new Rgba(236, 224, 200, 255),
+            Clickable = true,
+        });
+        dialog.Add(new Widget("ScriptExcel", WidgetRect.Inset(48, 40, 48, 40))
+        {
+            Color = new Rgba(40, 30, 22, 255),
+            Text = "",
+            TextStyle = new TextStyle(44, TextFace.Story, TextAlign.TopLeft),
+        });
+    }
+
+    private static void BuildButtons(Widget root)
+    {
+        var y = ButtonsTop;
+        foreach (var slot in ButtonSlot.All)
+        {
+            var button = root.Add(new Widget(slot.Button, WidgetRect.Box(40, y, 1000, ButtonHeight)) { Color = new Rgba(58, 44, 34, 255) });
+            button.Add(new Widget(slot.Highlight) { Color = new Rgba(214, 168, 92, 255), FillAmount = 0 });
+            button.Add(new Widget(slot.Label, WidgetRect.Inset(150, 0, 150, 0)) { Text = "", TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
+            button.Add(new Widget(slot.Divider, WidgetRect.Box(130, 24, 3, ButtonHeight - 48)) { Color = new Rgba(255, 255, 255, 255) });
+            button.Add(new Widget(slot.Picture, WidgetRect.Box(24, 18, 100, 100)));
+            button.Add(new Widget(slot.Count, WidgetRect.Box(860, 0, 120, ButtonHeight)) { Text = "", TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+            button.Add(new Widget(slot.NumberPicture, WidgetRect.Box(880, 28, 80, 80)));
+            button.Add(new Widget(slot.RptPicture, WidgetRect.Box(24, 18, 100, 100)));
+            var star = button.Add(new Widget(slot.Star, WidgetRect.Box(860, 18, 120, 100)) { Picture = "Image/UI/Star" });
+            star.Add(new Widget(slot.StarNumber) { Text = "", TextStyle = new TextStyle(36, TextFace.Interface, TextAlign.Center) });
+            foreach (var c in button.Children.Skip(2)) c.SetActive(false);
+            button.Children[1].SetActive(true);
+            button.Children[2].SetActive(true);
+            button.SetActive(false);
+            y += ButtonHeight + ButtonGap;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Story;
+
+/// <summary>
+/// Loads a story-format table from a text asset and converts it once it arrives. The main story's
+/// loader also raises the flag that lets the story step run.
+/// </summary>
+public sealed class MainStory
+{
+    private readonly DuskwaterGame game;
+    private readonly bool raisesFlag;
+
+    public MainStory(DuskwaterGame game, string address = "MainText", bool raisesFlag = true)
+    {
+        this.game = game;
+        this.raisesFlag = raisesFlag;
+        Address = address;
+        settingMain_csv();
+    }
+
+    public string Address { get; }
+    public string? mainText_t { get; private set; }
+    public TextTable? mainStoryDT { get; private set; }
+    public TextTable? MAINSTORYDT => mainStoryDT;
+
+    /// <summary>True once the asset has arrived, even when it had no text.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public void settingMain_csv()
+    {
+        if (raisesFlag && game.LoadText.load_text_bool) return;
+        game.Assets.Load(Address, OnLoadDone);
+    }
+
+    private void OnLoadDone(string? text)
+    {
+        mainText_t = text;
+        mainStoryDT = TextTableLoader.Parse(text ?? "");
+        IsLoaded = true;
+        if (text == null) game.Log.Error("story table not found: " + Address);
+        if (raisesFlag) game.LoadText.load_text_bool = true;
+    }
+}

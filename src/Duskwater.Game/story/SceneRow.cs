@@ -1,0 +1,57 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Story;
+
+/// <summary>
+/// Everything the story step derives from one story row, worked out once per row and version so
+/// that a scene waiting for the player costs a lookup and no allocation per frame.
+/// </summary>
+public sealed class SceneRow
+{
+    private SceneRow(TextRow row, StoryColumns c)
+    {
+        Row = row;
+        Version = row.Version;
+        contents = row[c.Contents];
+        text_customed = contents.Replace("@", ",").Replace("%", "<br>");
+        background_mode = row[c.BackgroundMode];
+        animation = row[c.SceneAni].ToLowerInvariant();
+        effect = row[c.SceneEffect].ToLowerInvariant();
+        rpt_group = row[c.RptGroup];
+        rpt_number = row[c.RptNumber];
+        for (var n = 0; n < 3; n++)
+        {
+            Labels[n] = row[c.Selection[n]].Replace("@", ",");
+            Types[n] = row[c.Type[n]].ToLowerInvariant();
+            Conditions[n] = row[c.Condition[n]];
+            Pass[n] = row[c.Pass[n]];
+            Fail[n] = row[c.Fail[n]];
+            Decorations[n] = ButtonDecoration.Parse(row[c.Image[n]]);
+            var interactable = row[c.Interactable[n]].ToLowerInvariant();
+            Interactables[n] = interactable.Length == 0 ? null : ButtonCondition.Parse(interactable);
+        }
+        RptThresholds = string.IsNullOrWhiteSpace(rpt_number) ? [] : rpt_number.Split('_');
+    }
+
+    public TextRow Row { get; }
+    public int Version { get; }
+    public readonly string contents;
+    public readonly string text_customed;
+    public readonly string background_mode;
+    public readonly string animation;
+    public readonly string effect;
+    public readonly string rpt_group;
+    public readonly string rpt_number;
+    public string[] Labels { get; } = new string[3];
+    public string[] Types { get; } = new string[3];
+    public string[] Conditions { get; } = new string[3];
+    public string[] Pass { get; } = new string[3];
+    public string[] Fail { get; } = new string[3];
+    public ButtonDecoration[] Decorations { get; } = new ButtonDecoration[3];
+    public ButtonCondition?[] Interactables { get; } = new ButtonCondition?[3];
+    public string[] RptThresholds { get; }
+
+    /// <summary>The cached derivation, or a fresh one when the row or its cells changed.</summary>
+    public static SceneRow For(TextRow row, StoryColumns columns, SceneRow? cached) =>
+        cached != null && ReferenceEquals(cached.Row, row) && cached.Version == row.Version ? cached : new SceneRow(row, columns);
+}

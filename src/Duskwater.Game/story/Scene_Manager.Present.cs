@@ -1,0 +1,241 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Story;
+
+public sealed partial class Scene_Manager
+{
+    public const string BattleAnimationKey = "SceneManager_battle_animation";
+
+    public void isSceneChangeCheck(string scene_key, string background_mode, string animation)
+    {
+        if (string.IsNullOrEmpty(background_mode)) return;
+        Battle_Ani_Save_And_Play(animation);
+        if (current_background_mode.Length == 0) current_background_mode = background_mode;
+        var oldClass = ModeClass(current_background_mode[0]);
+        var newChar = background_mode[0];
+        if (current_background_mode != background_mode)
+        {
+            if (oldClass != ModeClass(newChar)) Ani_Fade_In(animation, newChar.ToString());
+            else if (animation.Length > 0) playAnimation(animation);
+            current_background_mode = background_mode;
+        }
+        else
+        {
+            var gamePanel = Game.GameScene.Find("Game_Panel");
+            if (oldClass == 0 && gamePanel != null && !gamePanel.ActiveSelf) Ani_Fade_In(current_battle_animation, current_background_mode[0].ToString());
+            else if (animation.Length > 0) playAnimation(animation);
+        }
+    }
+
+    /// <summary>0 for an upper-case letter (the location panel), 1 lower-case, 2 anything else.</summary>
+    private static int ModeClass(char c) => c is >= 'A' and <= 'Z' ? 0 : c is >= 'a' and <= 'z' ? 1 : 2;
+
+    public static string mapSearch(string scene_key_sub3) => scene_key_sub3 switch
+    {
+        "A" => "house",
+        "B" => "house_inside",
+        "C" => "bar_frontyard",
+        "D" => "train",
+        "E" => "bar",
+        "F" => "greenfield",
+        _ => "house",
+    };
+
+    public void Battle_Ani_Save_And_Play(string animation)
+    {
+        var saves = Game.Saves;
+        if (saves.TryLoad<string>(BattleAnimationKey, out var stored) && stored != null) current_battle_animation = stored;
+        if (current_battle_animation.Length > 0)
+        {
+            var incoming = animation.Split('|');
+            var kept = new List<string>();
+            foreach (var old in current_battle_animation.Split('|'))
+            {
+                if (old.Length == 0) continue;
+                if (Replaced(old, incoming)) continue;
+                kept.Add(old);
+            }
+            current_battle_animation = string.Join("|", kept);
+        }
+        if (animation.Length > 0)
+            current_battle_animation = current_battle_animation.Length > 0 ? current_battle_animation + "|" + animation : animation;
+        saves.Save(BattleAnimationKey, current_battle_animation);
+    }
+
+    private static bool Replaced(string old, string[] incoming)
+    {
+        var oldFields = old.Split('_');
+        foreach (var token in incoming)
+        {
+            var fields = token.Split('_');
+            if (fields[0] == "h" && oldFields[0] == "h") return true;
+            if (fields[0] == "b" && oldFields[0] == "b" && fields.Length > 1 && oldFields.Length > 1 && fields[1] == oldFields[1]) return true;
+        }
+        return false;
+    }
+
+    public void MoveScene_Ani_none()
+    {
+        foreach (var token in none_animation) playAnimation(token);
+    }
+
+    private void Ani_Fade_In(string animation, string mode)
+    {
+        Game.Scheduler.Start(PanelSwitch(animation, mode), "Ani_Fade_In");
+    }
+
+    private IEnumerator<Wait> PanelSwitch(string animation, string mode)
+    {
+        IsSwitching = true;
+        Game.GameScene.Find("Game_Move_Panel_Fade")?.Animator?.Play("fade_in");
+        SetBlocker(true);
+        MoveScene_Ani_none();
+        for (var i = 0; i < 10; i++) yield return Wait.ForSeconds(0.05f);
+
+        var scene = Game.GameScene;
+        var gamePanel = scene.Find("Game_Panel");
+        var movePanel = scene.Find("Move_Panel");
+        if (gamePanel != null && gamePanel.ActiveSelf)
+        {
+            var hero = scene.Find("hero");
+            if (hero != null && hero.ActiveInHierarchy) hero.Animator?.Play("none");
+            var boss = scene.Find("Battle_Boss");
+            if (boss != null && boss.ActiveInHierarchy)
+            {
+                foreach (var part in boss.Children)
+                {
+                    try
+                    {
+                        part.Animator?.Play("none");
+                    }
+                    catch (Exception e)
+                    {
+                        Game.Log.Error("Game_Panel end none ani Exception : " + e.Message);
+                    }
+                }
+            }
+            current_battle_animation = "";
+            Game.Saves.Save(BattleAnimationKey, current_battle_animation);
+        }
+        if (gamePanel != null) gamePanel.SetActive(!gamePanel.ActiveSelf);
+        if (movePanel != null) movePanel.SetActive(!movePanel.ActiveSelf);
+        if (gamePanel != null && gamePanel.ActiveSelf) scene.Find("Game_BackGround")?.Animator?.Play(mapSearch(mode));
+        if (animation.Length > 0) playAnimation(animation);
+        scene.Find("Game_Move_Panel_Fade")?.Animator?.Play("fade_out");
+        SetBlocker(false);
+        yield return Wait.Frame;
+        IsSwitching = false;
+    }
+
+    public void playAnimation(string condition)
+    {
+        if (string.IsNullOrEmpty(condition)) return;
+        var scene = Game.GameScene;
+        var zoom = Game.Zoom;
+        foreach (var token in condition.Split('|'))
+        {
+            if (token.Length == 0) continue;
+            var us = token.IndexOf('_');
+            var prefix = us < 0 ? token : token[..us];
+            switch (prefix)
+            {
+                case "1": PlayIfShown("Layer_1", token, 2); break;
+                case "2": PlayIfShown("Layer_2", token, 2); break;
+                case "3": PlayIfShown("Layer_3", token, 2); break;
+                case "d": PlayIfShown("Move_Day", token, 2); break;
+                case "e": PlayIfShown("Move_Enemy", token, 2); break;
+                case "c": PlayIfShown("Chapter", token, 2); break;
+                case "h": PlayIfShown("hero", token, 2); break;
+                case "e2": PlayIfShown("Move_Enemy2", token, 3); break;
+                case "game":
+                {
+                    var over = scene.Find("Game_Over");
+                    if (over != null && over.ActiveSelf) over.Animator?.Play(token);
+                    break;
+                }
+                case "fade":
+                {
+                    var fade = scene.Find("Fade");
+                    if (fade != null && fade.ActiveInHierarchy && token.Length >= 5) scene.Find("Chapter")?.Animator?.Play(token[5..]);
+                    break;
+                }
+                case "b":
+                {
+                    var boss = scene.Find("Battle_Boss");
+                    var fields = token.Split('_');
+                    if (boss == null || !boss.ActiveInHierarchy || fields.Length < 2) break;
+                    var part = boss.FindChild(fields[1]);
+                    part?.Animator?.Play(token.Replace("b_" + fields[1] + "_", ""));
+                    break;
+                }
+                case "s":
+                {
+                    var shots = scene.Find("shots");
+                    if (shots != null && shots.ActiveInHierarchy) shots.Animator?.Play(Cut(token, 2), restart: true);
+                    var hero = scene.Find("hero");
+                    if (hero != null && hero.ActiveInHierarchy && Game.ButtonClickNum.animation && hero.Animator != null)
+                    {
+                        if (hero.Animator.State == "4") hero.Animator.Play("button_shots", restart: true);
+                        else if (hero.Animator.State == "8") hero.Animator.Play("button_wounded_shots", restart: true);
+                    }
+                    break;
+                }
+                case "q":
+                {
+                    var fields = token.Split('_');
+                    if (fields.Length > 1 && TextNumber.TryFloat(fields[1], out var n)) zoom.endnum = n;
+                    zoom.scene_zoomBool = true;
+                    zoom.zoomnum = 0;
+                    PlayNoneOnDummy();
+                    break;
+                }
+                case "n":
+                {
+                    var fields = token.Split('_');
+                    Game.ZoomPath.AnimVectorDetector(fields.Length > 1 ? fields[1] : "", fields.Length > 2 ? fields[2] : "", fields.Length > 3 ? fields[3] : "");
+                    PlayNoneOnDummy();
+                    break;
+                }
+            }
+        }
+        if (zoom.scene_zoomBool) zoom.zoomActive = true;
+    }
+
+    private static string Cut(string token, int n) => token.Length > n ? token[n..] : "";
+
+    private void PlayIfShown(string name, string token, int cut)
+    {
+        var w = Game.GameScene.Find(name);
+        if (w != null && w.ActiveInHierarchy) w.Animator?.Play(Cut(token, cut));
+    }
+
+    private void PlayNoneOnDummy()
+    {
+        var dummy = Game.GameScene.Find("dummy");
+        if (dummy != null && dummy.ActiveSelf) dummy.Animator?.Play("none");
+    }
+
+    /// <summary>Loads a scene behind the full-screen fade; the UI scene always stays.</summary>
+    public void LoadSceneAdditive(string scene_name, bool isMask) => Game.Scheduler.Start(FadeSwitch(scene_name), "LoadSceneAdditive");
+
+    public void LoadSceneAdditive(string scene_name) => Game.ActivateScene(scene_name);
+
+    private IEnumerator<Wait> FadeSwitch(string sceneName)
+    {
+        var fade = Game.GameScene.Find("FadeInOut");
+        if (fade == null) yield break;
+        while (fade.Alpha < 1)
+        {
+            fade.Alpha = Math.Min(1, fade.Alpha + fade_out_speed);
+            yield return Wait.ForSeconds(0.01f);
+        }
+        yield return Wait.ForSeconds(0.1f);
+        Game.ActivateScene(sceneName);
+        yield return Wait.ForSeconds(0.1f);
+        while (fade.Alpha > 0)
+        {
+            fade.Alpha = Math.Max(0, fade.Alpha - fade_out_speed);
+            yield return Wait.ForSeconds(0.05f);
+        }
+    }
+}
