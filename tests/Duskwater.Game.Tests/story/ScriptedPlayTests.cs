@@ -52,7 +52,7 @@ public sealed class ScriptedPlayTests
             if (word.StartsWith("now=", StringComparison.Ordinal)) now = DateTime.ParseExact(word[4..], "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
         }
         var script = PlayScript.Parse(file, text);
-        var saveDir = Directory.CreateTempSubdirectory("duskwater-play-").FullName;
+        var saveDir = Directory.CreateTempSubdirectory("duskwater-fixture-").FullName;
         var lines = new List<string>();
         try
         {

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Duskwater.Cli;
+
+namespace Duskwater.Game.Tests.Cli;
+
+public sealed class CliTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("duskwater-cli-").FullName;
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "plays", "core");
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Program.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(dir, "s.play");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("settle\nfly away\n", 2, "unknown command 'fly'")]
+    [InlineData("# ok\n\npress left\n", 3, "'press' needs one of top, middle, bottom")]
+    [InlineData("frames -1\n", 1, "'frames' needs one whole number")]
+    [InlineData("wait\n", 1, "'wait' needs one number of seconds")]
+    [InlineData("state now\n", 1, "'state' takes no argument")]
+    public void Malformed_script_exits_2_with_file_and_line_before_anything_runs(string text, int line, string message)
+    {
+        var path = Script("state\n" + text);
+        var (code, stdout, stderr) = Run("play-script", path, "--content", Content);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains(path + ":" + (line + 1) + ": " + message, stderr);
+    }
+
+    [Fact]
+    public void Each_state_prints_one_json_object_with_exactly_the_snapshot_members()
+    {
+        var (code, stdout, _) = Run("play-script", Script("settle\ntap\nsettle\nstate\nstate\n"), "--content", Content, "--seed", "3", "--now", "2026-02-03T04:05:06");
+        Assert.Equal(0, code);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var doc = JsonDocument.Parse(lines[0]);
+        var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["time", "scene_key", "text", "text_done", "buttons", "health", "max_health", "bullet", "spare1", "spare2", "money", "sync", "dice", "reputation", "items", "rpt_items", "stars", "popups", "log"], names);
+        var top = doc.RootElement.GetProperty("buttons").GetProperty("top");
+        Assert.Equal(["shown", "clickable", "label", "count", "star", "picture", "number_picture"], top.EnumerateObject().Select(p => p.Name).ToArray());
+        Assert.Equal(10, doc.RootElement.GetProperty("dice").EnumerateObject().Count());
+        Assert.Equal(6, doc.RootElement.GetProperty("reputation").EnumerateObject().Count());
+    }
+
+    [Theory]
+    [InlineData("--seed", "x")]
+    [InlineData("--now", "2026-13-01T00:00:00")]
+    [InlineData("--bogus", "1")]
+    public void Bad_options_exit_2(string option, string value)
+    {
+        var (code, _, stderr) = Run("play-script", Script("state\n"), "--content", Content, option, value);
+        Assert.Equal(2, code);
+        Assert.Contains(option, stderr);
+    }
+
+    [Fact]
+    public void Given_save_folder_is_kept_and_dumped_with_every_file_and_marker()
+    {
+        var saves = Path.Combine(dir, "saves");
+        var (code, _, _) = Run("play-script", Script("settle\ntap\nsettle\ntap\nsettle\n"), "--content", Content, "--save-dir", saves);
+        Assert.Equal(0, code);
+        File.WriteAllText(Path.Combine(saves, "version_data"), "4");
+        var (dumpCode, dump, _) = Run("save-dump", "--save-dir", saves);
+        Assert.Equal(0, dumpCode);
+        using var doc = JsonDocument.Parse(dump);
+        var main = doc.RootElement.GetProperty("files").GetProperty("SaveData.es3");
+        Assert.Equal("Q1_a_T1_0002", main.GetProperty("GameManager_scene_key").GetString());
+        Assert.Equal(2, main.GetProperty("Character_dc_power").GetProperty("dice_sides").EnumerateArray().Sum(e => e.GetInt32()));
+        Assert.Equal(4, doc.RootElement.GetProperty("markers").GetProperty("version_data").GetInt32());
+    }
+
+    [Fact]
+    public void Temporary_save_folder_is_removed_at_exit()
+    {
+        var before = Directory.GetDirectories(Path.GetTempPath(), "duskwater-play-*").Length;
+        Run("play-script", Script("settle\n"), "--content", Content);
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "duskwater-play-*").Length);
+    }
+
+    [Fact]
+    public void Unknown_command_exits_2()
+    {
+        var (code, _, stderr) = Run("fly");
+        Assert.Equal(2, code);
+        Assert.Contains("unknown command", stderr);
+    }
+}
