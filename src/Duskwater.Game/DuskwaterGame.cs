@@ -43,6 +43,13 @@ public sealed class DuskwaterGame : IDisposable
         Status = new StatusDisplay(UiScene);
         PlayerDamage = new Animator("PlayerDamage", "none");
         Ads = new AdServices(AdController, options.ReadyAds);
+        ChapterImage = new Chapter_Image(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
+        ChapterAudio = new Chapter_audio(Platform);
+        AnimSound = new Game_Anim_Sound(Platform);
+        MoveSceneShot = new move_scene_shot(GameScene);
+        MoveSceneManager = new move_scene_manager();
+        GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
+        MoveSceneManager.OnEnable();
 
         TotalManager = Add(new TotalManager(this));
         Character = Add(new Character(this, RulesRandom));
@@ -97,6 +104,16 @@ public sealed class DuskwaterGame : IDisposable
     public zoomvarible Zoom { get; } = new();
     public zoom_testscript ZoomPath { get; } = new();
     public IconPathCache IconPaths { get; } = new();
+    public TopImage TopImage { get; } = new();
+    public IndexNum IndexNum { get; } = new();
+    public WhichButtonClicked WhichButtonClicked { get; } = new();
+
+    /// <summary>Animation-event targets of the story screen.</summary>
+    public Chapter_Image ChapterImage { get; }
+    public Chapter_audio ChapterAudio { get; }
+    public Game_Anim_Sound AnimSound { get; }
+    public move_scene_shot MoveSceneShot { get; }
+    public move_scene_manager MoveSceneManager { get; }
 
     /// <summary>Set from a choice press until the buttons are pressable again.</summary>
     public bool ChoiceButtonsBlocked { get; set; }

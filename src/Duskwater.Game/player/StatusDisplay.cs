@@ -18,6 +18,12 @@ public sealed class StatusDisplay
     public int Money { get; private set; }
     public float Sync { get; private set; } = 99;
 
+    /// <summary>What the bullet row was last told; a refill and each spent bullet are animated from it.</summary>
+    public (int Gun, int Pouch1, int Pouch2, int Spent, bool Refilled) Bullets { get; private set; }
+
+    /// <summary>How many times the bullet row was told, so a refresh that changes nothing still shows.</summary>
+    public int BulletUpdates { get; private set; }
+
     public void SetMaxHp(int max)
     {
         MaxHp = max;
@@ -44,6 +50,8 @@ public sealed class StatusDisplay
 
     public void SetBullets(int gun, int pouch1, int pouch2, int spent, bool refilled)
     {
+        Bullets = (gun, pouch1, pouch2, spent, refilled);
+        BulletUpdates++;
         var text = "탄 " + gun.ToString(CultureInfo.InvariantCulture);
         if (pouch1 >= 0) text += " | " + pouch1.ToString(CultureInfo.InvariantCulture);
         if (pouch2 >= 0) text += " | " + pouch2.ToString(CultureInfo.InvariantCulture);

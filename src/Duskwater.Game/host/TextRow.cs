@@ -1,0 +1,85 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// One row of a <see cref="TextTable"/>. Every cell is text; a cell that was never set reads as "",
+/// so callers can treat empty text as "not set" without checking for absence.
+/// </summary>
+public sealed class TextRow
+{
+    // A loaded row keeps only where its cells lie in the table's source text, and makes each cell's
+    // string the first time it is read: the story table has thirty columns, most of which a scene never
+    // reads, and making every string up front is what made loading slow.
+    private readonly int _firstBound;   // where this row's cell bounds start in the table's bounds
+    private readonly int _loaded;       // how many columns the source line reached
+    private string?[]? _beyondLine;     // cells written past the end of the source line, made on first such write
+
+    internal TextRow(TextTable table, int index, int firstBound, int loaded)
+    {
+        Table = table;
+        Index = index;
+        _firstBound = firstBound;
+        _loaded = loaded;
+    }
+
+    public TextTable Table { get; }
+
+    /// <summary>Position in file order.</summary>
+    public int Index { get; }
+
+    /// <summary>Bumped by every write, so a caller can keep a value derived from the row and know when it went stale.</summary>
+    public int Version { get; private set; }
+
+    public string this[int column]
+    {
+        get
+        {
+            if ((uint)column >= (uint)Table.ColumnCount)
+            {
+                return "";
+            }
+
+            if (column < _loaded)
+            {
+                // Each row owns one bound more than cells (where its last cell ends), so the cell cache,
+                // which has no such slot, is offset by the row's position.
+                ref string? cached = ref Table.CellCache[_firstBound - Index + column];
+                return cached ??= Table.CellFromSource(_firstBound, column, _loaded);
+            }
+
+            return _beyondLine?[column] ?? "";
+        }
+
+        set
+        {
+            // Bad data must never stop the game, so a write to a column that is not there is dropped.
+            if ((uint)column >= (uint)Table.ColumnCount)
+            {
+                return;
+            }
+
+            string next = value ?? "";
+            string previous = this[column];
+            if (column < _loaded)
+            {
+                Table.CellCache[_firstBound - Index + column] = next;
+            }
+            else
+            {
+                _beyondLine ??= new string?[Table.ColumnCount];
+                _beyondLine[column] = next;
+            }
+
+            Version++;
+            if (!string.Equals(previous, next, StringComparison.Ordinal))
+            {
+                Table.OnCellChanged(this, column, previous, next);
+            }
+        }
+    }
+
+    public string this[string column]
+    {
+        get => this[Table.ColumnIndex(column)];
+        set => this[Table.ColumnIndex(column)] = value;
+    }
+}

@@ -1,0 +1,104 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>
+/// Reads the comma-separated text the story and catalogue files are written in. This is not RFC 4180:
+/// there is no quoting, a comma inside a cell is written as an escape character ("@" in the story,
+/// "$" in the pre-encounter files), and cells are kept exactly as written, carriage returns included.
+/// </summary>
+public static class TextTableLoader
+{
+    /// <summary>
+    /// Builds a table from the text of a table file. Never throws: any text yields a table, and
+    /// <c>null</c> (an asset that did not arrive) yields one with no columns and no rows.
+    /// </summary>
+    /// <remarks>Every line after the header becomes a row, so there are exactly as many rows as line feeds.</remarks>
+    public static TextTable Parse(string? text, char commaEscape = '@')
+    {
+        if (text is null)
+        {
+            return TextTable.WithColumns();
+        }
+
+        int headerEnd = text.IndexOf('\n');
+        string[] columns = ReadHeader(headerEnd < 0 ? text.AsSpan() : text.AsSpan(0, headerEnd));
+        int width = columns.Length;
+        int rowCount = text.AsSpan().Count('\n');
+
+        // A row takes one bound per cell it reaches plus one, and it cannot reach more cells than it
+        // has commas plus one; the second limit keeps a wide header over many short lines from
+        // asking for rows times columns.
+        long needed = Math.Min((long)rowCount * (width + 1), (long)text.Length + (2L * rowCount) + 1);
+        var bounds = new int[needed];
+        var rowFirstBounds = new int[rowCount + 1];
+
+        int used = 0;
+        int lineStart = headerEnd + 1;
+        for (int row = 0; row < rowCount; row++)
+        {
+            rowFirstBounds[row] = used;
+
+            // One pass per line that stops at each comma and at the line feed; once the line has
+            // filled every column, the rest of it is dropped, so only its end is looked for.
+            int cellStart = lineStart;
+            int cellEnd = lineStart;
+            int lineEnd = -1;
+            for (int column = 0; column < width; column++)
+            {
+                bounds[used++] = cellStart;
+                int stop = text.AsSpan(cellStart).IndexOfAny(',', '\n');
+                cellEnd = stop < 0 ? text.Length : cellStart + stop;
+                if (stop < 0 || text[cellEnd] == '\n')
+                {
+                    lineEnd = cellEnd;
+                    break;
+                }
+
+                cellStart = cellEnd + 1;
+            }
+
+            if (lineEnd < 0)
+            {
+                int stop = text.AsSpan(cellStart).IndexOf('\n');
+                lineEnd = stop < 0 ? text.Length : cellStart + stop;
+                if (width == 0)
+                {
+                    cellEnd = lineStart;
+                }
+            }
+
+            bounds[used++] = cellEnd;
+            lineStart = lineEnd + 1;
+        }
+
+        rowFirstBounds[rowCount] = used;
+        return TextTable.FromSource(columns, text, commaEscape, bounds, rowFirstBounds);
+    }
+
+    private static string[] ReadHeader(ReadOnlySpan<char> header)
+    {
+        var names = new List<string>();
+        while (true)
+        {
+            int comma = header.IndexOf(',');
+            ReadOnlySpan<char> piece = comma < 0 ? header : header[..comma];
+            string name = piece.Trim().ToString();
+            if (name.Contains(' '))
+            {
+                name = name.Replace(" ", "", StringComparison.Ordinal);
+            }
+
+            // An empty name makes no column, so every later name moves one column to the left.
+            if (name.Length > 0)
+            {
+                names.Add(name);
+            }
+
+            if (comma < 0)
+            {
+                return names.ToArray();
+            }
+
+            header = header[(comma + 1)..];
+        }
+    }
+}
