@@ -99,6 +99,7 @@ public sealed class DuskwaterGame : IDisposable
     public load_text LoadText { get; } = new();
     public restart_var RestartVar { get; } = new();
     public BookMapErrorCheck LoadGuard { get; } = new();
+    public acv_cloud AcvCloud { get; } = new();
     public Ad_Controller AdController { get; } = new();
     public loadgamebool LoadGameBool { get; } = new();
     public zoomvarible Zoom { get; } = new();

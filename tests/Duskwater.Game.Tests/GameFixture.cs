@@ -11,7 +11,7 @@ public sealed class GameFixture : IDisposable
 {
     private readonly ScriptRunner runner;
 
-    public GameFixture(StoryBuilder story, string? itemCatalogue = null, string? encounterKeys = null, string? encounterStories = null, int seed = 1, DateTime? now = null, string? saveDir = null, Func<GameOptions, GameOptions>? configure = null)
+    public GameFixture(StoryBuilder story, string? itemCatalogue = null, string? encounterKeys = null, string? encounterStories = null, int seed = 1, DateTime? now = null, string? saveDir = null, Func<GameOptions, GameOptions>? configure = null, string? achievements = null, string? popupItems = null)
     {
         ContentDir = Directory.CreateTempSubdirectory("duskwater-content-").FullName;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("duskwater-save-").FullName;
@@ -20,6 +20,8 @@ public sealed class GameFixture : IDisposable
         File.WriteAllText(Path.Combine(ContentDir, "MainText.csv"), story.ToCsv());
         File.WriteAllText(Path.Combine(ContentDir, "DataBaseItemText.csv"), itemCatalogue ?? "id,name,description,icon,type\n10001,은화,설명,Use/10001,1\n10002,위스키,설명,Use/10002,1\n10004,빈 주머니,설명,Use/10004,1\n10005,주머니,설명,Use/10005,1\n10006,상자,설명,Use/10006,1\n40228,배지,설명,Etc/40228,4\n");
         File.WriteAllText(Path.Combine(ContentDir, "RptItemText.csv"), "id,type\n");
+        File.WriteAllText(Path.Combine(ContentDir, "AchievementText.csv"), achievements ?? "acvmtidx,acvmtname,acvmtexplain,is_get,get_date\n1,첫 걸음,설명,0,\n2,두 걸음,설명,0,\n");
+        File.WriteAllText(Path.Combine(ContentDir, "PopupItemText.csv"), popupItems ?? "id,label,icon\n10001,은화,Icon/Use/10001\n10002,위스키,Icon/Use/10002\n");
         File.WriteAllText(Path.Combine(ContentDir, "TextFile", "BeforeEncounterKey.csv"), encounterKeys ?? "key\n");
         File.WriteAllText(Path.Combine(ContentDir, "TextFile", "BeforeEncounterStory.csv"), encounterStories ?? "key,story\n");
         var start = now ?? new DateTime(2026, 1, 1, 12, 0, 0);

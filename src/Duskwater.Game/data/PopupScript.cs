@@ -1,27 +1,102 @@
+using Duskwater.Game.Host;
+
 namespace Duskwater.Game.Data;
 
 /// <summary>
-/// The popup service: other components ask it for a popup by name with one argument. Requests
-/// queue and are shown one after another; every request is also kept for the scripted play.
+/// The popup service: the small notices that confirm a gain. It picks each popup's picture and label
+/// and queues it; the presentation shows the queue one popup after another.
 /// </summary>
 public sealed class PopupScript : GameComponent
 {
-    private readonly Queue<(string name, string argument)> queue = new();
+    public const string ItemTextAddress = "PopupItemText";
+    public const string DiceSheet = "Image/UI/Dice/Dice_Sprite";
+
+    /// <summary>The popups the presentation knows how to show.</summary>
+    public static readonly string[] PopupNames = ["ItemPopup", "DicePopup", "DicePopup_Down", "AchievementPopup", "ReputationPopup"];
+
+    public Dictionary<string, AchievementData> dic_Achievements = new(StringComparer.Ordinal);
+    public PopupRequest? m_popup;
+
+    private readonly Queue<PopupRequest> queue = new();
     private readonly List<string> requested = new();
 
     public PopupScript(DuskwaterGame game) : base(game, "PopupScript") { }
 
     /// <summary>Popups waiting to be shown, oldest first.</summary>
-    public IReadOnlyCollection<(string name, string argument)> Pending => queue;
+    public IReadOnlyCollection<PopupRequest> Queue => queue;
 
-    public void Request(string name, string argument)
+    public override void OnSceneStart()
     {
-        queue.Enqueue((name, argument));
-        requested.Add(name + " " + argument);
+        dic_Achievements = new Dictionary<string, AchievementData>(StringComparer.Ordinal);
+        Game.Assets.Load(ItemTextAddress, text =>
+        {
+            if (text == null) return;
+            var lines = text.Split('\n');
+            for (var i = 1; i < lines.Length; i++)
+            {
+                var f = lines[i].TrimEnd('\r').Split(',');
+                if (f.Length < 3) continue;
+                if (!dic_Achievements.TryAdd(f[0], new AchievementData(f[0], f[1], f[2]))) Game.Log.Warn("popup id repeated, first line kept : " + f[0]);
+            }
+        });
     }
 
+    /// <summary>The sheet frame of a die's one-pip face.</summary>
+    public static int DiceFrame(string type) => type switch
+    {
+        "power" => 13,
+        "agility" => 15,
+        "intellect" => 17,
+        "accuracy" => 4,
+        "speed" => 10,
+        "persuade" => 19,
+        "lie" => 21,
+        "threat" => 23,
+        _ => 0,
+    };
+
+    public void ShowAchievement(int achievementID) => ShowAchievement(achievementID, "ItemPopup", "");
+
+    public void ShowAchievement(int achievementID, string popupName, string explain)
+    {
+        requested.Add(popupName + " " + (popupName == "ItemPopup" ? achievementID.ToString(System.Globalization.CultureInfo.InvariantCulture) : explain));
+        if (Array.IndexOf(PopupNames, popupName) < 0) return;
+        string? picture = null;
+        var label = "";
+        switch (popupName)
+        {
+            case "ItemPopup":
+            {
+                if (dic_Achievements.Count == 0 || achievementID < 0) return;
+                if (!dic_Achievements.TryGetValue(achievementID.ToString(System.Globalization.CultureInfo.InvariantCulture), out var record)) return;
+                var folder = record.IdentifiedNumber.Length == 0 ? "" : record.IdentifiedNumber[0] switch
+                {
+                    '1' => "Use/",
+                    '2' => "Equip/",
+                    '3' => "Skill/",
+                    _ => "",
+                };
+                if (folder.Length == 0) return;
+                picture = "Icon/" + folder + record.IdentifiedNumber;
+                label = record.Achievement;
+                break;
+            }
+            case "DicePopup" or "DicePopup_Down":
+                picture = DiceSheet + "#" + DiceFrame(explain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                break;
+            default:
+                label = explain;
+                break;
+        }
+        m_popup = new PopupRequest(popupName, picture, label);
+        queue.Enqueue(m_popup);
+        Game.GameScene.Find("Option_Button")?.Animator?.Play("tap_Animation", restart: true);
+    }
+
+    public void ClearPopupQueue() => queue.Clear();
+
     /// <summary>The next popup to show, if any.</summary>
-    public bool TryShowNext(out (string name, string argument) popup) => queue.TryDequeue(out popup);
+    public bool TryShowNext(out PopupRequest? popup) => queue.TryDequeue(out popup);
 
     /// <summary>Requests since the last call, each as "name argument".</summary>
     public IReadOnlyList<string> TakeRequested()
@@ -29,5 +104,12 @@ public sealed class PopupScript : GameComponent
         var list = requested.ToArray();
         requested.Clear();
         return list;
+    }
+
+    /// <summary>The older form of a request, by name and argument text.</summary>
+    public void Request(string name, string argument)
+    {
+        if (name == "ItemPopup" && TextNumber.TryInt(argument, out var id)) ShowAchievement(id, name, "");
+        else ShowAchievement(0, name, argument);
     }
 }

@@ -91,7 +91,7 @@ public sealed partial class Character
                 if (op == "get") Game.DataBase.addRptItem(value);
                 break;
             case "ach":
-                if (op == "get") Game.Achievement.UnlockAchievement(value);
+                if (op == "get") Game.Achievement.getAchieve(value);
                 break;
             case "map":
                 if (op == "get")

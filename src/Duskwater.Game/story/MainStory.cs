@@ -10,11 +10,15 @@ public sealed class MainStory
 {
     private readonly DuskwaterGame game;
     private readonly bool raisesFlag;
+    private readonly Action<string?>? onLoaded;
 
-    public MainStory(DuskwaterGame game, string address = "MainText", bool raisesFlag = true)
+    /// <param name="raisesFlag">The main story's loader lets the story step run; another table's loader does not.</param>
+    /// <param name="onLoaded">Runs when the asset has arrived and been converted, with its text (null when there was none).</param>
+    public MainStory(DuskwaterGame game, string address = "MainText", bool raisesFlag = true, Action<string?>? onLoaded = null)
     {
         this.game = game;
         this.raisesFlag = raisesFlag;
+        this.onLoaded = onLoaded;
         Address = address;
         settingMain_csv();
     }
@@ -38,7 +42,8 @@ public sealed class MainStory
         mainText_t = text;
         mainStoryDT = TextTableLoader.Parse(text ?? "");
         IsLoaded = true;
-        if (text == null) game.Log.Error("story table not found: " + Address);
+        if (text == null && raisesFlag) game.Log.Error("story table not found: " + Address);
         if (raisesFlag) game.LoadText.load_text_bool = true;
+        onLoaded?.Invoke(text);
     }
 }

@@ -90,10 +90,10 @@ public sealed class SaveStoreTests : IDisposable
                 rpt_item_get_date = got,
             },
         };
-        var achievements = new List<ACVMT_NIT>
+        var achievements = new List<Achievement.ACVMT_NIT>
         {
-            new() { acvmtidx = 3, acvmtname = "첫 총성", acvmtexplain = "설명", is_get = true, get_date = got },
-            new() { acvmtidx = 4 },
+            new() { acvmtidx = "3", acvmtname = "첫 총성", acvmtexplain = "설명", is_get = "1", get_date = "2026-01-02 03:04:05" },
+            new() { acvmtidx = "4" },
         };
         using (var store = NewStore())
         {
@@ -120,9 +120,9 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.indian_number, one.indian_text, one.sheriff_number, one.sheriff_text, one.immigration_number, one.immigration_text));
         Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.gangs_number, one.gangs_text, one.northern_number, one.northern_text, one.pinkerton_number, one.pinkerton_text));
 
-        Assert.True(reopened.TryLoad<List<ACVMT_NIT>>("achievement_save_file", out var a));
-        Assert.Equal([3, 4], a.Select(x => x.acvmtidx));
-        Assert.Equal(("첫 총성", "설명", true, got), (a[0].acvmtname, a[0].acvmtexplain, a[0].is_get, a[0].get_date));
+        Assert.True(reopened.TryLoad<List<Achievement.ACVMT_NIT>>("achievement_save_file", out var a));
+        Assert.Equal(["3", "4"], a.Select(x => x.acvmtidx));
+        Assert.Equal(("첫 총성", "설명", "1", "2026-01-02 03:04:05"), (a[0].acvmtname, a[0].acvmtexplain, a[0].is_get, a[0].get_date));
     }
 
     [Fact]

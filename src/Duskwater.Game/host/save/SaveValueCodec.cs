@@ -28,7 +28,7 @@ public static class SaveValueCodec
         [typeof(Dice)] = "Dice",
         [typeof(Dictionary<string, Item>)] = "map:Item",
         [typeof(Dictionary<string, RptItem>)] = "map:RptItem",
-        [typeof(List<ACVMT_NIT>)] = "list:ACVMT_NIT",
+        [typeof(List<Achievement.ACVMT_NIT>)] = "list:ACVMT_NIT",
     }.ToFrozenDictionary();
 
     private static readonly JsonSerializerOptions Options = CreateOptions();
