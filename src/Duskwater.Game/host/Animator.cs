@@ -28,6 +28,9 @@ public sealed class Animator
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A switched-off animator holds its pose: time does not advance and the renderer shows the rest pose.</summary>
+    public bool Enabled { get; set; } = true;
+
     public event Action<Animator, string>? Entered;
     public event Action<Animator, string>? Left;
 
@@ -55,5 +58,8 @@ public sealed class Animator
     /// <summary>Consumes a trigger if it is set.</summary>
     public bool TakeTrigger(string name) => triggers.Remove(name);
 
-    public void Update(float dt) => StateTime += dt * Speed;
+    public void Update(float dt)
+    {
+        if (Enabled) StateTime += dt * Speed;
+    }
 }

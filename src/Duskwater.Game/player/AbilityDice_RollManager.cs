@@ -1,22 +1,70 @@
+using Duskwater.Game.Host;
+
 namespace Duskwater.Game.Player;
 
-/// <summary>Shows an ability check: the six rolled faces of the named die, the failed ones marked.</summary>
+/// <summary>
+/// Shows an ability check: six dice tumble, land on the rolled faces and, two seconds later, the
+/// dice that carry the outcome light up or fade. The outcome was decided before the display started.
+/// </summary>
 public sealed class AbilityDice_RollManager : GameComponent
 {
-    public AbilityDice_RollManager(DuskwaterGame game) : base(game, "AbilityDice_RollManager") { }
+    private readonly DiceRow dice;
+    private SequenceHandle? sequence;
 
-    public string LastKind { get; private set; } = "";
-    public int[] LastResults { get; private set; } = new int[6];
-    public bool LastFailed { get; private set; }
-    public bool IsShowing { get; private set; }
-
-    public void setFaset(string kind, int[] results, bool failed)
+    public AbilityDice_RollManager(DuskwaterGame game) : base(game, "AbilityDice_RollManager")
     {
-        LastKind = kind;
-        LastResults = results;
-        LastFailed = failed;
-        IsShowing = true;
+        dice = new DiceRow(game, "Abillity_Dice_{0}_Battle");
     }
 
-    public void Dice_Set_Default() => IsShowing = false;
+    public DiceRow Dice => dice;
+
+    public override void OnCreate() => dice.Find();
+
+    public override void OnSceneStart() => dice.Find();
+
+    /// <param name="passfail">1 when the check failed, 0 when it passed.</param>
+    public void setFaset(string type, int[] result, int passfail)
+    {
+        var (faceName, faceNumber) = DiceFaceSet.Ability(type);
+        for (var i = 0; i < 6; i++)
+        {
+            var w = dice[i];
+            if (w == null) continue;
+            w.SetActive(true);
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            w.Animator?.SetInteger("Abillity_Dice_" + i.ToString(inv) + "_Num", faceNumber);
+            w.Animator?.SetInteger(faceName + "_Dice_" + i.ToString(inv) + "_Value", i < result.Length ? result[i] : 0);
+        }
+        sequence = Game.Scheduler.Start(Show(Pad(result), passfail == 1), "AbilityDice_Roll");
+    }
+
+    public void Dice_Set_Default()
+    {
+        sequence?.Stop();
+        sequence = null;
+        dice.Reset();
+    }
+
+    private IEnumerator<Wait> Show(int[] result, bool failed)
+    {
+        for (var i = 0; i < 6; i++) dice.Roll(i);
+        yield return Wait.ForSeconds(2f);
+        var alpha = dice.AlphaOfLastBlank(result);
+        if (alpha is not > 0) yield break;
+        // The fades finish after ten steps; the sequence then idles until the reset stops it, but
+        // only the steps that change something keep the game busy.
+        for (var step = 0; step < 10; step++)
+        {
+            dice.FadeStep(result, failed);
+            yield return Wait.ForSeconds(0.05f);
+        }
+    }
+
+    internal static int[] Pad(int[] result)
+    {
+        if (result.Length >= 6) return result;
+        var padded = new int[6];
+        result.CopyTo(padded, 0);
+        return padded;
+    }
 }

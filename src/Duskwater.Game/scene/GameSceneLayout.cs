@@ -38,6 +38,7 @@ public static class GameSceneLayout
         panels.Add(new Widget("Fade", WidgetRect.Box(0, 0, 1, 1)) { Color = Rgba.Clear });
         panels.Add(new Widget("Game_Move_Panel_Fade") { Color = new Rgba(0, 0, 0, 0) }).EnsureAnimator("none");
 
+        BuildDice(panels);
         BuildDialog(root);
         BuildButtons(root);
 
@@ -70,6 +71,21 @@ public static class GameSceneLayout
         game.Add(new Widget("shots") { Color = Rgba.Clear }).EnsureAnimator("shots_none");
         game.Add(new Widget("shots_1") { Color = Rgba.Clear }).EnsureAnimator("shots_none_1");
         game.SetActive(false);
+    }
+
+    /// <summary>The six ability dice and the six battle dice, in a row along the bottom of the picture panel.</summary>
+    private static void BuildDice(Widget panels)
+    {
+        foreach (var name in new[] { "Abillity_Dice_{0}_Battle", "Battle_Dice_{0}" })
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var die = panels.Add(new Widget(string.Format(System.Globalization.CultureInfo.InvariantCulture, name, i), WidgetRect.Box(75 + i * 160, PanelHeight - 190, 130, 130)));
+                die.EnsureAnimator("idle").Enabled = false;
+                die.Add(new Widget("Highlight") { Color = new Rgba(255, 255, 255, 0) });
+                die.SetActive(false);
+            }
+        }
     }
 
     private static void BuildDialog(Widget root)

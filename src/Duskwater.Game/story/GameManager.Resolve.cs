@@ -142,7 +142,7 @@ public sealed partial class GameManager
         if (parts.Length > 1) TextNumber.TryInt(parts[1], out target);
         var results = Game.Character.characterRollDice(kind);
         var passed = Game.Character.diceGameCalc(results, target);
-        Game.AbilityRoll.setFaset(kind, results, !passed);
+        Game.AbilityRoll.setFaset(kind, results, passed ? 0 : 1);
         DelayTime = Ability_Battle_DelayTime;
         if (passed) GoToPass(choice); else GoToFail(choice);
     }
@@ -181,8 +181,7 @@ public sealed partial class GameManager
             }
             isBattleDiceStart = false;
         }
-        TextNumber.TryInt(battle_conditions[1], out target);
-        var over = Game.BattleRoll.setFaset(battle_conditions[0], battle_dice_result, battle_result_scene_key, target, canShotCount);
+        var over = Game.BattleRoll.setFaset(battle_conditions[0], battle_dice_result, battle_result_scene_key, battle_conditions[1], canShotCount);
         if (over)
         {
             isBattleDiceStart = true;
