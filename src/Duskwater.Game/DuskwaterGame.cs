@@ -69,6 +69,7 @@ public sealed class DuskwaterGame : IDisposable
         ButtonMiddle = Add(new ButtonCS(this, ButtonSlot.Middle));
         ButtonBottom = Add(new ButtonCS(this, ButtonSlot.Bottom));
         GameManager = Add(new GameManager(this));
+        SaveIcon = Add(new SaveIconClick(this));
     }
 
     public GameOptions Options { get; }
@@ -141,6 +142,7 @@ public sealed class DuskwaterGame : IDisposable
     public ButtonCS ButtonMiddle { get; }
     public ButtonCS ButtonBottom { get; }
     public GameManager GameManager { get; }
+    public SaveIconClick SaveIcon { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }

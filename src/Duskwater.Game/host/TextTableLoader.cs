@@ -31,43 +31,48 @@ public static class TextTableLoader
         var bounds = new int[needed];
         var rowFirstBounds = new int[rowCount + 1];
 
+        ReadOnlySpan<char> all = text;
         int used = 0;
-        int lineStart = headerEnd + 1;
+        int at = headerEnd + 1;
         for (int row = 0; row < rowCount; row++)
         {
             rowFirstBounds[row] = used;
-
-            // One pass per line that stops at each comma and at the line feed; once the line has
-            // filled every column, the rest of it is dropped, so only its end is looked for.
-            int cellStart = lineStart;
-            int cellEnd = lineStart;
-            int lineEnd = -1;
-            for (int column = 0; column < width; column++)
+            int reached = 0;
+            if (width > 0)
             {
-                bounds[used++] = cellStart;
-                int stop = text.AsSpan(cellStart).IndexOfAny(',', '\n');
-                cellEnd = stop < 0 ? text.Length : cellStart + stop;
-                if (stop < 0 || text[cellEnd] == '\n')
+                bounds[used++] = at;
+                reached = 1;
+            }
+
+            // A plain loop beats a vectorised search here: cells are short, so a search would stop
+            // after a few characters and pay its start-up cost once per cell.
+            while (at < all.Length)
+            {
+                char c = all[at];
+                if (c == '\n' || (c == ',' && reached == width))
                 {
-                    lineEnd = cellEnd;
                     break;
                 }
 
-                cellStart = cellEnd + 1;
-            }
-
-            if (lineEnd < 0)
-            {
-                int stop = text.AsSpan(cellStart).IndexOf('\n');
-                lineEnd = stop < 0 ? text.Length : cellStart + stop;
-                if (width == 0)
+                if (c == ',')
                 {
-                    cellEnd = lineStart;
+                    bounds[used++] = at + 1;
+                    reached++;
                 }
+
+                at++;
             }
 
-            bounds[used++] = cellEnd;
-            lineStart = lineEnd + 1;
+            // The last reached cell ends here, at the line's end or at the comma of the first dropped
+            // cell; what follows that comma is dropped, so only the line's end is looked for.
+            bounds[used++] = at;
+            if (at < all.Length && all[at] == ',')
+            {
+                int lineFeed = all[at..].IndexOf('\n');
+                at = lineFeed < 0 ? all.Length : at + lineFeed;
+            }
+
+            at++;
         }
 
         rowFirstBounds[rowCount] = used;

@@ -17,6 +17,8 @@ public static class UiSceneLayout
         status.Add(new Widget("BulletText", WidgetRect.Box(360, 30, 260, 90)) { Text = "", TextStyle = new TextStyle(32) });
         status.Add(new Widget("MoneyText", WidgetRect.Box(640, 30, 200, 90)) { Text = "", TextStyle = new TextStyle(32) });
         status.Add(new Widget("SyncText", WidgetRect.Box(850, 30, 200, 90)) { Text = "", TextStyle = new TextStyle(32) });
+        // The bookmark icon sits at the top right of the picture panel; it starts hidden and not pressable.
+        root.Add(new Widget("Save_Icon", WidgetRect.Box(940, 170, 110, 110)) { Picture = "Image/UI/Save_Icon", Color = new Rgba(255, 255, 255, 0) });
         return tree;
     }
 }

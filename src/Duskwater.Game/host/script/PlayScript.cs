@@ -18,6 +18,7 @@ public sealed class PlayScript
         ["press"] = ArgumentKind.Button,
         ["state"] = ArgumentKind.None,
         ["restart-app"] = ArgumentKind.None,
+        ["bookmark"] = ArgumentKind.None,
     };
 
     private enum ArgumentKind

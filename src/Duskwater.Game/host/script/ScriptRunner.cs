@@ -59,6 +59,9 @@ public sealed class ScriptRunner
             case "press":
                 Game.Press(Game.GameScene.Get(ButtonSlot.ByOrder(command.Argument!)!.Button));
                 break;
+            case "bookmark":
+                Game.Press(Game.UiScene.Get(Data.SaveIconClick.IconName));
+                break;
             case "state":
                 onState(Snapshot.Take(Game, Time));
                 break;
