@@ -105,6 +105,47 @@ public sealed class PreviousManager : GameComponent
         select_index = s + 1;
     }
 
+    public static readonly Rgba nomalcolor = new(255, 255, 255, 255);
+    public static readonly Rgba selectcolor = new(37, 33, 31, 255);
+
+    /// <summary>The positions rows 0..4 show, newest first.</summary>
+    public static int[] RowPositions(int n)
+    {
+        var positions = new List<int>(Size);
+        for (var p = n - 1; p >= 0 && positions.Count < Size; p--) positions.Add(Math.Min(p, Size - 1));
+        for (var p = Size - 1; p >= n && positions.Count < Size; p--) positions.Add(p);
+        while (positions.Count < Size) positions.Add(Size - 1 - positions.Count);
+        return positions.ToArray();
+    }
+
+    /// <summary>Fills the log view, newest entry first.</summary>
+    public void readPrv()
+    {
+        var ui = Game.UiScene;
+        var rows = RowPositions(Math.Clamp(index, 0, Size));
+        for (var r = 0; r < Size; r++)
+        {
+            var p = rows[r];
+            ui.Get(LogViewLayout.Text(r)).Text = previoustext[p] ?? "";
+            var texts = new[] { selecttext_top[p], selecttext_middle[p], selecttext_bottom[p] };
+            var orders = new[] { "top", "middle", "bottom" };
+            for (var k = 0; k < 3; k++)
+            {
+                var choice = ui.Get(LogViewLayout.Choice(r, orders[k]));
+                var label = ui.Get(LogViewLayout.ChoiceText(r, orders[k]));
+                choice.SetActive(texts[k] != null);
+                label.Text = texts[k] ?? "";
+            }
+            var pressed = select_button[p];
+            if (pressed is not ("top" or "middle" or "bottom")) continue;
+            foreach (var order in orders)
+            {
+                ui.Get(LogViewLayout.Mark(r, order)).SetActive(order == pressed);
+                ui.Get(LogViewLayout.ChoiceText(r, order)).Color = order == pressed ? selectcolor : nomalcolor;
+            }
+        }
+    }
+
     private string? LabelIfShown(ButtonSlot slot) =>
         Game.GameScene.Get(slot.Button).ActiveInHierarchy ? Game.GameScene.Get(slot.Label).Text : null;
 }

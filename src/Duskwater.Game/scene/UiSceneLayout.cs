@@ -19,6 +19,7 @@ public static class UiSceneLayout
         status.Add(new Widget("SyncText", WidgetRect.Box(850, 30, 200, 90)) { Text = "", TextStyle = new TextStyle(32) });
         // The bookmark icon sits at the top right of the picture panel; it starts hidden and not pressable.
         root.Add(new Widget("Save_Icon", WidgetRect.Box(940, 170, 110, 110)) { Picture = "Image/UI/Save_Icon", Color = new Rgba(255, 255, 255, 0) });
+        LogViewLayout.Build(root);
         return tree;
     }
 }
