@@ -53,7 +53,7 @@ public sealed partial class DataBaseManager : GameComponent
             rptItemDic = new Dictionary<string, RptItem>(rpts, StringComparer.Ordinal);
         foreach (var item in itemDic.Values)
             if (item.itemType is Item.ItemType.RPT or Item.ItemType.RPT_TEXT) RptInsertRow(item);
-        foreach (var rpt in rptItemDic.Values) RptItemInsertRow(rpt);
+        foreach (var rpt in rptItemDic.Values) RptInsertRow(rpt);
         IsReady = true;
     }
 
@@ -209,6 +209,6 @@ public sealed partial class DataBaseManager : GameComponent
             itemDic = new Dictionary<string, Item>(items, StringComparer.Ordinal);
         if (Game.Saves.TryLoad<Dictionary<string, RptItem>>(prefix + "DataBaseManager_rptItemDic", out var rpts, file) && rpts != null)
             rptItemDic = new Dictionary<string, RptItem>(rpts, StringComparer.Ordinal);
-        foreach (var rpt in rptItemDic.Values) RptItemInsertRow(rpt);
+        foreach (var rpt in rptItemDic.Values) RptInsertRow(rpt);
     }
 }

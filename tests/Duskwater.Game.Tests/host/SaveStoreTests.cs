@@ -83,10 +83,10 @@ public sealed class SaveStoreTests : IDisposable
         {
             ["r1"] = new()
             {
-                rpt_id = "r1", rpt_item_type = "t", cloud_text = "구름", long_group = "g", long_text = "긴 글",
-                indian_number = 1.5, indian_text = "a", sheriff_number = -2, sheriff_text = "b",
-                immigration_number = 3, immigration_text = "c", gangs_number = 4, gangs_text = "d",
-                northern_number = 5, northern_text = "e", pinkerton_number = 6, pinkerton_text = "f",
+                rpt_id = 71, rpt_item_type = RptItem.Rpt_Item_Type.LONG, cloud_text = "구름", long_group = "g", long_text = "긴 글",
+                indian_number = 1.5, indian_short_text = "a", sheriff_number = -2, sheriff_short_text = "b",
+                immigration_number = 3, immigration_short_text = "c", gangs_number = 4, gangs_short_text = "d",
+                northern_number = 5, northern_short_text = "e", pinkerton_number = 6, pinkerton_short_text = "f",
                 rpt_item_get_date = got,
             },
         };
@@ -116,9 +116,9 @@ public sealed class SaveStoreTests : IDisposable
 
         Assert.True(reopened.TryLoad<Dictionary<string, RptItem>>("DataBaseManager_rptItemDic", out var r));
         var one = r["r1"];
-        Assert.Equal(("r1", "t", "구름", "g", "긴 글", got), (one.rpt_id, one.rpt_item_type, one.cloud_text, one.long_group, one.long_text, one.rpt_item_get_date));
-        Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.indian_number, one.indian_text, one.sheriff_number, one.sheriff_text, one.immigration_number, one.immigration_text));
-        Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.gangs_number, one.gangs_text, one.northern_number, one.northern_text, one.pinkerton_number, one.pinkerton_text));
+        Assert.Equal((71, RptItem.Rpt_Item_Type.LONG, "구름", "g", "긴 글", got), (one.rpt_id, one.rpt_item_type, one.cloud_text, one.long_group, one.long_text, one.rpt_item_get_date));
+        Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.indian_number, one.indian_short_text, one.sheriff_number, one.sheriff_short_text, one.immigration_number, one.immigration_short_text));
+        Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.gangs_number, one.gangs_short_text, one.northern_number, one.northern_short_text, one.pinkerton_number, one.pinkerton_short_text));
 
         Assert.True(reopened.TryLoad<List<Achievement.ACVMT_NIT>>("achievement_save_file", out var a));
         Assert.Equal(["3", "4"], a.Select(x => x.acvmtidx));
