@@ -39,6 +39,10 @@ public static class GameSceneLayout
         panels.Add(new Widget("Game_Move_Panel_Fade") { Color = new Rgba(0, 0, 0, 0) }).EnsureAnimator("none");
 
         BuildDice(panels);
+        // The speech cloud a reputation item with a cloud text shows over the picture.
+        var cloud = panels.Add(new Widget("Reputation_Cloud", WidgetRect.Box(420, 60, 620, 220)) { Color = new Rgba(250, 244, 230, 0) });
+        cloud.EnsureAnimator("none");
+        cloud.Add(new Widget("Reputation_Cloud_Text", WidgetRect.Inset(24, 18, 24, 18)) { Text = "", Color = new Rgba(40, 30, 22, 255), TextStyle = new TextStyle(34, TextFace.Story, TextAlign.Center) });
         BuildDialog(root);
         BuildButtons(root);
 
