@@ -18,6 +18,7 @@ public sealed class DuskwaterGame : IDisposable
     private readonly Dictionary<string, GameComponent> registry = new(StringComparer.Ordinal);
     private readonly ContentTextAssets assets;
     private bool started;
+    private bool scenesActive;
 
     public DuskwaterGame(GameOptions options)
     {
@@ -40,6 +41,11 @@ public sealed class DuskwaterGame : IDisposable
 
         GameScene = GameSceneLayout.Build();
         UiScene = UiSceneLayout.Build();
+        LoadingScene = LoadingSceneLayout.Build();
+        GameScene.Active = false;
+        UiScene.Active = false;
+        Loading = new LoadingScript(this, options.VersionCode);
+        Reset = new error_reset(this);
         Status = new StatusDisplay(UiScene);
         PlayerDamage = new Animator("PlayerDamage", "none");
         Ads = new AdServices(AdController, options.ReadyAds);
@@ -94,7 +100,13 @@ public sealed class DuskwaterGame : IDisposable
     public ITextAssets Assets { get; }
     public WidgetTree GameScene { get; }
     public WidgetTree UiScene { get; }
-    public IEnumerable<WidgetTree> Trees => [GameScene, UiScene];
+    public WidgetTree LoadingScene { get; }
+
+    /// <summary>The trees in drawing order; the loading screen covers the others while it is up.</summary>
+    public IEnumerable<WidgetTree> Trees => [GameScene, UiScene, LoadingScene];
+
+    public LoadingScript Loading { get; }
+    public error_reset Reset { get; }
 
     public buttonclicknum ButtonClickNum { get; } = new();
     public load_text LoadText { get; } = new();
@@ -147,8 +159,11 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Start-up is over: the story table is in and the story step runs.</summary>
-    public bool IsStarted => started && LoadText.load_text_bool && TotalManager.IsOnGame;
+    /// <summary>Set when a developer control asked for the game to start over from its loading screen.</summary>
+    public bool RestartRequested { get; private set; }
+
+    /// <summary>Start-up is over: the loading screen is done, the story table is in and the story step runs.</summary>
+    public bool IsStarted => scenesActive && LoadText.load_text_bool && TotalManager.IsOnGame;
 
     /// <summary>
     /// Nothing is moving by itself: the step is not delayed, no text is typing, no timed sequence,
@@ -167,14 +182,31 @@ public sealed class DuskwaterGame : IDisposable
 
     public GameComponent? Find(string name) => registry.GetValueOrDefault(name);
 
-    /// <summary>Creates every component, then starts the scenes.</summary>
+    /// <summary>Starts the loading screen; the game scenes follow when it is done.</summary>
     public void Start()
     {
         if (started) return;
         started = true;
+        LoadingScene.Active = true;
+        Loading.OnCreate();
+    }
+
+    /// <summary>A scene load held back from activation; its progress stops at 0.9 until it is activated.</summary>
+    public Func<float> BeginSceneLoad(string name) => () => scenesActive ? 1f : 0.9f;
+
+    /// <summary>The game scenes become active: every component is created, then every scene starts.</summary>
+    public void ActivateGameScenes()
+    {
+        if (scenesActive) return;
+        scenesActive = true;
+        GameScene.Active = true;
+        UiScene.Active = true;
+        LoadingScene.Active = false;
         foreach (var c in components) c.OnCreate();
         foreach (var c in components) c.OnSceneStart();
     }
+
+    public void RequestRestart() => RestartRequested = true;
 
     /// <summary>One frame: the clock, the scheduler, tweens, then each component in order.</summary>
     public void Frame(float deltaTime)
@@ -184,9 +216,12 @@ public sealed class DuskwaterGame : IDisposable
         assets.Update();
         Scheduler.Update();
         Tweens.Update(Clock.DeltaTime);
-        for (var i = 0; i < components.Count; i++) components[i].Update();
-        for (var s = 0; s < steps; s++)
-            for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
+        if (scenesActive)
+        {
+            for (var i = 0; i < components.Count; i++) components[i].Update();
+            for (var s = 0; s < steps; s++)
+                for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
+        }
         AdvanceAnimators(GameScene.Root, Clock.DeltaTime);
         AdvanceAnimators(UiScene.Root, Clock.DeltaTime);
         PlayerDamage.Update(Clock.DeltaTime);
@@ -214,6 +249,9 @@ public sealed class DuskwaterGame : IDisposable
     {
         foreach (var tree in Trees) tree.Active = tree.Name == name || tree.Name == UiSceneLayout.SceneName;
     }
+
+    /// <summary>True once the game scenes are up.</summary>
+    public bool ScenesActive => scenesActive;
 
     public void Quit() => QuitRequested = true;
 

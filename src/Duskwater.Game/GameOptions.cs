@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>The reward components that report ready.</summary>
     public IReadOnlyList<string> ReadyAds { get; init; } = Meta.AdServices.DesktopReady;
 
+    /// <summary>The save-format version of this build: a save of another version is wiped at start.</summary>
+    public int VersionCode { get; init; } = 4;
+
     public int[] StarStep { get; init; } = Meta.Star_Manager.DefaultStarStep;
     public int MaxStarNum { get; init; } = Meta.Star_Manager.DefaultMaxStarNum;
 }

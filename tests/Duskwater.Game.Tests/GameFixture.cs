@@ -30,6 +30,13 @@ public sealed class GameFixture : IDisposable
             var options = new GameOptions { ContentDir = ContentDir, SaveDir = SaveDir, Seed = seed, Now = previous?.LocalClock.Now ?? start };
             return new DuskwaterGame(configure?.Invoke(options) ?? options);
         });
+        PastLoading();
+    }
+
+    /// <summary>Runs the loading screen out, so the game's components have started.</summary>
+    private void PastLoading()
+    {
+        for (var i = 0; i < 1000 && !Game.Loading.IsDone; i++) runner.Frame();
     }
 
     public string ContentDir { get; }
@@ -66,6 +73,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture RestartApp()
     {
         runner.RestartApp();
+        PastLoading();
         return this;
     }
 

@@ -69,19 +69,21 @@ public sealed partial class DataBaseManager : GameComponent
         }
     }
 
-    /// <summary>Splits an item spec "id" or "id|count" (default 1); anything after a second "|" is ignored.</summary>
-    public static (string id, int count) SplitSpec(string condition)
+    /// <summary>
+    /// Splits an item spec "id" or "id|count" (default 1); anything after a second "|" is ignored.
+    /// False when the count is not a whole number: a misspelt count must not hand out or use up one by default.
+    /// </summary>
+    public static bool TrySplitSpec(string condition, out string id, out int count)
     {
         var parts = (condition ?? "").Split('|');
-        var count = 1;
-        if (parts.Length > 1 && !TextNumber.TryInt(parts[1], out count)) count = 1;
-        return (parts[0], count);
+        id = parts[0];
+        count = 1;
+        return parts.Length < 2 || TextNumber.TryInt(parts[1], out count);
     }
 
     public void addItem(string condition)
     {
-        var (id, count) = SplitSpec(condition);
-        addItem(id, count);
+        if (TrySplitSpec(condition, out var id, out var count)) addItem(id, count);
     }
 
     public void addItem(string itemID, int itemCount) => AddItem(itemID, itemCount, popup: true);
@@ -120,8 +122,7 @@ public sealed partial class DataBaseManager : GameComponent
 
     public void useItem(string condition)
     {
-        var (id, count) = SplitSpec(condition);
-        useItem(id, count);
+        if (TrySplitSpec(condition, out var id, out var count)) useItem(id, count);
     }
 
     public void useItem(string itemID, int itemCount)

@@ -11,6 +11,7 @@ public sealed class ContentTextAssets : ITextAssets
     private readonly Dictionary<string, string?> cache = new(StringComparer.Ordinal);
     private List<(string address, Action<string?> done)> requests = new();
     private List<(string address, Action<string?> done)> delivering = new();
+    private readonly List<Action<float>> downloads = new();
 
     public ContentTextAssets(string root, DevLog log)
     {
@@ -18,9 +19,12 @@ public sealed class ContentTextAssets : ITextAssets
         this.log = log;
     }
 
-    public bool HasPending => requests.Count > 0;
+    public bool HasPending => requests.Count > 0 || downloads.Count > 0;
 
     public void Load(string address, Action<string?> done) => requests.Add((address, done));
+
+    /// <summary>Everything ships in the content folder, so a label's download is complete as soon as it is asked for.</summary>
+    public void DownloadLabel(string label, Action<float> done) => downloads.Add(done);
 
     public string? LoadNow(string address)
     {
@@ -47,6 +51,12 @@ public sealed class ContentTextAssets : ITextAssets
     /// <summary>Delivers the requests made before this frame.</summary>
     public void Update()
     {
+        if (downloads.Count > 0)
+        {
+            var done = downloads.ToArray();
+            downloads.Clear();
+            foreach (var d in done) d(1f);
+        }
         if (requests.Count == 0) return;
         (requests, delivering) = (delivering, requests);
         foreach (var (address, done) in delivering) done(LoadNow(address));

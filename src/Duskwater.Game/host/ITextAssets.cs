@@ -9,6 +9,9 @@ public interface ITextAssets
     /// <summary>Reads an asset at once, for the few loaders that wait for it.</summary>
     string? LoadNow(string address);
 
+    /// <summary>Fetches the downloadable assets of a label; <paramref name="done"/> runs on a later frame with the completed fraction.</summary>
+    void DownloadLabel(string label, Action<float> done);
+
     /// <summary>True while a requested asset has not been delivered.</summary>
     bool HasPending { get; }
 }
