@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Duskwater.Desktop;
+
+/// <summary>What the command line asks of the window.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
+        "                         [--script FILE [--screenshots DIR]] [--frames-report]";
+
+    public string? Content { get; init; }
+    public string? SaveDir { get; init; }
+    public int? Seed { get; init; }
+    public DateTime? Now { get; init; }
+    public string? Font { get; init; }
+    public string? Script { get; init; }
+    public string? Screenshots { get; init; }
+    public bool FramesReport { get; init; }
+    public bool Help { get; init; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var word = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new UsageException(word + " needs a value");
+                return args[++i];
+            }
+            o = word switch
+            {
+                "--content" => o with { Content = Value() },
+                "--save-dir" => o with { SaveDir = Value() },
+                "--seed" => o with { Seed = ParseSeed(word, Value()) },
+                "--now" => o with { Now = ParseNow(word, Value()) },
+                "--font" => o with { Font = Value() },
+                "--script" => o with { Script = Value() },
+                "--screenshots" => o with { Screenshots = Value() },
+                "--frames-report" => o with { FramesReport = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException("unknown argument " + word),
+            };
+        }
+        if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
+        return o;
+    }
+
+    private static int ParseSeed(string name, string v) =>
+        int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");
+
+    private static DateTime ParseNow(string name, string v) =>
+        DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+            ? t
+            : throw new UsageException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
+}

@@ -1,0 +1,13 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Desktop.Drawing;
+
+/// <summary>
+/// Draws one widget into the canvas. The renderer picks a painter per widget, so the painted
+/// presentation of a widget can replace the plain one without touching the rest.
+/// </summary>
+public interface IWidgetPainter
+{
+    /// <param name="rect">The widget's rectangle on the canvas, offsets and scale applied.</param>
+    void Paint(Widget widget, RectF rect);
+}

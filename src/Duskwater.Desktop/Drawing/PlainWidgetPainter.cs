@@ -1,0 +1,15 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Desktop.Drawing;
+
+/// <summary>The plain presentation of any widget: its colour block, its picture, its text, then its animator badge.</summary>
+public sealed class PlainWidgetPainter(BoxPainter box, PicturePainter picture, TextPainter text, AnimatorBadgePainter badge) : IWidgetPainter
+{
+    public void Paint(Widget widget, RectF rect)
+    {
+        box.Paint(widget, rect);
+        picture.Paint(widget, rect);
+        text.Paint(widget, rect);
+        badge.Paint(widget, rect);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Duskwater.Desktop.Fonts;
+using Duskwater.Desktop.Text;
+using Duskwater.Game.Host;
+
+namespace Duskwater.Desktop.Drawing;
+
+/// <summary>
+/// Draws a widget's rich text in its colour, wrapped to its rectangle. The layout is kept per widget
+/// and made again only when the text, the width, the style or the font atlas changes, so a still
+/// screen costs no measuring.
+/// </summary>
+public sealed class TextPainter(FontBook fonts) : IWidgetPainter
+{
+    private readonly ConditionalWeakTable<Widget, Entry> cache = new();
+
+    public void Paint(Widget widget, RectF rect)
+    {
+        var text = widget.Text;
+        if (string.IsNullOrEmpty(text) || widget.Color.A == 0) return;
+        var style = widget.TextStyle;
+        var scale = widget.Scale > 0 ? widget.Scale : 1;
+        var box = new RectF(rect.X, rect.Y, rect.W / scale, rect.H / scale);
+        var entry = EntryOf(widget, text, style, box.W);
+        var layout = entry.Layout;
+        var k = 0;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var origin = layout.LineOrigin(i, box, style.Align);
+            // Glyph boxes are one size high; centre them in the taller line.
+            var lineTop = origin.Y + (line.Height - line.MaxSize) / 2;
+            foreach (var piece in line.Pieces)
+            {
+                var color = piece.Color ?? widget.Color;
+                var alpha = widget.Color.A / 255f;
+                var y = lineTop + (line.MaxSize - piece.Size) * 0.8f;
+                var at = new Vector2(rect.X + (origin.X + piece.X - rect.X) * scale, rect.Y + (y - rect.Y) * scale);
+                fonts.Draw(entry.Utf8[k++], at, piece.Size * scale, style.Face, ColorMath.ToRaylib(color, alpha));
+            }
+        }
+    }
+
+    /// <summary>The layout a widget's text gets at a width, as drawn.</summary>
+    public TextLayout LayoutOf(Widget widget, float width) =>
+        string.IsNullOrEmpty(widget.Text) ? TextLayout.Empty : EntryOf(widget, widget.Text, widget.TextStyle, width).Layout;
+
+    private Entry EntryOf(Widget widget, string text, TextStyle style, float width)
+    {
+        if (cache.TryGetValue(widget, out var e) && ReferenceEquals(e.Text, text) && e.Width == width && e.Style == style && e.Generation == fonts.Generation)
+            return e;
+        fonts.Need(text);
+        var spans = RichTextParser.Parse(text, style.Size);
+        var layout = TextWrapper.Layout(spans, style.Face, width, style.Wrap, fonts);
+        var utf8 = new List<byte[]>();
+        foreach (var line in layout.Lines)
+            foreach (var piece in line.Pieces)
+                utf8.Add(NullTerminated(piece.Text));
+        e = new Entry(text, width, style, fonts.Generation, layout, utf8.ToArray());
+        cache.AddOrUpdate(widget, e);
+        return e;
+    }
+
+    private static byte[] NullTerminated(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
+
+    private sealed record Entry(string Text, float Width, TextStyle Style, int Generation, TextLayout Layout, byte[][] Utf8);
+}

@@ -1,0 +1,67 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Duskwater.Game.Host;
+using Microsoft.Extensions.Logging;
+
+namespace Duskwater.Desktop.Fonts;
+
+/// <summary>
+/// Which font file draws each face: the one given on the command line or in DUSKWATER_FONT for both,
+/// else what fontconfig finds for the face's family (a serif for the story, a sans for the interface).
+/// </summary>
+public static class FontLocator
+{
+    public const string EnvironmentVariable = "DUSKWATER_FONT";
+
+    public static string FamilyOf(TextFace face) => face == TextFace.Story ? "NanumMyeongjo" : "NanumGothic";
+
+    /// <summary>The override for every face, or null. A named file that does not exist is an error, not a silent fallback.</summary>
+    public static string? Override(string? argument, Func<string, string?> getEnvironment)
+    {
+        if (!string.IsNullOrEmpty(argument))
+            return File.Exists(argument) ? Path.GetFullPath(argument) : throw new UsageException("no such font file: " + argument);
+        var env = getEnvironment(EnvironmentVariable);
+        if (string.IsNullOrEmpty(env)) return null;
+        return File.Exists(env) ? Path.GetFullPath(env) : throw new UsageException(EnvironmentVariable + " names no font file: " + env);
+    }
+
+    /// <summary>The file fontconfig picks for a family, or null when it only has a substitute (which would lack Hangul).</summary>
+    public static string? Match(string family, ILogger log)
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add("%{family}\n%{file}\n");
+        start.ArgumentList.Add(family);
+        try
+        {
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000)) return null;
+            return ParseMatch(family, output);
+        }
+        catch (Win32Exception e)
+        {
+            log.LogWarning("fontconfig's fc-match is not available ({Message}); install fontconfig and fonts-nanum", e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Reads fc-match's "family\nfile" answer, keeping the file only when the family is the one asked for.</summary>
+    public static string? ParseMatch(string family, string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (lines.Length < 2) return null;
+        var families = lines[0].Split(',', StringSplitOptions.TrimEntries);
+        var wanted = Squeeze(family);
+        if (!families.Any(f => Squeeze(f) == wanted)) return null;
+        return File.Exists(lines[1]) ? lines[1] : null;
+    }
+
+    private static string Squeeze(string s) => s.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
+}

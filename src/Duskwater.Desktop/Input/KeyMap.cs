@@ -1,0 +1,31 @@
+using System.Collections.Frozen;
+using Raylib_cs;
+
+namespace Duskwater.Desktop.Input;
+
+/// <summary>
+/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom. Escape is
+/// deliberately absent, since the back key does not leave the game.
+/// </summary>
+public static class KeyMap
+{
+    private static readonly FrozenDictionary<KeyboardKey, InputAction> Map = new Dictionary<KeyboardKey, InputAction>
+    {
+        [KeyboardKey.Space] = InputAction.Tap,
+        [KeyboardKey.Enter] = InputAction.Tap,
+        [KeyboardKey.KpEnter] = InputAction.Tap,
+        [KeyboardKey.One] = InputAction.PressTop,
+        [KeyboardKey.Kp1] = InputAction.PressTop,
+        [KeyboardKey.Two] = InputAction.PressMiddle,
+        [KeyboardKey.Kp2] = InputAction.PressMiddle,
+        [KeyboardKey.Three] = InputAction.PressBottom,
+        [KeyboardKey.Kp3] = InputAction.PressBottom,
+        [KeyboardKey.F11] = InputAction.ToggleFullscreen,
+        [KeyboardKey.F3] = InputAction.ToggleFrameOverlay,
+    }.ToFrozenDictionary();
+
+    /// <summary>The keys worth polling each frame.</summary>
+    public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
+
+    public static InputAction? ActionOf(KeyboardKey key) => Map.TryGetValue(key, out var action) ? action : null;
+}

@@ -1,0 +1,49 @@
+using Duskwater.Game;
+using Duskwater.Game.Host;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Duskwater.Desktop;
+
+/// <summary>Normal play: the player's save folder, the mouse and keyboard, sixty frames a second.</summary>
+public static class InteractiveRun
+{
+    public const int FramesPerSecond = 60;
+
+    /// <summary>Frames longer than this (a stall, a dragged window) are taken as this long, so timers do not leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options, string contentDir, string? font, ILogger log, TextWriter stdout)
+    {
+        var saveDir = SaveFolder.Resolve(options.SaveDir, Environment.GetEnvironmentVariable);
+        using var window = new GameWindow("Duskwater");
+        using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
+        var platform = new DesktopPlatform(log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var game = new DuskwaterGame(new GameOptions
+        {
+            ContentDir = contentDir,
+            SaveDir = saveDir,
+            Seed = options.Seed,
+            Now = options.Now ?? DateTime.Now,
+            Platform = platform,
+            Logger = log,
+        });
+        game.Start();
+        var fps = FramesPerSecond;
+        Raylib.SetTargetFPS(fps);
+        while (!window.CloseRequested && !game.QuitRequested)
+        {
+            if (platform.RequestedFrameRate > 0 && platform.RequestedFrameRate != fps)
+            {
+                fps = platform.RequestedFrameRate;
+                Raylib.SetTargetFPS(fps);
+            }
+            if (platform.BackKeyQuits && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
+            screen.HandleInput(game);
+            screen.RunFrame(game, Math.Min(Raylib.GetFrameTime(), MaxFrameTime), swapCountsAsDrawing: false);
+        }
+        if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
+        return 0;
+    }
+}

@@ -1,0 +1,57 @@
+using Duskwater.Desktop.Fonts;
+using Duskwater.Game.Host;
+
+namespace Duskwater.Desktop;
+
+/// <summary>Duskwater in a window: normal play, or a play script with screenshots.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        DesktopOptions options;
+        PlayScript? script = null;
+        string contentDir;
+        string? font;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            if (options.Script != null)
+            {
+                if (!File.Exists(options.Script)) throw new UsageException("no such script: " + options.Script);
+                script = PlayScript.Parse(options.Script, File.ReadAllText(options.Script));
+            }
+            contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
+            if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);
+            font = FontLocator.Override(options.Font, Environment.GetEnvironmentVariable);
+        }
+        catch (ScriptParseException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine("Duskwater.Desktop: " + e.Message);
+            stderr.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.Advice);
+            return 1;
+        }
+
+        var log = new StderrLogger(stderr);
+        return script != null
+            ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
+            : InteractiveRun.Run(options, contentDir, font, log, stdout);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Duskwater.Desktop;
+
+/// <summary>
+/// Sends raylib's own messages to standard error, warnings and worse only. Raylib prints to standard
+/// output by default, where a scripted run writes its snapshot lines.
+/// </summary>
+public static unsafe class RaylibLog
+{
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&Write);
+    }
+
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Write(int level, sbyte* format, sbyte* args)
+    {
+        if (level < (int)TraceLogLevel.Warning) return;
+        const int capacity = 1024;
+        var buffer = stackalloc byte[capacity];
+        vsnprintf(buffer, capacity, format, args);
+        Console.Error.WriteLine("raylib: " + Marshal.PtrToStringUTF8((nint)buffer));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Duskwater.Game;
+using Duskwater.Game.Host;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Duskwater.Desktop;
+
+/// <summary>
+/// A play script run in the window: every frame is drawn, and at each "state" the canvas is saved as
+/// the next numbered PNG while the snapshot goes to standard output. Frames are not held to sixty a
+/// second, since the script's own clock, not the wall's, decides what happens.
+/// </summary>
+public static class ScriptedRun
+{
+    public static int Run(DesktopOptions options, PlayScript script, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
+    {
+        var givenSaveDir = options.SaveDir;
+        var saveDir = givenSaveDir != null ? Path.GetFullPath(givenSaveDir) : Path.Combine(Path.GetTempPath(), "duskwater-window-" + Guid.NewGuid().ToString("N"));
+        if (options.Screenshots != null) Directory.CreateDirectory(options.Screenshots);
+        var now = options.Now ?? DateTime.Now;
+        try
+        {
+            using var window = new GameWindow("Duskwater");
+            Raylib.SetTargetFPS(0);
+            using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
+            var platform = new DesktopPlatform(log);
+            using var screen = new GameScreen(window, platform, contentDir, font, log);
+            var runner = new ScriptRunner(
+                previous => new DuskwaterGame(new GameOptions
+                {
+                    ContentDir = contentDir,
+                    SaveDir = saveDir,
+                    Seed = options.Seed,
+                    Now = previous?.LocalClock.Now ?? now,
+                    Platform = platform,
+                    Logger = log,
+                }),
+                (game, dt) =>
+                {
+                    if (window.CloseRequested) throw new WindowClosedException();
+                    screen.RunFrame(game, dt, swapCountsAsDrawing: true);
+                });
+            var shot = 0;
+            try
+            {
+                runner.Run(script, line =>
+                {
+                    if (options.Screenshots != null)
+                    {
+                        shot++;
+                        screen.DrawCanvas(runner.Game);
+                        window.SaveCanvas(Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
+                    }
+                    stdout.WriteLine(line);
+                });
+            }
+            catch (WindowClosedException)
+            {
+                stderr.WriteLine("the window was closed before the script ended");
+                return 1;
+            }
+            finally
+            {
+                runner.Game.Dispose();
+                if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
+            }
+            return 0;
+        }
+        finally
+        {
+            if (givenSaveDir == null) TryDelete(saveDir);
+        }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless; the run's result is what matters.
+        }
+    }
+}
