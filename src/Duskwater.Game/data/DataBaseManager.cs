@@ -70,10 +70,10 @@ public sealed partial class DataBaseManager : GameComponent
     }
 
     /// <summary>
-    /// Splits an item spec "id" or "id|count" (default 1); anything after a second "|" is ignored.
+    /// Splits an item condition "id" or "id|count" (default 1); anything after a second "|" is ignored.
     /// False when the count is not a whole number: a misspelt count must not hand out or use up one by default.
     /// </summary>
-    public static bool TrySplitSpec(string condition, out string id, out int count)
+    public static bool TrySplitCondition(string condition, out string id, out int count)
     {
         var parts = (condition ?? "").Split('|');
         id = parts[0];
@@ -83,7 +83,7 @@ public sealed partial class DataBaseManager : GameComponent
 
     public void addItem(string condition)
     {
-        if (TrySplitSpec(condition, out var id, out var count)) addItem(id, count);
+        if (TrySplitCondition(condition, out var id, out var count)) addItem(id, count);
     }
 
     public void addItem(string itemID, int itemCount) => AddItem(itemID, itemCount, popup: true);
@@ -122,7 +122,7 @@ public sealed partial class DataBaseManager : GameComponent
 
     public void useItem(string condition)
     {
-        if (TrySplitSpec(condition, out var id, out var count)) useItem(id, count);
+        if (TrySplitCondition(condition, out var id, out var count)) useItem(id, count);
     }
 
     public void useItem(string itemID, int itemCount)
