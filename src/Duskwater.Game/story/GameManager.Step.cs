@@ -94,11 +94,9 @@ public sealed partial class GameManager
         if (!DeriveKeyParts()) return;
         background_mode = current.background_mode;
         animation = current.animation;
-        if (animation.Length == 0 && save_animation.Length > 0)
-        {
-            animation = save_animation;
-            save_animation = "";
-        }
+        // The step derives the scene on every frame, but a resumed scene is shown only at the tap:
+        // the restored animation stays until a scene has been shown with it.
+        if (animation.Length == 0 && save_animation.Length > 0) animation = save_animation;
         effect = current.effect;
         if (background_mode.Contains('q')) alien_scene_key = scene_key;
 
@@ -144,6 +142,7 @@ public sealed partial class GameManager
         if (isPlayAnimation)
         {
             isPlayAnimation = false;
+            if (current!.animation.Length == 0) save_animation = "";
             if (!string.IsNullOrWhiteSpace(call_once_scene_effect))
             {
                 effect = effect.Length > 0 ? effect + "|" + call_once_scene_effect : call_once_scene_effect;
