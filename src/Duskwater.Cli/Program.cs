@@ -18,6 +18,7 @@ public static class Program
             {
                 "play-script" => PlayScriptCommand.Run(args.Skip(1), stdout, stderr),
                 "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout),
+                "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
             };
@@ -43,5 +44,8 @@ public static class Program
     private const string Usage =
         "usage: duskwater COMMAND ...\n" +
         "  play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]\n" +
-        "  save-dump [--save-dir DIR]";
+        "  save-dump [--save-dir DIR]\n" +
+        "  " + Lint.LintCommand.Usage + "\n" +
+        "      checks the story tables; findings on stdout, exit 1 on an error, 2 when a table cannot be read\n" +
+        "      (with --format json, one object a line on stdout and the summary on stderr)";
 }

@@ -1,0 +1,79 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Cli.Lint;
+
+/// <summary>The scene_ani cell: "|"-separated animation tokens, read lower-cased, and the background mode that lets them play.</summary>
+public static class AnimationCheck
+{
+    private const string Column = "scene_ani";
+
+    public static void Check(StoryContext ctx, StoryRow row)
+    {
+        CheckMode(ctx, row);
+        var text = row[Column].ToLowerInvariant();
+        if (text.Length == 0) return;
+        var played = !string.IsNullOrEmpty(row["scene_background_mode"]);
+        var reportedUnplayed = false;
+        foreach (var token in text.Split('|'))
+        {
+            if (token.Length == 0)
+            {
+                ctx.Warn(row, Column, "animation", "'" + text + "' has an empty token between '|'; remove the extra '|'");
+                continue;
+            }
+            var prefix = token.Split('_')[0];
+            if (!KnownAnimations.Objects.ContainsKey(prefix))
+            {
+                ctx.Warn(row, Column, "animation", "'" + token + "' has the prefix '" + prefix + "', which plays on nothing; use one of " + string.Join(", ", KnownAnimations.Objects.Keys.Order(StringComparer.Ordinal)));
+                continue;
+            }
+            if (prefix != "delay" && !played && !reportedUnplayed)
+            {
+                reportedUnplayed = true;
+                ctx.Warn(row, Column, "animation", "'" + token + "' is never played, because scene_background_mode is empty; give the scene a background mode");
+            }
+            if (Problem(prefix, token) is { } problem) ctx.Warn(row, Column, "animation", "'" + token + "' " + problem);
+        }
+    }
+
+    private static string? Problem(string prefix, string token)
+    {
+        var parts = token.Split('_');
+        switch (prefix)
+        {
+            case "delay":
+                return parts.Length == 2 && TextNumber.TryFloat(parts[1], out var s) && s >= 0 ? null : "needs delay_SECONDS, like delay_1.5";
+            case "q":
+                return parts.Length == 2 && TextNumber.TryFloat(parts[1], out _) ? null : "needs q_N with a zoom number, like q_2";
+            case "n":
+                return parts.Length == 4 && TextNumber.TryFloat(parts[1], out _) && parts[2].Length > 0 ? null : "needs n_NUMBER_OBJECT_VALUE for the camera path";
+            case "b":
+                if (parts.Length < 3 || parts[1].Length == 0) return "needs b_PART_STATE, naming the boss part and its state";
+                return State(prefix, token.Replace("b_" + parts[1] + "_", "", StringComparison.Ordinal));
+        }
+        var state = prefix switch
+        {
+            "e2" => token.Length > 3 ? token[3..] : "",
+            "game" => token,
+            "fade" => token.Length > 5 ? token[5..] : "",
+            _ => token.Length > 2 ? token[2..] : "",
+        };
+        return State(prefix, state);
+    }
+
+    private static string? State(string prefix, string state)
+    {
+        if (state.Length == 0) return "names no state after its prefix; write " + prefix + "_STATE";
+        return KnownAnimations.KnowsState(prefix, state) ? null : "asks " + KnownAnimations.Objects[prefix] + " for the state '" + state + "', which it does not have";
+    }
+
+    private static void CheckMode(StoryContext ctx, StoryRow row)
+    {
+        var mode = row["scene_background_mode"];
+        if (mode.Length == 0) return;
+        if (char.IsAsciiLetterUpper(mode[0]) && mode[0] > 'F')
+            ctx.Warn(row, "scene_background_mode", "background", "'" + mode + "' starts with " + mode[0] + ", which shows the same location picture as A; use A to F for a location");
+        if (mode.Any(char.IsWhiteSpace))
+            ctx.Warn(row, "scene_background_mode", "background", "'" + mode + "' holds spaces or a line end; a change of mode is seen by exact text, so remove them");
+    }
+}

@@ -1,0 +1,47 @@
+namespace Duskwater.Cli.Lint;
+
+/// <summary>
+/// duskwater lint [--content DIR] [--format text|json]. Findings go to stdout, sorted by file, line
+/// and column; the summary line ("N errors, M warnings") goes to stdout after them in text form, and
+/// to stderr in json form so that stdout stays one JSON object a line. Exit 0 without errors, 1 with
+/// errors, 2 when a table cannot be read.
+/// </summary>
+public static class LintCommand
+{
+    public const string Usage = "lint [--content DIR] [--format text|json]";
+
+    private static readonly HashSet<string> Options = ["--content", "--format"];
+
+    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    {
+        var args = CliArgs.Parse(words, Options);
+        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
+        var format = args.Get("--format") ?? "text";
+        if (format is not ("text" or "json")) throw new CliException("--format needs text or json, not '" + format + "'");
+        var content = args.Get("--content") ?? ContentLocator.Find();
+        if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
+
+        FindingList findings;
+        try
+        {
+            findings = StoryLinter.Run(content);
+        }
+        catch (LintFatalException e)
+        {
+            stderr.WriteLine("duskwater lint: " + e.Message);
+            return 2;
+        }
+        var sorted = findings.Sorted();
+        if (format == "json")
+        {
+            FindingWriter.Json(sorted, content, stdout);
+            stderr.WriteLine(FindingWriter.Summary(findings));
+        }
+        else
+        {
+            FindingWriter.Text(sorted, content, stdout);
+            stdout.WriteLine(FindingWriter.Summary(findings));
+        }
+        return findings.Errors > 0 ? 1 : 0;
+    }
+}
