@@ -10,14 +10,15 @@ public sealed class StoryDriverTests
 {
     private const string ChoiceText = "고르기";
 
-    /// <summary>A text scene that leads to a two-button choice; the middle choice goes to <paramref name="target"/>.</summary>
-    private static StoryBuilder ToChoice(string target, string? targetRow = null) =>
-        Extra(new StoryBuilder()
+    /// <summary>A text scene that leads to a two-button choice; the middle choice goes to <paramref name="target"/>, whose row is <paramref name="targetRow"/> if any.</summary>
+    private static StoryBuilder ToChoice(string target, string? targetRow = null)
+    {
+        var story = new StoryBuilder()
             .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_S2_0003")
             .Scene("Q1_a_S2_0003", ChoiceText, choices: [$"가|next||{target}", "나|next||Q1_a_T1_0004"])
-            .Scene("Q1_a_T1_0004", "끝"), targetRow);
-
-    private static StoryBuilder Extra(StoryBuilder story, string? row) => row == null ? story : story.Scene(row, "도착한 글");
+            .Scene("Q1_a_T1_0004", "끝");
+        return targetRow == null ? story : story.Scene(targetRow, "도착한 글");
+    }
 
     /// <summary>Starts the game, shows the choice scene and presses middle, without waiting for the next scene.</summary>
     private static GameFixture PressMiddle(StoryBuilder story)
@@ -191,5 +192,46 @@ public sealed class StoryDriverTests
         Assert.Equal("다섯", f.Text);
         Assert.Equal("", f.Game.GameManager.animation);
         Assert.Equal("day", day.State);
+    }
+
+    private static StoryBuilder Walk() => new StoryBuilder()
+        .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_S2_0003")
+        .Scene("Q1_a_S2_0003", ChoiceText, choices: ["가|item_get|10002|Q1_a_T1_0004", "나|next||Q1_a_T1_0004"])
+        .Scene("Q1_a_T1_0004", "넷", pass: "Q1_a_T1_0005", effect: "money_get_30")
+        .Scene("Q1_a_T1_0005", "다섯", pass: "Q1_a_T1_0006", effect: "money_get_5|hp_loss_10")
+        .Scene("Q1_a_T1_0006", "여섯");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Restart_request_wipes_the_run_and_continues_from_the_bookmark_or_the_snapshot(bool fromMap)
+    {
+        using var f = new GameFixture(Walk()).Settle().Tap().Tap().Press("middle");
+        var game = f.Game;
+        if (fromMap) game.SceneManager.Scene_Save_Map("m1"); else game.SceneManager.Scene_Save_Custom();
+        f.Tap().Tap();
+        Assert.Equal((35, 40.0), (game.Character.character_money, game.Character.character_health));
+        var g = game.GameManager;
+        if (fromMap)
+        {
+            g.isRestart_MapNumber = "m1";
+            g.isRestart_MapLoad = true;
+        }
+        else
+        {
+            g.isRestart_Immediately = true;
+        }
+        f.Frames(1);
+
+        Assert.False(g.isRestart_Immediately || g.isRestart_MapLoad);
+        Assert.Null(g.isRestart_MapNumber);
+        Assert.Equal("Q1_a_T1_0004", f.Key);
+        Assert.Equal((30, 50.0), (game.Character.character_money, game.Character.character_health));
+        Assert.True(game.DataBase.isExist("10002", 1));
+        Assert.Equal("Q1_a_T1_0004", game.Saves.Load("GameManager_scene_key", ""));
+        Assert.Equal("game_over_disappear_stop", game.GameScene.Get("Game_Over").Animator!.State);
+        Assert.Equal("stop_2", game.GameScene.Get("Chapter").Animator!.State);
+        f.Settle();
+        Assert.Equal("넷", f.Text);
     }
 }
