@@ -115,7 +115,7 @@ public sealed class ChoicePreparationTests
 
     public static TheoryData<string, string, Look> Conditions => new()
     {
-        // interactable cell, the state before the scene ("grade=N", "money=N", "hold=ID|N", "stars=N", "bookmark"), what the button looks like
+        // interactable cell, the state before the scene ("grade=N", "money=N", "hold=ID|N", "stars=N", a bookmark key), what the button looks like
         { "accuracy_>=_8", "grade=7", Look.Disabled },
         { "accuracy_>=_8", "grade=8", Look.Enabled },
         { "Accuracy_>=_8", "grade=9", Look.Enabled },
@@ -140,6 +140,8 @@ public sealed class ChoicePreparationTests
         { "star", "stars=5", Look.Disabled },
         { "star", "stars=4 bookmark", Look.Disabled },
         { "star", "stars=5 bookmark", Look.Enabled },
+        { "star", "stars=9 emptybookmark", Look.Disabled },
+        { "star", "stars=9 nullbookmark", Look.Disabled },
         { "bullet_get_2", "", Look.Enabled },
         { "nonsense", "", Look.Enabled },
     };
@@ -159,6 +161,8 @@ public sealed class ChoicePreparationTests
                 case "hold": g.DataBase.addItem(value); break;
                 case "stars": g.Stars.star = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
                 case "bookmark": g.Saves.Save("custom_GameManager_scene_key", "Q1_a_T1_0004"); break;
+                case "emptybookmark": g.Saves.Save("custom_GameManager_scene_key", ""); break;
+                case "nullbookmark": g.Saves.Save<string?>("custom_GameManager_scene_key", null); break;
                 default: throw new ArgumentException(word);
             }
         }
