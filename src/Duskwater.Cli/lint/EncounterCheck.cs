@@ -35,8 +35,11 @@ public static class EncounterCheck
                 continue;
             }
             if (key.Any(char.IsWhiteSpace))
+            {
                 findings.Error(keys.Name, line, column, "encounter", "key '" + key.Replace("\r", "\\r", StringComparison.Ordinal) + "' holds spaces or a line end, and keys here are compared exactly; remove them");
-            else if (!scenes.Exists(key))
+                continue;
+            }
+            if (!scenes.Exists(key))
                 findings.Error(keys.Name, line, column, "encounter", "key " + key + " names no scene of " + LintContent.MainName + "; fix the key or add the scene");
             if (!storyCount.ContainsKey(key))
                 findings.Error(keys.Name, line, column, "encounter", "key " + key + " has no story in " + LintContent.EncounterStoryName + ", so its scene shows no text; add at least one row with this key");

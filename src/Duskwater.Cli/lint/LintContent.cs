@@ -11,18 +11,20 @@ public sealed class LintContent
     public const string AchievementName = "AchievementText.csv";
     public const string PopupName = "PopupItemText.csv";
 
-    private LintContent(string root, FindingList findings)
+    private LintContent(Func<string, string?> read, FindingList findings)
     {
-        var main = ContentFileReader.Read(root, MainName, findings)
-            ?? throw new LintFatalException(MainName + ": not found in " + root + "; the story cannot load without it");
+        var main = read(MainName) ?? throw new LintFatalException(MainName + ": not found; the story cannot load without it");
         Main = new TableFile(MainName, main, '@');
-        EncounterKeys = new TableFile(EncounterKeyName, Optional(root, EncounterKeyName, findings), '$');
-        EncounterStories = new TableFile(EncounterStoryName, Optional(root, EncounterStoryName, findings), '$');
-        Achievements = new TableFile(AchievementName, Optional(root, AchievementName, findings), '@');
-        Items = new CatalogueFile(ItemName, Optional(root, ItemName, findings));
-        RptItems = new CatalogueFile(RptItemName, Optional(root, RptItemName, findings));
-        Popups = new CatalogueFile(PopupName, Optional(root, PopupName, findings));
+        EncounterKeys = new TableFile(EncounterKeyName, Optional(read, EncounterKeyName, findings), '$');
+        EncounterStories = new TableFile(EncounterStoryName, Optional(read, EncounterStoryName, findings), '$');
+        Achievements = new TableFile(AchievementName, Optional(read, AchievementName, findings), '@');
+        Items = new CatalogueFile(ItemName, Optional(read, ItemName, findings));
+        RptItems = new CatalogueFile(RptItemName, Optional(read, RptItemName, findings));
+        Popups = new CatalogueFile(PopupName, Optional(read, PopupName, findings));
     }
+
+    /// <summary>Every file name lint reads, relative to the content folder.</summary>
+    public static readonly string[] Names = [MainName, EncounterKeyName, EncounterStoryName, ItemName, RptItemName, AchievementName, PopupName];
 
     public TableFile Main { get; }
     public TableFile EncounterKeys { get; }
@@ -33,11 +35,14 @@ public sealed class LintContent
     public CatalogueFile Popups { get; }
 
     /// <exception cref="LintFatalException">MainText.csv is missing or a file cannot be read.</exception>
-    public static LintContent Load(string root, FindingList findings) => new(root, findings);
+    public static LintContent Load(string root, FindingList findings) => new(name => ContentFileReader.Read(root, name, findings), findings);
 
-    private static string? Optional(string root, string name, FindingList findings)
+    /// <param name="read">The text of a file by its relative name, or null for a missing file.</param>
+    public static LintContent FromTexts(Func<string, string?> read, FindingList findings) => new(read, findings);
+
+    private static string? Optional(Func<string, string?> read, string name, FindingList findings)
     {
-        var text = ContentFileReader.Read(root, name, findings);
+        var text = read(name);
         if (text == null) findings.Error(name, 1, 1, "file", "the file is missing, so the game runs with an empty table; add it with its header line");
         return text;
     }

@@ -9,8 +9,19 @@ public static class StoryLinter
     public static FindingList Run(string contentDir)
     {
         var findings = new FindingList();
-        var content = LintContent.Load(contentDir, findings);
-        HeaderCheck.Run(content.Main, ["scene_number", "contents", "selection1_pass"], StoryColumns.Names, strictLineEnds: false, findings);
+        return Check(LintContent.Load(contentDir, findings), findings);
+    }
+
+    /// <summary>Lints texts held in memory: <paramref name="read"/> gives a file's text by its relative name, or null.</summary>
+    public static FindingList Run(Func<string, string?> read)
+    {
+        var findings = new FindingList();
+        return Check(LintContent.FromTexts(read, findings), findings);
+    }
+
+    private static FindingList Check(LintContent content, FindingList findings)
+    {
+        HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, strictLineEnds: false, findings);
         var scenes = SceneIndex.Build(content.Main, findings);
         var catalogues = Catalogues.Build(content, findings);
         var encounters = EncounterCheck.Run(content, scenes, findings);
