@@ -6,9 +6,8 @@ namespace Duskwater.Game.Host;
 /// </summary>
 public sealed class TextRow
 {
-    // A loaded row keeps only where its cells lie in the table's source text, and makes each cell's
-    // string the first time it is read: the story table has thirty columns, most of which a scene never
-    // reads, and making every string up front is what made loading slow.
+    // A loaded row keeps only where its cells lie in the table's source text; the table makes and
+    // caches each cell's string the first time it is read.
     private readonly int _firstBound;   // where this row's cell bounds start in the table's bounds
     private readonly int _loaded;       // how many columns the source line reached
     private string?[]? _beyondLine;     // cells written past the end of the source line, made on first such write
@@ -40,9 +39,7 @@ public sealed class TextRow
 
             if (column < _loaded)
             {
-                // Each row owns one bound more than cells (where its last cell ends), so the cell cache,
-                // which has no such slot, is offset by the row's position.
-                ref string? cached = ref Table.CellCache[_firstBound - Index + column];
+                ref string? cached = ref Table.CachedCell(column, Index);
                 return cached ??= Table.CellFromSource(_firstBound, column, _loaded);
             }
 
@@ -61,7 +58,7 @@ public sealed class TextRow
             string previous = this[column];
             if (column < _loaded)
             {
-                Table.CellCache[_firstBound - Index + column] = next;
+                Table.CachedCell(column, Index) = next;
             }
             else
             {

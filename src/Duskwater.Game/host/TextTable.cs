@@ -9,7 +9,7 @@ namespace Duskwater.Game.Host;
 /// is only ever compared, never interpreted.
 /// </summary>
 /// <remarks>
-/// Reads are not thread-safe: the first lookup on a column builds that column's index. A table
+/// Reads are not thread-safe: a column's index, and each cell's string, are made on first use. A table
 /// belongs to one running game, which runs on one thread.
 /// </remarks>
 public sealed class TextTable
@@ -19,14 +19,17 @@ public sealed class TextTable
     private readonly List<TextRow> _rows;
 
     // A loaded table keeps its source text and, per row, where each cell starts (plus where the last
-    // one ends); a cell's string is made when it is first read and kept in the cache.
+    // one ends). A cell's string is made when it is first read and kept in its column's cache, which
+    // is made when the column is first read: of the story table's thirty columns a run may never read
+    // some, and making every string up front is what made loading slow.
     private readonly string _source;
     private readonly char _commaEscape;
     private readonly int[] _bounds;
-    private readonly string?[] _cellCache;
+    private readonly int _loadedRows;
+    private readonly string?[]?[] _columnCaches;
 
-    // Built lazily, one slot per column: most tables are only ever looked up by one or two columns,
-    // and building an index for each of thirty columns of the story table would double load time.
+    // Built lazily, one slot per column: a table is looked up by one or two of its columns, and only
+    // those should pay for an index.
     private readonly Dictionary<string, Bucket>?[] _lookups;
 
     private TextTable(string[] columns, string source, char commaEscape, int[] bounds, int[] rowFirstBounds)
@@ -43,7 +46,8 @@ public sealed class TextTable
         _commaEscape = commaEscape;
         _bounds = bounds;
         int rowCount = rowFirstBounds.Length - 1;
-        _cellCache = rowCount > 0 ? new string?[rowFirstBounds[rowCount] - rowCount] : Array.Empty<string?>();
+        _loadedRows = rowCount;
+        _columnCaches = new string?[]?[columns.Length];
         _rows = new List<TextRow>(rowCount);
         for (int r = 0; r < rowCount; r++)
         {
@@ -173,7 +177,9 @@ public sealed class TextTable
 
     internal int ColumnCount => _columns.Length;
 
-    internal string?[] CellCache => _cellCache;
+    /// <summary>The cache slot of a cell of a loaded row; only rows that came from the source text have one.</summary>
+    internal ref string? CachedCell(int column, int row) =>
+        ref (_columnCaches[column] ??= new string?[_loadedRows])[row];
 
     internal string CellFromSource(int firstBound, int column, int loaded)
     {

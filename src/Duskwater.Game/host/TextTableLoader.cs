@@ -28,7 +28,8 @@ public static class TextTableLoader
         // has commas plus one; the second limit keeps a wide header over many short lines from
         // asking for rows times columns.
         long needed = Math.Min((long)rowCount * (width + 1), (long)text.Length + (2L * rowCount) + 1);
-        var bounds = new int[needed];
+        // Only the slots the rows use are ever read, and each is written first, so zeroing would be wasted.
+        int[] bounds = GC.AllocateUninitializedArray<int>((int)needed);
         var rowFirstBounds = new int[rowCount + 1];
 
         ReadOnlySpan<char> all = text;

@@ -124,7 +124,7 @@ public class TextTableFuzzTests
             return true;
         });
 
-    // Cells free of the format's own characters, so every grid has exactly one way to be written.
+    // Cells with no line feed and no escape character, so writing each comma as the escape is lossless.
     private static readonly Gen<string> PlainCell =
         Gen.Elements("", "a", " b ", "가나", "\uD800", "x,y", ",", "'q'", "\t")
             .ArrayOf()
