@@ -3,17 +3,22 @@ using Duskwater.Desktop.Drawing;
 using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
 using Duskwater.Game;
+using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Duskwater.Desktop;
 
 /// <summary>
-/// What the window shows and hears: it draws a game's trees and the platform's toasts onto the canvas,
-/// times each frame, and turns the mouse and keys into presses. It decides nothing about the game.
+/// What the window shows: it draws a game's trees and the platform's toasts onto the canvas, shows
+/// the canvas in the window, times each frame, and turns the mouse and keys into presses. It decides
+/// nothing about the game.
 /// </summary>
 public sealed class GameScreen : IDisposable
 {
+    /// <summary>A still window is shown again this often anyway, in case something covered it.</summary>
+    public const double StillPresentSeconds = 0.5;
+
     private readonly GameWindow window;
     private readonly DesktopPlatform platform;
     private readonly FontBook fonts;
@@ -23,6 +28,9 @@ public sealed class GameScreen : IDisposable
     private readonly FrameOverlay overlay;
     private double lastUpdateMs;
     private double lastDrawMs;
+    private int toastsLastFrame;
+    private long lastPresent;
+    private bool presentedOnce;
 
     public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log)
     {
@@ -34,13 +42,12 @@ public sealed class GameScreen : IDisposable
         GlyphSeeds.AddLiterals(glyphs, typeof(DuskwaterGame).Assembly, log);
         GlyphSeeds.AddLiterals(glyphs, typeof(GameScreen).Assembly, log);
         fonts = new FontBook(glyphs,
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(Game.Host.TextFace.Story), log),
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(Game.Host.TextFace.Interface), log),
+            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Story), log),
+            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Interface), log),
             log);
         pictures = new PictureCache(contentDir, log);
         var badges = new AnimatorBadgePainter(fonts);
-        Text = new TextPainter(fonts);
-        var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), Text, badges);
+        var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
         renderer = new CanvasRenderer(plain, badges);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
@@ -48,41 +55,70 @@ public sealed class GameScreen : IDisposable
 
     public FrameTimes Times { get; } = new();
 
+    /// <summary>Where a later presentation registers its own painters by widget name.</summary>
     public CanvasRenderer Renderer => renderer;
 
-    public TextPainter Text { get; }
-
-    public FontBook Fonts => fonts;
-
     /// <summary>
-    /// One frame: the game's update, then the canvas and the window, each timed. With a frame rate
-    /// cap raylib sleeps inside the buffer swap, so the swap only counts as drawing when uncapped.
+    /// One frame: the game's update, then the canvas and the window, each timed. The frame ends with
+    /// raylib reading input, either in the buffer swap or, when nothing needed showing, on its own;
+    /// raylib must read input exactly once a frame for its key presses to count once.
     /// </summary>
-    public void RunFrame(DuskwaterGame game, float dt, bool swapCountsAsDrawing)
+    /// <param name="alwaysPresent">Show the window even when nothing on it changed (a scripted run shows every frame).</param>
+    public void RunFrame(DuskwaterGame game, float dt, bool alwaysPresent)
     {
         var t0 = Stopwatch.GetTimestamp();
         game.Frame(dt);
         platform.Advance(dt);
         var t1 = Stopwatch.GetTimestamp();
-        DrawCanvas(game);
-        window.BeginWindow();
-        overlay.Tick(Raylib.GetFrameTime());
-        overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
+        overlay.Tick(dt);
+        var changed = DrawCanvasIfChanged(game);
+        var still = presentedOnce ? Stopwatch.GetElapsedTime(lastPresent, t1).TotalSeconds : double.MaxValue;
+        if (alwaysPresent || changed || overlay.Visible || Raylib.IsWindowResized() || still >= StillPresentSeconds)
+        {
+            window.BeginWindow();
+            overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
+            window.EndWindow();
+            lastPresent = Stopwatch.GetTimestamp();
+            presentedOnce = true;
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
         var t2 = Stopwatch.GetTimestamp();
-        window.EndWindow();
-        if (swapCountsAsDrawing) t2 = Stopwatch.GetTimestamp();
         lastUpdateMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         lastDrawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
-    /// <summary>Draws the canvas as the game stands now, without advancing it.</summary>
-    public void DrawCanvas(DuskwaterGame game)
+    /// <summary>Draws the canvas for the window when anything on it differs from the last frame.</summary>
+    public bool DrawCanvasIfChanged(DuskwaterGame game)
     {
+        var changed = renderer.Prepare(game.Trees);
+        // A fading toast changes every frame, and the frame after the last one must wipe it.
+        var toastsShown = platform.Toasts.Count;
+        changed |= toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits;
+        toastsLastFrame = toastsShown;
+        if (!changed) return false;
         window.BeginCanvas();
+        renderer.Draw();
+        toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
+        window.EndCanvas();
+        CanvasDraws++;
+        return true;
+    }
+
+    /// <summary>How many frames drew the canvas; the others showed the last one again.</summary>
+    public int CanvasDraws { get; private set; }
+
+    /// <summary>Draws the game as it stands now at the canvas's full size and saves it as a PNG.</summary>
+    public void SaveCapture(DuskwaterGame game, string path)
+    {
+        window.BeginCapture();
         renderer.Draw(game.Trees);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        window.SaveCapture(path);
     }
 
     /// <summary>Reads this frame's keys and clicks and presses the widgets they aim at.</summary>

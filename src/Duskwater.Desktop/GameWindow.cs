@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Duskwater.Desktop;
 
 /// <summary>
-/// The native window and the portrait canvas behind it: everything is drawn at 1080 x 1920 into a
-/// render texture, which is then fitted into the window with bars.
+/// The native window and the portrait canvas behind it. The canvas is drawn in its own 1080 x 1920
+/// units into a render texture the size of the letterboxed area, then copied into the window one
+/// pixel for one with bars around it. Software renderers pay for every pixel, so the canvas is not
+/// drawn at full size only to be shrunk; a capture draws it again at full size into a second texture.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -15,7 +17,10 @@ public sealed class GameWindow : IDisposable
     public const int CanvasHeight = 1920;
 
     private static readonly Color Bars = new(8, 6, 5, 255);
-    private readonly RenderTexture2D canvas;
+    private RenderTexture2D display;
+    private RenderTexture2D capture;
+    private bool hasCapture;
+    private bool inMode2D;
 
     public GameWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -25,41 +30,90 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // Escape is the back key, and the back key does not leave the game.
         Raylib.SetExitKey(KeyboardKey.Null);
-        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        display = NewTarget(Pixels(Letterbox), TextureFilter.Point);
     }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void BeginCanvas()
+    /// <summary>False when the window has changed size since the canvas was last drawn for it.</summary>
+    public bool CanvasFits
     {
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(Color.Black);
+        get
+        {
+            var size = Pixels(Letterbox);
+            return size.W == display.Texture.Width && size.H == display.Texture.Height;
+        }
     }
 
-    public void EndCanvas() => Raylib.EndTextureMode();
+    /// <summary>Starts drawing the canvas for the window; everything until <see cref="EndCanvas"/> is in canvas units.</summary>
+    public void BeginCanvas()
+    {
+        var size = Pixels(Letterbox);
+        if (size.W != display.Texture.Width || size.H != display.Texture.Height)
+        {
+            Raylib.UnloadRenderTexture(display);
+            display = NewTarget(size, TextureFilter.Point);
+        }
+        Begin(display);
+    }
+
+    /// <summary>Starts drawing the canvas at its full size, for a capture by <see cref="SaveCapture"/>.</summary>
+    public void BeginCapture()
+    {
+        if (!hasCapture)
+        {
+            capture = NewTarget((CanvasWidth, CanvasHeight), TextureFilter.Bilinear);
+            hasCapture = true;
+        }
+        Begin(capture);
+    }
+
+    public void EndCanvas()
+    {
+        if (inMode2D) Raylib.EndMode2D();
+        inMode2D = false;
+        Raylib.EndTextureMode();
+    }
 
     /// <summary>Starts the window's frame with the canvas fitted into it; overlays may follow before <see cref="EndWindow"/>.</summary>
     public void BeginWindow()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
         var box = Letterbox;
-        if (box.IsEmpty) return;
+        if (box.IsEmpty)
+        {
+            Raylib.ClearBackground(Bars);
+            return;
+        }
+        var t = display.Texture;
+        var x = (int)MathF.Round(box.X);
+        var y = (int)MathF.Round(box.Y);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        // The canvas and the bars cover every pixel, so no clear is needed, and the copy is opaque and
+        // one to one, so it is neither blended nor filtered: a software renderer pays for both per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (x > 0) Raylib.DrawRectangle(0, 0, x, h, Bars);
+        if (x + t.Width < w) Raylib.DrawRectangle(x + t.Width, 0, w - x - t.Width, h, Bars);
+        if (y > 0) Raylib.DrawRectangle(0, 0, w, y, Bars);
+        if (y + t.Height < h) Raylib.DrawRectangle(0, y + t.Height, w, h - y - t.Height, Bars);
         // Render textures are stored bottom-up: a negative source height turns it upright.
-        var source = new Rectangle(0, 0, CanvasWidth, -CanvasHeight);
-        Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x, y, t.Width, t.Height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Shows the frame; with a target frame rate, raylib sleeps here until the next frame is due.</summary>
     public void EndWindow() => Raylib.EndDrawing();
 
-    /// <summary>Writes the canvas, not the window, as a PNG at its full size.</summary>
-    public void SaveCanvas(string path)
+    /// <summary>Writes the full-size canvas last drawn by <see cref="BeginCapture"/> as a PNG.</summary>
+    public void SaveCapture(string path)
     {
-        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        if (!hasCapture) throw new InvalidOperationException("nothing was captured");
+        var image = Raylib.LoadImageFromTexture(capture.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -75,7 +129,28 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(canvas);
+        Raylib.UnloadRenderTexture(display);
+        if (hasCapture) Raylib.UnloadRenderTexture(capture);
         Raylib.CloseWindow();
+    }
+
+    private void Begin(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        var zoom = (float)target.Texture.Width / CanvasWidth;
+        inMode2D = zoom != 1;
+        if (inMode2D) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
+    }
+
+    /// <summary>The letterboxed area in whole pixels, at least one each way so a minimised window keeps a texture.</summary>
+    private static (int W, int H) Pixels(Letterbox box) =>
+        (Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+
+    private static RenderTexture2D NewTarget((int W, int H) size, TextureFilter filter)
+    {
+        var target = Raylib.LoadRenderTexture(size.W, size.H);
+        Raylib.SetTextureFilter(target.Texture, filter);
+        return target;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -30,18 +31,26 @@ public static class InteractiveRun
             Logger = log,
         });
         game.Start();
-        var fps = FramesPerSecond;
-        Raylib.SetTargetFPS(fps);
-        while (!window.CloseRequested && !game.QuitRequested)
+        // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(FramesPerSecond);
+        // Ctrl+C or a polite kill closes the window as its close button would, so the report still prints.
+        var stopRequested = false;
+        void Stop(PosixSignalContext context)
         {
-            if (platform.RequestedFrameRate > 0 && platform.RequestedFrameRate != fps)
-            {
-                fps = platform.RequestedFrameRate;
-                Raylib.SetTargetFPS(fps);
-            }
+            context.Cancel = true;
+            stopRequested = true;
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        while (!window.CloseRequested && !game.QuitRequested && !Volatile.Read(ref stopRequested))
+        {
+            var dt = Math.Min(pacer.BeginFrame(), MaxFrameTime);
+            if (platform.RequestedFrameRate > 0) pacer.FramesPerSecond = platform.RequestedFrameRate;
             if (platform.BackKeyQuits && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             screen.HandleInput(game);
-            screen.RunFrame(game, Math.Min(Raylib.GetFrameTime(), MaxFrameTime), swapCountsAsDrawing: false);
+            screen.RunFrame(game, dt, alwaysPresent: false);
+            pacer.WaitForNextFrame();
         }
         if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         return 0;

@@ -39,7 +39,7 @@ public static class ScriptedRun
                 (game, dt) =>
                 {
                     if (window.CloseRequested) throw new WindowClosedException();
-                    screen.RunFrame(game, dt, swapCountsAsDrawing: true);
+                    screen.RunFrame(game, dt, alwaysPresent: true);
                 });
             var shot = 0;
             try
@@ -49,8 +49,7 @@ public static class ScriptedRun
                     if (options.Screenshots != null)
                     {
                         shot++;
-                        screen.DrawCanvas(runner.Game);
-                        window.SaveCanvas(Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
+                        screen.SaveCapture(runner.Game, Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
                     }
                     stdout.WriteLine(line);
                 });

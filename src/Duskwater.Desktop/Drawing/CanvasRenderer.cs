@@ -6,22 +6,64 @@ namespace Duskwater.Desktop.Drawing;
 /// Draws widget trees onto the canvas in tree order, parents under children, skipping hidden
 /// branches. Each widget goes to the painter registered for its name, or to the plain one.
 /// </summary>
+/// <remarks>
+/// Drawing is split in two: <see cref="Prepare"/> lists what would be drawn and tells whether it
+/// differs from last time, so a still screen (the player reading) is not drawn again.
+/// </remarks>
 public sealed class CanvasRenderer(IWidgetPainter plain, AnimatorBadgePainter badges)
 {
     private readonly Dictionary<string, IWidgetPainter> byName = new(StringComparer.Ordinal);
+    private List<DrawItem> current = new();
+    private List<DrawItem> previous = new();
+    private bool stale = true;
 
     /// <summary>Gives every widget of that name its own painter.</summary>
     public void Use(string widgetName, IWidgetPainter painter) => byName[widgetName] = painter;
 
-    public void Draw(IEnumerable<WidgetTree> trees)
+    /// <summary>What the last <see cref="Prepare"/> found to draw, in drawing order.</summary>
+    public IReadOnlyList<DrawItem> Items => current;
+
+    /// <summary>Lists the widgets to draw as they stand; true when the list differs from the previous one.</summary>
+    public bool Prepare(IEnumerable<WidgetTree> trees)
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        foreach (var tree in trees)
+            if (tree.Active) Collect(tree.Root, tree.Bounds, isRoot: true);
+        if (stale || current.Count != previous.Count)
+        {
+            stale = false;
+            return true;
+        }
+        for (var i = 0; i < current.Count; i++)
+            if (!current[i].Equals(previous[i])) return true;
+        return false;
+    }
+
+    /// <summary>Paints what the last <see cref="Prepare"/> listed.</summary>
+    public void Draw()
     {
         badges.BeginFrame();
-        foreach (var tree in trees)
-            if (tree.Active) Walk(tree.Root, tree.Bounds, isRoot: true);
+        foreach (var item in current)
+        {
+            var painter = byName.Count > 0 && byName.TryGetValue(item.Widget.Name, out var own) ? own : plain;
+            painter.Paint(item.Widget, Scaled(item.Rect, item.Scale));
+        }
+    }
+
+    /// <summary>
+    /// Lists and paints in one go, onto some other target than the window's canvas (a capture), so
+    /// the next <see cref="Prepare"/> draws the window's canvas afresh.
+    /// </summary>
+    public void Draw(IEnumerable<WidgetTree> trees)
+    {
+        Prepare(trees);
+        Draw();
+        stale = true;
     }
 
     /// <summary>The same rectangle as WidgetTree.RectOf, worked out once per widget on the way down.</summary>
-    private void Walk(Widget widget, RectF parent, bool isRoot = false)
+    private void Collect(Widget widget, RectF parent, bool isRoot = false)
     {
         if (!widget.ActiveSelf) return;
         RectF rect;
@@ -34,9 +76,8 @@ public sealed class CanvasRenderer(IWidgetPainter plain, AnimatorBadgePainter ba
             var r = widget.Resolve(parent);
             rect = r with { X = r.X + widget.OffsetX, Y = r.Y + widget.OffsetY };
         }
-        var painter = byName.Count > 0 && byName.TryGetValue(widget.Name, out var own) ? own : plain;
-        painter.Paint(widget, Scaled(rect, widget.Scale));
-        foreach (var child in widget.Children) Walk(child, rect);
+        current.Add(DrawItem.Of(widget, rect));
+        foreach (var child in widget.Children) Collect(child, rect);
     }
 
     /// <summary>A scale (a punch) grows or shrinks the widget about its centre.</summary>
