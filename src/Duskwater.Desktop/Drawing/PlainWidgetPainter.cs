@@ -7,9 +7,9 @@ public sealed class PlainWidgetPainter(BoxPainter box, PicturePainter picture, T
 {
     public void Paint(Widget widget, RectF rect)
     {
-        if (Environment.GetEnvironmentVariable("NOBOX") == null) box.Paint(widget, rect);
-        if (Environment.GetEnvironmentVariable("NOPIC") == null) picture.Paint(widget, rect);
-        if (Environment.GetEnvironmentVariable("NOTEXT") == null) text.Paint(widget, rect);
-        if (Environment.GetEnvironmentVariable("NOBADGE") == null) badge.Paint(widget, rect);
+        box.Paint(widget, rect);
+        picture.Paint(widget, rect);
+        text.Paint(widget, rect);
+        badge.Paint(widget, rect);
     }
 }
