@@ -12,6 +12,7 @@ namespace Duskwater.Game.Host;
 public sealed class FileMarkerStore : IMarkerStore
 {
     private const string TempSuffix = ".tmp";
+    private const int MaxMarkerLength = 64;
 
     private readonly string _folder;
     private readonly ISaveStore _saves;
@@ -56,8 +57,11 @@ public sealed class FileMarkerStore : IMarkerStore
         string text;
         try
         {
-            if (!File.Exists(path)) return false;
-            text = File.ReadAllText(path, Encoding.ASCII);
+            var info = new FileInfo(path);
+            if (!info.Exists) return false;
+            // An int is at most 11 characters; a file far longer is not a marker the game wrote, and
+            // reading it whole could cost the start all its memory.
+            text = info.Length > MaxMarkerLength ? "" : File.ReadAllText(path, Encoding.ASCII);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

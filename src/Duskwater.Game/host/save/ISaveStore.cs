@@ -32,7 +32,8 @@ public interface ISaveStore : IDisposable
 
     /// <summary>
     /// Everything saved or deleted in <paramref name="file"/> until the handle is disposed lands together:
-    /// a crash before then leaves the file as it was. Batches nest; only the outermost one commits.
+    /// a crash before then leaves the file as it was, and so does a write that fails inside the batch
+    /// (the whole batch is dropped and logged). Batches nest; only the outermost one commits.
     /// </summary>
     IDisposable Batch(string file = SaveFiles.Main);
 

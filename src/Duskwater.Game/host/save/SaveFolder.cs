@@ -10,6 +10,9 @@ public static class SaveFolder
     /// <summary>The subfolder that unreadable files are moved into; nothing there is ever read again.</summary>
     public const string DamagedName = "damaged";
 
+    /// <summary>The file a running game keeps locked, so that a second game on the folder is refused.</summary>
+    public const string LockName = ".lock";
+
     /// <summary>The save folder of this process's environment.</summary>
     public static string Resolve(string? saveDirArgument) => Resolve(saveDirArgument, Environment.GetEnvironmentVariable);
 
@@ -43,6 +46,7 @@ public static class SaveFolder
         && !name.Contains("..", StringComparison.Ordinal)
         && name != "."
         && name != DamagedName
+        && name != LockName
         && !Path.IsPathRooted(name);
 
     /// <summary>

@@ -11,7 +11,10 @@ namespace Duskwater.Game.Host;
 /// </summary>
 /// <remarks>
 /// Reads never create a file: a save file that was never written stays absent on disk, which the
-/// loading screen's first-start and version checks rely on. Not thread-safe; one game, one thread.
+/// loading screen's first-start and version checks rely on. A store made for a game locks its
+/// folder (<see cref="SaveFolderAccess.Exclusive"/>), so two games never write one folder; the
+/// existing files are checked at once, so damage is found and moved aside at start rather than
+/// whenever a file happens to be read first. Not thread-safe; one game, one thread.
 /// </remarks>
 public sealed class SqliteSaveStore : ISaveStore
 {
@@ -20,20 +23,44 @@ public sealed class SqliteSaveStore : ISaveStore
 
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
 
+    // A new file is built under this suffix and renamed into place, so a save file is on disk only
+    // with its table: a crash while creating one never leaves an empty file behind.
+    private const string NewFileSuffix = ".tmp";
+
     private readonly string _folder;
     private readonly ILocalClock _clock;
     private readonly ILogger _log;
     private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
+    private readonly bool _readOnly;
+    private readonly SaveFolderLock? _lock;
 
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> _reported = new();
+    private readonly HashSet<string> _reportedFiles = new(StringComparer.Ordinal);
     private bool _disposed;
 
+    /// <summary>A store for a game: see <see cref="SaveFolderAccess.Exclusive"/>.</summary>
+    /// <exception cref="SaveFolderInUseException">Another game holds the folder.</exception>
     public SqliteSaveStore(string folder, ILocalClock clock, ILogger log)
+        : this(folder, clock, log, SaveFolderAccess.Exclusive)
+    {
+    }
+
+    /// <exception cref="SaveFolderInUseException">Another game holds the folder (exclusive access only).</exception>
+    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access)
     {
         _folder = Path.GetFullPath(folder);
         _clock = clock;
         _log = log;
+        _readOnly = access == SaveFolderAccess.ReadOnly;
+        if (_readOnly) return;
+
+        _lock = SaveFolderLock.Take(_folder, log);
+        foreach (var file in SaveFiles.All)
+        {
+            RemoveUnfinishedNewFile(file);
+            if (File.Exists(Path.Combine(_folder, file))) Open(file, create: false);
+        }
     }
 
     public string Folder => _folder;
@@ -107,6 +134,7 @@ public sealed class SqliteSaveStore : ISaveStore
     public void Save<T>(string key, T value, string file = SaveFiles.Main)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ThrowIfReadOnly();
         var tag = SaveValueCodec.RequireTag(typeof(T));
         var json = SaveValueCodec.Encode(value);
         Upsert(key, tag, json, file);
@@ -117,6 +145,7 @@ public sealed class SqliteSaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(json);
+        ThrowIfReadOnly();
         // No check of the tag or the JSON: an entry that does not read is copied as it is and stays
         // unreadable in the copy, which a load reports, rather than failing the whole copy here.
         Upsert(key, type, json, file);
@@ -125,14 +154,16 @@ public sealed class SqliteSaveStore : ISaveStore
     public void DeleteKey(string key, string file = SaveFiles.Main)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ThrowIfReadOnly();
         var db = Open(file, create: false);
         if (db is null) return;
         db.DeleteKeyParam.Value = key;
-        if (Write(db.Delete, file, key)) _reported.Remove((file, key));
+        if (Write(db, db.Delete, key)) _reported.Remove((file, key));
     }
 
     public IDisposable Batch(string file = SaveFiles.Main)
     {
+        ThrowIfReadOnly();
         var db = Open(file, create: true);
         if (db is null) return new BatchHandle(this, null);
         if (db.BatchDepth == 0)
@@ -144,8 +175,10 @@ public sealed class SqliteSaveStore : ISaveStore
             }
             catch (SqliteException e)
             {
-                // The saves still happen, one by one; only their all-or-nothing is lost.
-                _log.LogError("save file {File} could not start a batch: {Reason}", file, e.Message);
+                // Written one by one, the saves could land half and a crash would leave a mixed slot;
+                // the old slot, whole, is worth more than the new one in pieces.
+                db.BatchFailed = true;
+                _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", file, e.Message);
             }
         }
         db.BatchDepth++;
@@ -161,6 +194,7 @@ public sealed class SqliteSaveStore : ISaveStore
     public void DeleteFile(string file)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfReadOnly();
         if (!RefuseName(file)) return;
         if (_open.Remove(file, out var db))
         {
@@ -213,6 +247,7 @@ public sealed class SqliteSaveStore : ISaveStore
             db.Dispose();
         }
         _open.Clear();
+        _lock?.Dispose();
     }
 
     private void Upsert(string key, string type, string json, string file)
@@ -222,11 +257,13 @@ public sealed class SqliteSaveStore : ISaveStore
         db.UpsertKey.Value = key;
         db.UpsertType.Value = type;
         db.UpsertValue.Value = json;
-        if (Write(db.Upsert, file, key)) _reported.Remove((file, key));
+        if (Write(db, db.Upsert, key)) _reported.Remove((file, key));
     }
 
-    private bool Write(SqliteCommand command, string file, string key)
+    private bool Write(SaveDb db, SqliteCommand command, string key)
     {
+        // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
+        if (db.BatchDepth > 0 && db.BatchFailed) return false;
         try
         {
             command.ExecuteNonQuery();
@@ -234,9 +271,23 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (SqliteException e)
         {
-            _log.LogError("save file {File} could not be written at {Key}: {Reason}", file, key, e.Message);
+            if (db.BatchDepth > 0)
+            {
+                db.BatchFailed = true;
+                _log.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
+            }
+            else
+            {
+                _log.LogError("save file {File} could not be written at {Key}: {Reason}", db.Name, key, e.Message);
+            }
             return false;
         }
+    }
+
+    private void ThrowIfReadOnly()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_readOnly) throw new InvalidOperationException("this save store only reads: it was opened for inspection, not for a game");
     }
 
     private void EndBatch(SaveDb db)
@@ -244,8 +295,16 @@ public sealed class SqliteSaveStore : ISaveStore
         // A file deleted or a store disposed meanwhile has already dropped the batch with its connection.
         if (db.Closed) return;
         db.BatchDepth--;
-        if (db.BatchDepth > 0 || !db.InTransaction) return;
+        if (db.BatchDepth > 0) return;
+        var failed = db.BatchFailed;
+        db.BatchFailed = false;
+        if (!db.InTransaction) return;
         db.InTransaction = false;
+        if (failed)
+        {
+            RollBack(db);
+            return;
+        }
         try
         {
             db.Commit.ExecuteNonQuery();
@@ -253,14 +312,19 @@ public sealed class SqliteSaveStore : ISaveStore
         catch (SqliteException e)
         {
             _log.LogError("save file {File} could not commit a batch, which is rolled back: {Reason}", db.Name, e.Message);
-            try
-            {
-                db.Rollback.ExecuteNonQuery();
-            }
-            catch (SqliteException)
-            {
-                // SQLite may already have rolled back on its own; either way nothing of the batch stays.
-            }
+            RollBack(db);
+        }
+    }
+
+    private static void RollBack(SaveDb db)
+    {
+        try
+        {
+            db.Rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // SQLite may already have rolled back on its own; either way nothing of the batch stays.
         }
     }
 
@@ -279,39 +343,91 @@ public sealed class SqliteSaveStore : ISaveStore
         if (!RefuseName(file)) return null;
 
         var path = Path.Combine(_folder, file);
-        var existed = File.Exists(path);
-        if (!existed && !create) return null;
-
-        if (existed)
+        if (File.Exists(path))
         {
             db = TryOpen(file, path, out var damage);
-            if (db is null)
+            if (db is not null)
             {
-                if (damage is null || !MoveAside(file, damage)) return null;
-                // A read has nothing to find in a fresh file; leave it to the first write to create one.
-                if (!create) return null;
+                _open.Add(file, db);
+                return db;
             }
-        }
-
-        if (db is null && create)
-        {
-            try
+            if (damage is null) return null;
+            if (_readOnly)
             {
-                Directory.CreateDirectory(_folder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.LogError("save folder {Folder} could not be created: {Reason}", _folder, e.Message);
+                if (_reportedFiles.Add(file))
+                    _log.LogWarning("save file {File} is damaged ({Reason}); left where it is and read as empty", file, damage);
                 return null;
             }
-            db = TryOpen(file, path, out var damage);
-            if (db is null && damage is not null)
-                _log.LogError("save file {File} could not be created: {Reason}", file, damage);
+            if (!MoveAside(file, damage)) return null;
         }
 
+        // A read has nothing to find in a fresh file; leave it to the first write to create one.
+        if (!create || _readOnly || !CreateFresh(file, path)) return null;
+        db = TryOpen(file, path, out var fresh);
+        if (db is null && fresh is not null) _log.LogError("save file {File} could not be created: {Reason}", file, fresh);
         if (db is not null) _open.Add(file, db);
         return db;
     }
+
+    /// <summary>
+    /// Builds an empty save file beside its place and renames it in. Journals left without their file
+    /// may still hold saves, and would be replayed into the new file, so they go aside first.
+    /// </summary>
+    private bool CreateFresh(string file, string path)
+    {
+        var temp = path + NewFileSuffix;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            foreach (var suffix in FileSuffixes.AsSpan(1))
+            {
+                if (!File.Exists(path + suffix)) continue;
+                var target = SaveFolder.MoveAside(_folder, file + suffix, _clock.Now);
+                _log.LogWarning("save file {File} was missing but its {Companion} was not; moved to {Target}", file, file + suffix, target);
+            }
+            RemoveUnfinishedNewFile(file);
+            using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                connection.Open();
+                Execute(connection, TableSql);
+                Execute(connection, "PRAGMA journal_mode=WAL");
+            }
+            File.Move(temp, path);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("save file {File} could not be created: {Reason}", file, e.Message);
+            RemoveUnfinishedNewFile(file);
+            return false;
+        }
+    }
+
+    /// <summary>A file left half-built by a crash never held a save; it only blocks the next creation.</summary>
+    private void RemoveUnfinishedNewFile(string file)
+    {
+        foreach (var suffix in FileSuffixes)
+        {
+            var path = Path.Combine(_folder, file + NewFileSuffix + suffix);
+            try
+            {
+                if (File.Exists(path)) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.LogError("unfinished save file {Path} could not be removed: {Reason}", path, e.Message);
+            }
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // Pooling would keep the file open after Dispose, and a damaged or deleted file must really close.
+        Pooling = false,
+        DefaultTimeout = 5,
+    }.ToString());
 
     /// <summary>
     /// Opens and checks a file. Null with a reason when the file is damaged; null without one when it
@@ -323,14 +439,8 @@ public sealed class SqliteSaveStore : ISaveStore
         SqliteConnection? connection = null;
         try
         {
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                // Pooling would keep the file open after Dispose, and a damaged or deleted file must really close.
-                Pooling = false,
-                DefaultTimeout = 5,
-            }.ToString());
+            // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
+            connection = Connect(path, _readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite);
             connection.Open();
 
             var check = QuickCheck(connection);
@@ -341,11 +451,21 @@ public sealed class SqliteSaveStore : ISaveStore
                 return null;
             }
 
-            // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
-            // lose the latest slot but never mixes two; both are whole, and that is what matters here.
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            if (!HasSaveTable(connection)) Execute(connection, TableSql);
+            // Every file the store makes has its table from the start (CreateFresh), so one without it
+            // is some other database, or an empty file left by a crash of the file system.
+            if (!HasSaveTable(connection))
+            {
+                damage = "no save table, not a save file";
+                connection.Dispose();
+                return null;
+            }
+            if (!_readOnly)
+            {
+                // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
+                // lose the latest slot but never mixes two; both are whole, and that is what matters here.
+                Execute(connection, "PRAGMA journal_mode=WAL");
+                Execute(connection, "PRAGMA synchronous=NORMAL");
+            }
             return new SaveDb(file, connection);
         }
         catch (SqliteException e)
@@ -459,6 +579,9 @@ public sealed class SqliteSaveStore : ISaveStore
         public string Name { get; }
         public int BatchDepth { get; set; }
         public bool InTransaction { get; set; }
+
+        /// <summary>The open batch could not start or lost a write: it ends in a rollback, not a commit.</summary>
+        public bool BatchFailed { get; set; }
         public bool Closed { get; private set; }
 
         public readonly SqliteCommand Select, Exists, Delete, Upsert, List, Begin, Commit, Rollback;

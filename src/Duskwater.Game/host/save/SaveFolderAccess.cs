@@ -1,0 +1,17 @@
+namespace Duskwater.Game.Host;
+
+/// <summary>How a <see cref="SqliteSaveStore"/> uses its save folder.</summary>
+public enum SaveFolderAccess
+{
+    /// <summary>
+    /// A running game: the folder is locked for the store's lifetime, damaged files are moved aside and
+    /// files are created on first write. A second exclusive store on the same folder is refused.
+    /// </summary>
+    Exclusive,
+
+    /// <summary>
+    /// An inspection (save-dump): no lock, nothing written, created or moved. It can look at a folder
+    /// while a game runs on it, because SQLite gives each read a consistent view of a file.
+    /// </summary>
+    ReadOnly,
+}
