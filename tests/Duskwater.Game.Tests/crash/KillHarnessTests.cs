@@ -1,0 +1,271 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+using Duskwater.Game.Story;
+using Microsoft.Extensions.Logging.Abstractions;
+using Xunit.Abstractions;
+
+namespace Duskwater.Game.Tests.Crash;
+
+/// <summary>
+/// Plays the crash story in a child process that saves at every scene and bookmarks whenever the icon
+/// is offered, kills it with SIGKILL at a random moment, checks the folder, and starts it again on the
+/// same folder. After each kill: every save file passes SQLite's integrity check, the main slot, the
+/// bookmark and the chapter snapshot each hold one whole save, nothing the child had reported saved is
+/// lost, and a new game starts from the main slot, and from the bookmark once the main slot is gone.
+/// </summary>
+public sealed class KillHarnessTests : IDisposable
+{
+    private const int Seed = 20260101;
+    private const int Lanes = 4;
+    private const int KillsPerLane = 55;
+    private const string Now = "2026-01-01T12:00:00";
+
+    private readonly ITestOutputHelper output;
+    private readonly string work = Directory.CreateTempSubdirectory("duskwater-crash-").FullName;
+    private readonly string content = CrashStory.WriteContent();
+
+    public KillHarnessTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose()
+    {
+        TryDelete(work);
+        TryDelete(content);
+    }
+
+    [Fact]
+    public void Every_kill_leaves_whole_slots_that_the_game_starts_from_and_loses_nothing_reported_saved()
+    {
+        Assert.True(File.Exists(CrashChild.CommandDll), "the duskwater command is not beside the tests: " + CrashChild.CommandDll);
+        var script = Path.Combine(work, "crash.play");
+        File.WriteAllText(script, Script(blocks: 3000));
+
+        // Lanes on folders of their own run side by side to keep the run short; each is sequential and seeded.
+        var figures = new Figures[Lanes];
+        Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
+            figures[lane] = RunLane(lane, script, Path.Combine(work, "lane" + lane.ToString(CultureInfo.InvariantCulture))));
+
+        var total = figures.Aggregate(new Figures(), (a, b) => a.Add(b));
+        output.WriteLine(total.ToString());
+        Assert.True(total.Kills >= 200, "only " + total.Kills + " kills");
+        Assert.Equal(0, total.FinishedUnkilled);
+    }
+
+    /// <summary>
+    /// The script: wait for the player, then for ever a tap (one scene, one save of the main slot) and a
+    /// press on the save icon, with a snapshot after each, so the snapshots say what was saved.
+    /// </summary>
+    private static string Script(int blocks)
+    {
+        var text = new StringBuilder("settle\nstate\n");
+        for (var i = 0; i < blocks; i++) text.Append("tap\nsettle\nstate\nbookmark\nstate\n");
+        return text.ToString();
+    }
+
+    private Figures RunLane(int lane, string script, string folder)
+    {
+        var random = new Random(Seed + lane);
+        var figures = new Figures();
+        var known = new Known(null, null);
+        for (var cycle = 0; cycle < KillsPerLane; cycle++)
+        {
+            var where = $"lane {lane}, kill {cycle + 1}";
+            // One kill in ten lands during the start: the loading screen, the version check, file creation.
+            var early = random.Next(10) == 0;
+            var delay = early ? random.Next(0, 150) : random.Next(50, 501);
+            using var child = CrashChild.Start("play-script", script, "--content", content, "--save-dir", folder,
+                "--seed", (lane + 1).ToString(CultureInfo.InvariantCulture), "--now", Now);
+            if (!early && !child.WaitForFirstLine(TimeSpan.FromSeconds(60)))
+                throw new SlotFault($"{where}: the child never printed its first snapshot (exit {(child.HasExited ? child.ExitCode : -1)}): {child.Errors}");
+            Thread.Sleep(delay);
+            if (child.Kill()) figures.Kills++;
+            else figures.FinishedUnkilled++;
+            if (early) figures.EarlyKills++;
+
+            known = Replay(known, child.Snapshots(), figures, where);
+            known = Check(folder, known, figures, where);
+        }
+        return figures;
+    }
+
+    /// <summary>What the child's snapshots prove it saved: the main slot after each tap, the bookmark after a press that cost sync.</summary>
+    private static Known Replay(Known known, List<JsonElement> snapshots, Figures figures, string where)
+    {
+        var (main, bookmark) = known;
+        double? sync = null;
+        for (var i = 0; i < snapshots.Count; i++)
+        {
+            var s = snapshots[i];
+            var now = s.GetProperty("sync").GetDouble();
+            // Snapshot 0 is the start; after it they alternate: odd after a tap, even after a bookmark press.
+            if (i > 0 && i % 2 == 1)
+            {
+                var text = s.GetProperty("text").GetString() ?? "";
+                main = CrashStory.KeyOfText(text) ?? throw new SlotFault($"{where}: snapshot {i} shows a text of no scene: {text}");
+                figures.ScenesSaved++;
+            }
+            else if (i > 0 && sync is { } before && now < before)
+            {
+                bookmark = main;
+                figures.Bookmarks++;
+            }
+            sync = now;
+        }
+        return new Known(main, bookmark);
+    }
+
+    private Known Check(string folder, Known known, Figures figures, string where)
+    {
+        // Before anything opens a file: a log is recovered, and its unfinished tail dropped, on first open.
+        var cut = false;
+        foreach (var file in SaveFiles.All)
+        {
+            var (uncommitted, torn) = SaveFolderProbe.WalTail(Path.Combine(folder, file + "-wal"));
+            cut |= uncommitted > 0 || torn;
+        }
+        if (cut) figures.CommitsCutShort++;
+
+        Assert.False(Directory.Exists(Path.Combine(folder, SaveFolder.DamagedName)), $"{where}: a kill left a file the store took for damaged");
+        foreach (var file in SaveFiles.All)
+        {
+            var path = Path.Combine(folder, file);
+            if (File.Exists(path)) Assert.True(SaveFolderProbe.IntegrityCheck(path) == "ok", $"{where}: {file} fails the integrity check: {SaveFolderProbe.IntegrityCheck(path)}");
+        }
+
+        var saves = SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.Main));
+        var main = SaveFolderProbe.Slot(saves, "", $"{where}: the main slot");
+        string?[] mainAllowed = known.Main == null ? [null, SceneKey.First] : [known.Main, CrashStory.Next(known.Main)];
+        Assert.True(mainAllowed.Contains(main?.Key), $"{where}: the main slot holds {main?.Key ?? "nothing"}, but the child had saved {known.Main ?? "nothing"} and could have saved one scene more");
+        AssertOneSave(main, $"{where}: the main slot");
+
+        var bookmark = SaveFolderProbe.Slot(saves, Duskwater_SaveManager.custom_save_data_name, $"{where}: the bookmark");
+        // A press not yet reported copies the main slot as the last report left it.
+        string?[] bookmarkAllowed = [known.Bookmark, known.Main];
+        Assert.True(bookmarkAllowed.Contains(bookmark?.Key), $"{where}: the bookmark holds {bookmark?.Key ?? "nothing"}, but the child had placed {known.Bookmark ?? "none"}");
+        AssertOneSave(bookmark, $"{where}: the bookmark");
+
+        var map = SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.Map));
+        var snapshot = SaveFolderProbe.Slot(map, CrashStory.SnapshotPrefix, $"{where}: the chapter snapshot");
+        AssertOneSave(snapshot, $"{where}: the chapter snapshot");
+        if (snapshot != null) Assert.True(map.ContainsKey(CrashStory.SnapshotPrefix), $"{where}: the chapter snapshot lacks its marker key");
+
+        // The log entry is written just before the main slot, in a file of its own: it names the main slot's scene or the one after.
+        var newest = SaveFolderProbe.NewestLogEntry(SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.Previous)));
+        if (newest != null)
+        {
+            var logged = CrashStory.KeyOfText(newest);
+            string[] logAllowed = main == null ? [SceneKey.First] : [main.Value.Key, CrashStory.Next(main.Value.Key)];
+            Assert.True(logged != null && logAllowed.Contains(logged), $"{where}: the story log's newest entry is \"{newest}\" while the main slot holds {main?.Key ?? "nothing"}");
+        }
+
+        foreach (var path in Directory.GetFiles(folder))
+        {
+            var name = Path.GetFileName(path);
+            if (name == SaveFolder.LockName || name.EndsWith(".tmp", StringComparison.Ordinal) || SaveFiles.All.Any(f => name.StartsWith(f, StringComparison.Ordinal))) continue;
+            var text = File.ReadAllText(path).Trim();
+            Assert.True(int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), $"{where}: marker {name} holds \"{text}\"");
+        }
+
+        StartsFrom(folder, main, where + ": start from the main slot");
+        figures.Starts++;
+        if (bookmark != null)
+        {
+            StartsFromBookmark(folder, bookmark.Value, where + ": start from the bookmark");
+            figures.BookmarkStarts++;
+        }
+        return new Known(main?.Key, bookmark?.Key);
+    }
+
+    private static void AssertOneSave((string Key, int Money)? slot, string what)
+    {
+        if (slot is not { } s) return;
+        Assert.True(CrashStory.IsStoryKey(s.Key), $"{what} holds the scene key {s.Key}, which the story does not have");
+        Assert.True(s.Money == CrashStory.MoneyOf(s.Key), $"{what} mixes two saves: scene {s.Key} with money {s.Money}, which belongs to another scene");
+    }
+
+    /// <summary>A new game on the folder, past its loading screen, is on the saved scene with the saved money.</summary>
+    private void StartsFrom(string folder, (string Key, int Money)? slot, string where)
+    {
+        using var game = NewGame(folder);
+        Assert.Equal((slot?.Key ?? SceneKey.First, slot?.Money ?? CrashStory.StartMoney), (game.GameManager.scene_key, game.Character.character_money));
+        var log = game.Log.TakeLines();
+        Assert.False(log.Any(l => l.Contains("damaged", StringComparison.Ordinal)), $"{where}: {string.Join(" / ", log)}");
+    }
+
+    /// <summary>On a copy of the folder whose main slot is removed, as after a death, the game continues at the bookmark.</summary>
+    private void StartsFromBookmark(string folder, (string Key, int Money) bookmark, string where)
+    {
+        var copy = Directory.CreateTempSubdirectory("duskwater-crash-copy-").FullName;
+        try
+        {
+            foreach (var path in Directory.GetFiles(folder))
+                if (Path.GetFileName(path) != SaveFolder.LockName) File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
+            using (var store = new SqliteSaveStore(copy, new FixedClock(), NullLogger.Instance))
+            using (store.Batch())
+            {
+                foreach (var key in Duskwater_SaveManager.SlotKeys) store.DeleteKey(key);
+            }
+            using var game = NewGame(copy);
+            Assert.True((bookmark.Key, bookmark.Money) == (game.GameManager.scene_key, game.Character.character_money),
+                $"{where}: expected {bookmark}, the game is on {game.GameManager.scene_key} with {game.Character.character_money}");
+        }
+        finally
+        {
+            TryDelete(copy);
+        }
+    }
+
+    private DuskwaterGame NewGame(string folder)
+    {
+        var game = new DuskwaterGame(new GameOptions { ContentDir = content, SaveDir = folder, Seed = 1, Now = FixedClock.Start });
+        game.Start();
+        for (var i = 0; i < 1000 && !game.Loading.IsDone; i++) game.Frame(ScriptRunner.FrameTime);
+        Assert.True(game.Loading.IsDone, "the loading screen never ended");
+        return game;
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The last main slot and bookmark known to be on disk.</summary>
+    private readonly record struct Known(string? Main, string? Bookmark);
+
+    private sealed class Figures
+    {
+        public int Kills;
+        public int EarlyKills;
+        public int FinishedUnkilled;
+        public int CommitsCutShort;
+        public int ScenesSaved;
+        public int Bookmarks;
+        public int Starts;
+        public int BookmarkStarts;
+
+        public Figures Add(Figures o) => new()
+        {
+            Kills = Kills + o.Kills,
+            EarlyKills = EarlyKills + o.EarlyKills,
+            FinishedUnkilled = FinishedUnkilled + o.FinishedUnkilled,
+            CommitsCutShort = CommitsCutShort + o.CommitsCutShort,
+            ScenesSaved = ScenesSaved + o.ScenesSaved,
+            Bookmarks = Bookmarks + o.Bookmarks,
+            Starts = Starts + o.Starts,
+            BookmarkStarts = BookmarkStarts + o.BookmarkStarts,
+        };
+
+        public override string ToString() =>
+            $"kills survived {Kills} (during start-up {EarlyKills}, with a commit cut short in a log {CommitsCutShort}); " +
+            $"scenes saved and reported {ScenesSaved}, bookmarks placed {Bookmarks}; games started after a kill {Starts}, from the bookmark {BookmarkStarts}; " +
+            $"children that ended unkilled {FinishedUnkilled}; nothing reported saved was lost";
+    }
+}
