@@ -19,6 +19,7 @@ public static class Program
                 "play-script" => PlayScriptCommand.Run(args.Skip(1), stdout, stderr),
                 "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout),
                 "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
+                "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
             };
@@ -47,5 +48,7 @@ public static class Program
         "  save-dump [--save-dir DIR]\n" +
         "  " + Lint.LintCommand.Usage + "\n" +
         "      checks the story tables; findings on stdout, exit 1 on an error, 2 when a table cannot be read\n" +
-        "      (with --format json, one object a line on stdout and the summary on stderr)";
+        "      (with --format json, one object a line on stdout and the summary on stderr)\n" +
+        "  " + Autoplay.AutoplayCommand.Usage + "\n" +
+        "      random playthroughs of the story; exit 1 when a run threw or got stuck";
 }

@@ -1,0 +1,42 @@
+namespace Duskwater.Cli.Autoplay;
+
+/// <summary>
+/// duskwater autoplay [--content DIR] [--runs N] [--seed S] [--max-scenes M] [--jobs J] [--json FILE]:
+/// random playthroughs with the real engine; the report goes to stdout (and as JSON to FILE). Exit 1
+/// when a run threw or got stuck.
+/// </summary>
+public static class AutoplayCommand
+{
+    public const string Usage = "autoplay [--content DIR] [--runs N] [--seed S] [--max-scenes M] [--jobs J] [--json FILE]";
+
+    private static readonly HashSet<string> Options = ["--content", "--runs", "--seed", "--max-scenes", "--jobs", "--json"];
+
+    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    {
+        var args = CliArgs.Parse(words, Options);
+        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
+        var content = args.Get("--content") ?? ContentLocator.Find();
+        if (!File.Exists(Path.Combine(content, "MainText.csv"))) throw new CliException("no story table MainText.csv in " + content);
+        var settings = new AutoplaySettings
+        {
+            ContentDir = Path.GetFullPath(content),
+            Runs = AtLeast(args, "--runs", 0) ?? 100,
+            Seed = args.GetInt("--seed") ?? 1,
+            MaxScenes = AtLeast(args, "--max-scenes", 1) ?? 500,
+            Jobs = AtLeast(args, "--jobs", 1) ?? Environment.ProcessorCount,
+        };
+        var json = args.Get("--json");
+        var bar = ReferenceEquals(stderr, Console.Error) && !Console.IsErrorRedirected ? new ProgressBar(stderr, settings.Runs) : null;
+        var report = AutoplaySession.Run(settings, bar == null ? null : bar.Report);
+        ReportWriter.Text(report, stdout);
+        if (json != null) File.WriteAllText(json, ReportWriter.Json(report));
+        return report.Failed ? 1 : 0;
+    }
+
+    private static int? AtLeast(CliArgs args, string name, int least)
+    {
+        var n = args.GetInt(name);
+        if (n < least) throw new CliException(name + " needs a whole number of at least " + least);
+        return n;
+    }
+}

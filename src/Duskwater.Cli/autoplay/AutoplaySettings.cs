@@ -1,0 +1,22 @@
+namespace Duskwater.Cli.Autoplay;
+
+/// <summary>What one autoplay session plays: where the story is, how many runs, their seeds and their length.</summary>
+public sealed record AutoplaySettings
+{
+    public required string ContentDir { get; init; }
+    public int Runs { get; init; } = 100;
+    public int Seed { get; init; } = 1;
+    public int MaxScenes { get; init; } = 500;
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>The device clock every run starts at; fixed, so a seed alone decides a run.</summary>
+    public DateTime Now { get; init; } = new(2026, 1, 1, 12, 0, 0);
+
+    /// <summary>A scene that does not settle within this much game time is stuck.</summary>
+    public double IdleLimitSeconds { get; init; } = 60;
+
+    /// <summary>One in this many scenes places a bookmark, and one in <see cref="RestartEvery"/> restarts the app.</summary>
+    public int BookmarkEvery { get; init; } = 25;
+
+    public int RestartEvery { get; init; } = 150;
+}
