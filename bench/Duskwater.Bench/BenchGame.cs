@@ -1,0 +1,75 @@
+using Duskwater.Game;
+
+namespace Duskwater.Bench;
+
+/// <summary>
+/// A started game on throwaway content and save folders, both removed on dispose. The content holds
+/// the given story and a three-item catalogue; the clock, seed and date are fixed so every run of a
+/// benchmark measures the same state.
+/// </summary>
+internal sealed class BenchGame : IDisposable
+{
+    private const string Items =
+        "id,name,description,icon,type\n10001,은화,반짝이는 은화,Use/10001,1\n10002,위스키,독한 술,Use/10002,1\n10005,주머니,탄약 주머니,Use/10005,1\n";
+
+    private readonly string contentDir;
+    private readonly string saveDir;
+
+    public BenchGame(string storyText)
+    {
+        contentDir = Directory.CreateTempSubdirectory("duskwater-bench-content-").FullName;
+        saveDir = Directory.CreateTempSubdirectory("duskwater-bench-save-").FullName;
+        Directory.CreateDirectory(Path.Combine(contentDir, "TextFile"));
+        File.WriteAllText(Path.Combine(contentDir, "MainText.csv"), storyText);
+        File.WriteAllText(Path.Combine(contentDir, "DataBaseItemText.csv"), Items);
+        File.WriteAllText(Path.Combine(contentDir, "RptItemText.csv"), "id,type\n");
+        File.WriteAllText(Path.Combine(contentDir, "TextFile", "BeforeEncounterKey.csv"), "key\n");
+        File.WriteAllText(Path.Combine(contentDir, "TextFile", "BeforeEncounterStory.csv"), "key,story\n");
+        Game = new DuskwaterGame(new GameOptions
+        {
+            ContentDir = contentDir,
+            SaveDir = saveDir,
+            Seed = 1,
+            Now = new DateTime(2026, 1, 1, 12, 0, 0),
+        });
+        Game.Start();
+    }
+
+    public DuskwaterGame Game { get; }
+
+    public string SaveDir => saveDir;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; a setup that never gets there is a broken benchmark.</summary>
+    public void RunUntil(Func<DuskwaterGame, bool> done, string what, int maxFrames = 60 * 120)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done(Game))
+            {
+                return;
+            }
+
+            Game.Frame(1f / 60);
+        }
+
+        throw new InvalidOperationException($"the game never reached {what} (scene {Game.GameManager.scene_key})");
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        DeleteQuietly(contentDir);
+        DeleteQuietly(saveDir);
+    }
+
+    private static void DeleteQuietly(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
