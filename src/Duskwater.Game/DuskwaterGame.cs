@@ -268,14 +268,17 @@ public sealed class DuskwaterGame : IDisposable
     {
         if (!w.ActiveSelf) return false;
         if (w.BlocksInput) return true;
-        foreach (var c in w.Children)
-            if (AnyBlocker(c)) return true;
+        var children = w.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (AnyBlocker(children[i])) return true;
         return false;
     }
 
     private static void AdvanceAnimators(Widget w, float dt)
     {
         w.Animator?.Update(dt);
-        foreach (var c in w.Children) AdvanceAnimators(c, dt);
+        // Indexed, not foreach: the children list is an interface, and an enumerator per widget per frame adds up.
+        var children = w.Children;
+        for (var i = 0; i < children.Count; i++) AdvanceAnimators(children[i], dt);
     }
 }
