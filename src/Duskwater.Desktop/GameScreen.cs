@@ -48,7 +48,7 @@ public sealed class GameScreen : IDisposable
         pictures = new PictureCache(contentDir, log);
         var badges = new AnimatorBadgePainter(fonts);
         var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
-        renderer = new CanvasRenderer(plain, badges);
+        renderer = new CanvasRenderer(plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
     }

@@ -12,7 +12,7 @@ namespace Duskwater.Desktop.Drawing;
 /// </summary>
 public sealed class AnimatorBadgePainter(FontBook fonts) : IWidgetPainter
 {
-    private const float Size = 20;
+    private const float Size = 26;
     private const float Pad = 4;
     private readonly Dictionary<(int, int), int> used = new();
 

@@ -10,7 +10,7 @@ namespace Duskwater.Desktop.Drawing;
 /// Drawing is split in two: <see cref="Prepare"/> lists what would be drawn and tells whether it
 /// differs from last time, so a still screen (the player reading) is not drawn again.
 /// </remarks>
-public sealed class CanvasRenderer(IWidgetPainter plain, AnimatorBadgePainter badges)
+public sealed class CanvasRenderer(IWidgetPainter plain)
 {
     private readonly Dictionary<string, IWidgetPainter> byName = new(StringComparer.Ordinal);
     private List<DrawItem> current = new();
@@ -43,7 +43,8 @@ public sealed class CanvasRenderer(IWidgetPainter plain, AnimatorBadgePainter ba
     /// <summary>Paints what the last <see cref="Prepare"/> listed.</summary>
     public void Draw()
     {
-        badges.BeginFrame();
+        plain.BeginFrame();
+        foreach (var own in byName.Values) own.BeginFrame();
         foreach (var item in current)
         {
             var painter = byName.Count > 0 && byName.TryGetValue(item.Widget.Name, out var own) ? own : plain;

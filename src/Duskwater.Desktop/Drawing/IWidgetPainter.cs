@@ -10,4 +10,9 @@ public interface IWidgetPainter
 {
     /// <param name="rect">The widget's rectangle on the canvas, offsets and scale applied.</param>
     void Paint(Widget widget, RectF rect);
+
+    /// <summary>Called once before each drawing of the canvas, for painters that lay widgets out together.</summary>
+    void BeginFrame()
+    {
+    }
 }

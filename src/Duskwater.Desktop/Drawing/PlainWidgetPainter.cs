@@ -12,4 +12,6 @@ public sealed class PlainWidgetPainter(BoxPainter box, PicturePainter picture, T
         text.Paint(widget, rect);
         badge.Paint(widget, rect);
     }
+
+    public void BeginFrame() => badge.BeginFrame();
 }

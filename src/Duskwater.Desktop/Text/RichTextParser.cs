@@ -24,8 +24,13 @@ public static class RichTextParser
         void Flush()
         {
             if (run.Length == 0) return;
-            spans.Add(new RichSpan(run.ToString(), CurrentColor(), CurrentSize()));
+            var span = new RichSpan(run.ToString(), CurrentColor(), CurrentSize());
             run.Clear();
+            // Tags that change nothing (a colour closed and opened again, emphasis) leave one run.
+            if (spans.Count > 0 && spans[^1] is { IsBreak: false } last && last.Color == span.Color && last.Size == span.Size)
+                spans[^1] = last with { Text = last.Text + span.Text };
+            else
+                spans.Add(span);
         }
 
         var i = 0;
@@ -96,7 +101,9 @@ public static class RichTextParser
     private static bool TryTag(ReadOnlySpan<char> body, float currentSize, out Tag tag)
     {
         tag = default;
-        var text = body.Trim();
+        // "a < b > c" is text: a tag starts right after its bracket.
+        if (body.IsEmpty || char.IsWhiteSpace(body[0])) return false;
+        var text = body.TrimEnd();
         var eq = text.IndexOf('=');
         var name = (eq < 0 ? text : text[..eq]).Trim().ToString().ToLowerInvariant();
         var value = eq < 0 ? ReadOnlySpan<char>.Empty : Unquote(text[(eq + 1)..].Trim());

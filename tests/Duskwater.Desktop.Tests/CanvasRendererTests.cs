@@ -1,0 +1,136 @@
+using Duskwater.Desktop.Drawing;
+using Duskwater.Game.Host;
+using Duskwater.Game.Scene;
+
+namespace Duskwater.Desktop.Tests;
+
+public class CanvasRendererTests
+{
+    private sealed class Recorder : IWidgetPainter
+    {
+        public List<(string Name, RectF Rect)> Painted { get; } = new();
+        public int Frames { get; private set; }
+
+        public void Paint(Widget widget, RectF rect) => Painted.Add((widget.Name, rect));
+
+        public void BeginFrame() => Frames++;
+    }
+
+    /// <summary>root > panel (moved by an offset) > label; root > hidden > inner; root > punch (scaled).</summary>
+    private static WidgetTree Fixture()
+    {
+        var tree = new WidgetTree("T");
+        var panel = tree.Root.Add(new Widget("panel", WidgetRect.Box(100, 200, 400, 300)) { OffsetX = 7, OffsetY = -3 });
+        panel.Add(new Widget("label", WidgetRect.Inset(10, 20, 30, 40)) { Text = "글" });
+        var hidden = tree.Root.Add(new Widget("hidden", WidgetRect.Box(0, 0, 10, 10)));
+        hidden.Add(new Widget("inner"));
+        hidden.SetActive(false);
+        tree.Root.Add(new Widget("punch", WidgetRect.Box(0, 1000, 100, 50)) { Scale = 2 });
+        return tree;
+    }
+
+    [Fact]
+    public void Widgets_are_painted_in_tree_order_at_their_canvas_rectangles_and_hidden_branches_are_skipped()
+    {
+        var tree = Fixture();
+        var painter = new Recorder();
+        new CanvasRenderer(painter).Draw([tree]);
+        Assert.Equal(["T", "panel", "label", "punch"], painter.Painted.Select(p => p.Name));
+        Assert.Equal(tree.Bounds, painter.Painted[0].Rect);
+        Assert.Equal(tree.RectOf(tree.Get("panel")), painter.Painted[1].Rect);
+        Assert.Equal(tree.RectOf(tree.Get("label")), painter.Painted[2].Rect);
+        // A scale grows the widget about its centre.
+        Assert.Equal(new RectF(-50, 975, 200, 100), painter.Painted[3].Rect);
+    }
+
+    [Fact]
+    public void Rectangles_match_the_trees_own_for_every_widget_of_the_story_screen()
+    {
+        var tree = GameSceneLayout.Build();
+        foreach (var w in new[] { "DialogButton", "ScriptExcel", "ButtonTop", "ButtonMiddleTxt" }) tree.Get(w).SetActive(true);
+        tree.Get("ButtonMiddle").SetActive(true);
+        tree.Get("ButtonMiddle").OffsetX = 12;
+        tree.Get("Panels").OffsetY = 30;
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+        Assert.NotEmpty(renderer.Items);
+        foreach (var item in renderer.Items)
+            Assert.Equal(tree.RectOf(item.Widget), item.Rect);
+    }
+
+    [Fact]
+    public void Trees_are_drawn_one_after_the_other_and_an_inactive_tree_not_at_all()
+    {
+        var first = new WidgetTree("A");
+        var second = new WidgetTree("B");
+        var third = new WidgetTree("C") { Active = false };
+        var painter = new Recorder();
+        new CanvasRenderer(painter).Draw([first, second, third]);
+        Assert.Equal(["A", "B"], painter.Painted.Select(p => p.Name));
+    }
+
+    [Fact]
+    public void A_widget_can_be_given_its_own_painter_by_name()
+    {
+        var tree = Fixture();
+        var plain = new Recorder();
+        var own = new Recorder();
+        var renderer = new CanvasRenderer(plain);
+        renderer.Use("label", own);
+        renderer.Draw([tree]);
+        Assert.Equal(["T", "panel", "punch"], plain.Painted.Select(p => p.Name));
+        Assert.Equal(["label"], own.Painted.Select(p => p.Name));
+        Assert.Equal(1, plain.Frames);
+        Assert.Equal(1, own.Frames);
+    }
+
+    public static TheoryData<string, Action<WidgetTree>> Changes => new()
+    {
+        { "text", t => t.Get("label").Text = "글자" },
+        { "colour", t => t.Get("panel").Color = new Rgba(1, 2, 3, 255) },
+        { "alpha", t => t.Get("panel").Alpha = 0.5f },
+        { "fill", t => t.Get("panel").FillAmount = 0.5f },
+        { "picture", t => t.Get("panel").Picture = "Icon/Use/10001" },
+        { "offset", t => t.Get("panel").OffsetX = 8 },
+        { "scale", t => t.Get("punch").Scale = 1.5f },
+        { "style", t => t.Get("label").TextStyle = new TextStyle(30) },
+        { "hidden", t => t.Get("label").SetActive(false) },
+        { "shown", t => t.Get("hidden").SetActive(true) },
+        { "animator state", t => t.Get("panel").EnsureAnimator("idle").Play("walk") },
+        { "tree off", t => t.Active = false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_frame_is_drawn_again_only_when_something_on_it_changed(string what, Action<WidgetTree> change)
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        Assert.True(renderer.Prepare([tree]), "the first frame is always drawn");
+        Assert.False(renderer.Prepare([tree]), "nothing changed");
+        change(tree);
+        Assert.True(renderer.Prepare([tree]), what);
+        Assert.False(renderer.Prepare([tree]), what + ", once drawn");
+    }
+
+    [Fact]
+    public void Equal_text_in_a_new_string_is_no_change()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+        tree.Get("label").Text = new string(['글']);
+        Assert.False(renderer.Prepare([tree]));
+    }
+
+    [Fact]
+    public void Drawing_elsewhere_makes_the_next_frame_draw_the_canvas_again()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+        renderer.Draw();
+        renderer.Draw([tree]);
+        Assert.True(renderer.Prepare([tree]));
+    }
+}

@@ -1,0 +1,89 @@
+namespace Duskwater.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse([
+            "--content", "c", "--save-dir", "s", "--seed", "-7", "--now", "2024-05-01T18:30:00",
+            "--font", "f.ttf", "--script", "p.play", "--screenshots", "shots", "--frames-report",
+        ]);
+        Assert.Equal("c", o.Content);
+        Assert.Equal("s", o.SaveDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(new DateTime(2024, 5, 1, 18, 30, 0), o.Now);
+        Assert.Equal("f.ttf", o.Font);
+        Assert.Equal("p.play", o.Script);
+        Assert.Equal("shots", o.Screenshots);
+        Assert.True(o.FramesReport);
+    }
+
+    [Fact]
+    public void No_arguments_mean_normal_play_with_defaults()
+    {
+        var o = DesktopOptions.Parse([]);
+        Assert.Equal(new DesktopOptions(), o);
+    }
+
+    [Theory]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--now", "2024-05-01")]
+    [InlineData("--now", "2024-13-01T00:00:00")]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--content")]
+    [InlineData("--screenshots", "dir")]
+    public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_how_to_run_under_a_virtual_screen()
+    {
+        Assert.False(DisplayCheck.HasDisplay(_ => null));
+        Assert.False(DisplayCheck.HasDisplay(_ => ""));
+        Assert.True(DisplayCheck.HasDisplay(n => n == "DISPLAY" ? ":0" : null));
+        Assert.True(DisplayCheck.HasDisplay(n => n == "WAYLAND_DISPLAY" ? "wayland-0" : null));
+        Assert.Contains("xvfb-run -a -s \"-screen 0 1280x1024x24\"", DisplayCheck.Advice);
+    }
+
+    [Fact]
+    public void The_program_refuses_to_start_without_a_display_and_exits_1()
+    {
+        // Only meaningful where no display is set; elsewhere the window would open.
+        if (DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return;
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Assert.Equal(1, Program.Run(["--content", RepoPaths.Content], stdout, stderr));
+        Assert.Contains("xvfb-run", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_script_with_a_mistake_is_reported_before_any_window_opens_and_exits_2()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "settle\njump 3\n");
+            var stderr = new StringWriter();
+            Assert.Equal(2, Program.Run(["--script", file, "--content", RepoPaths.Content], new StringWriter(), stderr));
+            Assert.Contains(file + ":2:", stderr.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_missing_script_or_content_folder_or_font_exits_2()
+    {
+        Assert.Equal(2, Program.Run(["--script", "/no/such.play"], new StringWriter(), new StringWriter()));
+        Assert.Equal(2, Program.Run(["--content", "/no/such/content"], new StringWriter(), new StringWriter()));
+        Assert.Equal(2, Program.Run(["--content", RepoPaths.Content, "--font", "/no/such.ttf"], new StringWriter(), new StringWriter()));
+    }
+}

@@ -1,0 +1,79 @@
+using StbImageSharp;
+
+namespace Duskwater.Desktop.Tests.Visual;
+
+/// <summary>A screenshot's pixels, RGBA, with the few measures the visual checks need.</summary>
+public sealed class Picture
+{
+    private Picture(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    public static Picture Load(string path)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        return new Picture(image.Width, image.Height, image.Data);
+    }
+
+    public int Luma(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return (Rgba[i] * 299 + Rgba[i + 1] * 587 + Rgba[i + 2] * 114) / 1000;
+    }
+
+    /// <summary>The variance of the brightness over the whole picture: near 0 for a blank one.</summary>
+    public double LumaVariance()
+    {
+        double sum = 0, sq = 0;
+        var n = Width * Height;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var l = Luma(x, y);
+                sum += l;
+                sq += (double)l * l;
+            }
+        var mean = sum / n;
+        return sq / n - mean * mean;
+    }
+
+    /// <summary>How many pixels of a rectangle are brighter (or darker) than a level.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, bool> lumaTest)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (lumaTest(Luma(x, y))) n++;
+        return n;
+    }
+
+    /// <summary>The median brightness of a rectangle: its background, when text covers less than half of it.</summary>
+    public int MedianLuma(int x0, int y0, int x1, int y1)
+    {
+        var histogram = new int[256];
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                histogram[Luma(x, y)]++;
+        var half = (x1 - x0) * (y1 - y0) / 2;
+        for (int l = 0, seen = 0; l < 256; l++)
+            if ((seen += histogram[l]) > half) return l;
+        return 255;
+    }
+
+    /// <summary>The mean absolute difference per colour channel, 0 for identical pictures, 255 at most.</summary>
+    public static double MeanAbsoluteDifference(Picture a, Picture b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return 255;
+        long total = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+            total += Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
+        return total / (a.Width * (double)a.Height * 3);
+    }
+}

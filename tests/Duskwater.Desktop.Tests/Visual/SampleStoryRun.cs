@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Duskwater.Desktop.Tests.Visual;
+
+/// <summary>
+/// One scripted run of the window through the start of the sample story, shared by the visual tests.
+/// It runs on first use, so a machine without a virtual screen, whose tests are skipped, never starts it.
+/// </summary>
+public sealed class SampleStoryRun : IDisposable
+{
+    /// <summary>What each "state" of the script shows, in order.</summary>
+    public static readonly string[] ScreenNames = ["first-scene", "second-scene", "choice-scene"];
+
+    private readonly Lazy<Outcome> outcome;
+    private readonly string shots = Directory.CreateTempSubdirectory("duskwater-visual-").FullName;
+
+    public SampleStoryRun() => outcome = new Lazy<Outcome>(Run);
+
+    public sealed record Outcome(XvfbRun.Result Process, IReadOnlyList<JsonElement> Snapshots, IReadOnlyList<string> Screenshots);
+
+    public Outcome Result => outcome.Value;
+
+    public Picture Screen(string name) => Picture.Load(Result.Screenshots[Array.IndexOf(ScreenNames, name)]);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+    }
+
+    private Outcome Run()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Duskwater.Desktop.dll");
+        var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "visual.play");
+        var process = XvfbRun.Run(dll,
+            ["--script", script, "--screenshots", shots, "--content", RepoPaths.Content, "--seed", "1", "--now", "2024-05-01T18:00:00"],
+            TimeSpan.FromMinutes(3));
+        var snapshots = process.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith('{'))
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone())
+            .ToList();
+        var files = Directory.GetFiles(shots, "*.png").Order(StringComparer.Ordinal).ToList();
+        return new Outcome(process, snapshots, files);
+    }
+}

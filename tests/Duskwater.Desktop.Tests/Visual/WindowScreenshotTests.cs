@@ -1,0 +1,91 @@
+namespace Duskwater.Desktop.Tests.Visual;
+
+/// <summary>
+/// The window, run under a virtual screen through the start of the sample story: every screenshot is
+/// the whole canvas, shows something, has its text drawn in the dialog, and looks like its reference.
+/// </summary>
+public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<SampleStoryRun>
+{
+    /// <summary>
+    /// The largest mean difference per colour channel (of 255) that still counts as the same picture. Font
+    /// rasterising and the software renderer vary a little between machines; a changed line of text, a
+    /// moved panel or a missing button costs several times this (another scene's text alone, about 1.7).
+    /// </summary>
+    public const double SameScreenThreshold = 0.6;
+
+    // The dialog area of the story screen, on the canvas.
+    private const int DialogLeft = 40, DialogTop = 1030, DialogRight = 1040, DialogBottom = 1460;
+
+    [XvfbFact]
+    public void The_run_saves_one_canvas_sized_screenshot_and_one_snapshot_per_state()
+    {
+        var r = run.Result;
+        Assert.True(r.Process.ExitCode == 0, $"exit {r.Process.ExitCode}\n{r.Process.Stderr}");
+        Assert.Equal(["001.png", "002.png", "003.png"], r.Screenshots.Select(Path.GetFileName));
+        Assert.Equal(3, r.Snapshots.Count);
+        foreach (var file in r.Screenshots)
+        {
+            var p = Picture.Load(file);
+            Assert.Equal((1080, 1920), (p.Width, p.Height));
+            Assert.True(p.LumaVariance() > 500, $"{Path.GetFileName(file)} is nearly blank (variance {p.LumaVariance():0})");
+        }
+        Assert.Equal("Q1_a_S2_0004", r.Snapshots[2].GetProperty("scene_key").GetString());
+        Assert.True(r.Snapshots[2].GetProperty("buttons").GetProperty("middle").GetProperty("shown").GetBoolean());
+    }
+
+    [XvfbFact]
+    public void The_dialog_area_holds_dark_text_on_its_light_panel()
+    {
+        foreach (var name in SampleStoryRun.ScreenNames)
+        {
+            var p = run.Screen(name);
+            Assert.True(p.MedianLuma(DialogLeft, DialogTop, DialogRight, DialogBottom) > 180, name + ": the dialog panel is not light");
+            var ink = p.Count(DialogLeft, DialogTop, DialogRight, DialogBottom, l => l < 110);
+            // Two or three lines of story text leave some thousands of dark pixels.
+            Assert.True(ink > 4000, $"{name}: only {ink} dark pixels in the dialog area");
+        }
+    }
+
+    [XvfbFact]
+    public void The_choice_scene_shows_its_two_buttons_with_their_labels_and_not_the_third()
+    {
+        var p = run.Screen("choice-scene");
+        // Button slots: top at y 1480, middle 1626, bottom 1772, each 136 high, x 40..1040.
+        int Light(int top) => p.Count(40, top, 1040, top + 136, l => l > 180);
+        int Median(int top) => p.MedianLuma(40, top, 1040, top + 136);
+        Assert.True(Median(1626) is > 30 and < 80, "the middle button's panel is missing");
+        Assert.True(Median(1772) is > 30 and < 80, "the bottom button's panel is missing");
+        Assert.True(Light(1626) > 1500, "the middle button has no label");
+        Assert.True(Light(1772) > 1500, "the bottom button has no label");
+        Assert.True(Light(1480) == 0, "something is drawn in the hidden top slot");
+    }
+
+    [XvfbFact]
+    public void Each_screen_looks_like_its_reference()
+    {
+        var failures = new List<string>();
+        foreach (var name in SampleStoryRun.ScreenNames)
+        {
+            var produced = run.Result.Screenshots[Array.IndexOf(SampleStoryRun.ScreenNames, name)];
+            var reference = Path.Combine(RepoPaths.Reference, name + ".png");
+            var fresh = Path.Combine(RepoPaths.Reference, name + ".new.png");
+            if (!File.Exists(reference))
+            {
+                File.Copy(produced, fresh, overwrite: true);
+                failures.Add($"{name}: no reference yet; look at {fresh} and rename it to {name}.png to accept it");
+                continue;
+            }
+            var difference = Picture.MeanAbsoluteDifference(Picture.Load(reference), Picture.Load(produced));
+            if (difference > SameScreenThreshold)
+            {
+                File.Copy(produced, fresh, overwrite: true);
+                failures.Add($"{name}: differs from its reference by {difference:0.00} per channel (at most {SameScreenThreshold}); the new one is {fresh}");
+            }
+            else if (File.Exists(fresh))
+            {
+                File.Delete(fresh);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
