@@ -27,7 +27,6 @@ public sealed class PlayRun
     private readonly LogRecorder log = new();
     private readonly List<string> path = new();
     private ScriptRunner? runner;
-    private string lastShown = "";
     private string lastEntered = "";
 
     private PlayRun(AutoplaySettings settings, int run)
@@ -95,21 +94,16 @@ public sealed class PlayRun
     {
         var fruitless = 0;
         var actions = 0;
-        while (result.Scenes < settings.MaxScenes)
+        if (!Settle())
         {
-            if (!Settle())
-            {
-                Stuck("the scene never became idle within " + settings.IdleLimitSeconds + " s of game time");
-                return;
-            }
+            Stuck("the game never became idle within " + settings.IdleLimitSeconds + " s of game time after it started");
+            return;
+        }
+        while (result.Scenes < settings.MaxScenes && result.Ending == null)
+        {
             if (Game.QuitRequested) return;
             var gm = Game.GameManager;
             var key = gm.scene_key;
-            if (lastShown == key && Endings.Contains(key))
-            {
-                result.Ending = key;
-                return;
-            }
             if (gm.mainStoryDT != null && gm.mainStoryDT.FindFirst("scene_number", SceneKey.Clean(key)) == null)
             {
                 Stuck("the story went to '" + key + "', which has no row");
@@ -117,7 +111,11 @@ public sealed class PlayRun
             }
             var before = (result.Scenes, key, Game.Dialog.ScriptExcel.Text);
             if (!Act()) return;
-            Settle();
+            if (!Settle())
+            {
+                Stuck("the scene never became idle within " + settings.IdleLimitSeconds + " s of game time");
+                return;
+            }
             fruitless = before == (result.Scenes, Game.GameManager.scene_key, Game.Dialog.ScriptExcel.Text) ? fruitless + 1 : 0;
             if (fruitless >= FruitlessActionsLimit)
             {
@@ -130,6 +128,7 @@ public sealed class PlayRun
                 return;
             }
             NowAndThen();
+            if (result.Stuck != null) return;
         }
     }
 
@@ -172,7 +171,8 @@ public sealed class PlayRun
         {
             runner!.RestartApp();
             path.Add("(restart-app)");
-            lastShown = lastEntered = "";
+            lastEntered = "";
+            if (!Settle()) Stuck("the game never became idle within " + settings.IdleLimitSeconds + " s of game time after an app restart");
         }
     }
 
@@ -209,10 +209,11 @@ public sealed class PlayRun
         var clickNow = game.DialogButton.isClick;
         if ((nextSelect && !gm.isNextSelect) || (click && !clickNow) || (tapDue && !writing && !clickNow && !game.Scheduler.IsInvoking(TapAction)))
         {
-            lastShown = gm.scene_key;
+            var shown = gm.scene_key;
+            if (Endings.Contains(shown)) result.Ending = shown;
             result.Scenes++;
-            result.Visited.Add(lastShown);
-            path.Add(lastShown);
+            result.Visited.Add(shown);
+            path.Add(shown);
         }
         var entered = game.Character.current_scene_key;
         if (!ReferenceEquals(entered, lastEntered))
