@@ -345,6 +345,7 @@ public sealed class SqliteSaveStore : ISaveStore
         var path = Path.Combine(_folder, file);
         if (File.Exists(path))
         {
+            var companions = FileSuffixes[1..].Where(suffix => File.Exists(path + suffix)).ToArray();
             db = TryOpen(file, path, out var damage);
             if (db is not null)
             {
@@ -352,6 +353,8 @@ public sealed class SqliteSaveStore : ISaveStore
                 return db;
             }
             if (damage is null) return null;
+            // Opening may have made an empty log or index beside the file; only what was there before belongs with it.
+            foreach (var suffix in FileSuffixes[1..].Except(companions)) TryDeleteQuietly(path + suffix);
             if (_readOnly)
             {
                 if (_reportedFiles.Add(file))
@@ -403,6 +406,18 @@ public sealed class SqliteSaveStore : ISaveStore
         }
     }
 
+    private void TryDeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("save file companion {Path} could not be removed: {Reason}", path, e.Message);
+        }
+    }
+
     /// <summary>A file left half-built by a crash never held a save; it only blocks the next creation.</summary>
     private void RemoveUnfinishedNewFile(string file)
     {
@@ -439,28 +454,23 @@ public sealed class SqliteSaveStore : ISaveStore
         SqliteConnection? connection = null;
         try
         {
-            // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
-            connection = Connect(path, _readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite);
+            // The check goes through a connection that cannot write: a damaged file must go aside as it
+            // was found, with its log, and closing a writable connection may fold the log into the file.
+            connection = Connect(path, SqliteOpenMode.ReadOnly);
             connection.Open();
-
-            var check = QuickCheck(connection);
-            if (check is not null)
+            damage = Inspect(connection);
+            if (damage is not null)
             {
-                damage = "integrity check: " + check;
                 connection.Dispose();
                 return null;
             }
 
-            // Every file the store makes has its table from the start (CreateFresh), so one without it
-            // is some other database, or an empty file left by a crash of the file system.
-            if (!HasSaveTable(connection))
-            {
-                damage = "no save table, not a save file";
-                connection.Dispose();
-                return null;
-            }
             if (!_readOnly)
             {
+                connection.Dispose();
+                // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
+                connection = Connect(path, SqliteOpenMode.ReadWrite);
+                connection.Open();
                 // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
                 // lose the latest slot but never mixes two; both are whole, and that is what matters here.
                 Execute(connection, "PRAGMA journal_mode=WAL");
@@ -479,6 +489,31 @@ public sealed class SqliteSaveStore : ISaveStore
             damage = e.Message;
             return null;
         }
+    }
+
+    /// <summary>Null when the file is a sound save file, else what is wrong with it.</summary>
+    private static string? Inspect(SqliteConnection connection)
+    {
+        var check = QuickCheck(connection);
+        if (check is not null) return "integrity check: " + check;
+        // Every file the store makes has its table from the start (CreateFresh), so one without it
+        // is some other database, or an empty file left by a crash of the file system.
+        if (!HasSaveTable(connection)) return "no save table, not a save file";
+        // A "save" table of other columns: the store's statements do not compile against it.
+        foreach (var sql in SaveDb.Statements)
+        {
+            try
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = sql;
+                command.Prepare();
+            }
+            catch (SqliteException e)
+            {
+                return "the save table is not this game's: " + e.Message;
+            }
+        }
+        return null;
     }
 
     private bool MoveAside(string file, string reason)
@@ -539,8 +574,9 @@ public sealed class SqliteSaveStore : ISaveStore
         command.ExecuteNonQuery();
     }
 
-    // Busy, locked, out of memory, interrupted, disk full: the file itself is fine.
-    private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 5 or 6 or 7 or 9 or 13;
+    // Busy, locked, out of memory, interrupted, disk full, no permission, cannot open: the file itself
+    // may be fine, and moving it aside would start the player afresh for a fault of the machine.
+    private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 3 or 5 or 6 or 7 or 9 or 13 or 14;
 
     /// <summary>One open save file and its prepared statements.</summary>
     private sealed class SaveDb : IDisposable
@@ -554,14 +590,11 @@ public sealed class SqliteSaveStore : ISaveStore
             _connection = connection;
             try
             {
-                Select = Prepare("SELECT type, value FROM save WHERE key = $key", "$key");
-                Exists = Prepare("SELECT 1 FROM save WHERE key = $key", "$key");
-                Delete = Prepare("DELETE FROM save WHERE key = $key", "$key");
-                Upsert = Prepare(
-                    "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
-                    "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-                    "$key", "$type", "$value");
-                List = Prepare("SELECT key, type, value FROM save ORDER BY key");
+                Select = Prepare(SelectSql, "$key");
+                Exists = Prepare(ExistsSql, "$key");
+                Delete = Prepare(DeleteSql, "$key");
+                Upsert = Prepare(UpsertSql, "$key", "$type", "$value");
+                List = Prepare(ListSql);
                 // Raw BEGIN rather than SqliteTransaction: the cached commands then need no transaction
                 // attached, and IMMEDIATE takes the write lock up front instead of failing halfway.
                 Begin = Prepare("BEGIN IMMEDIATE");
@@ -575,6 +608,17 @@ public sealed class SqliteSaveStore : ISaveStore
                 throw;
             }
         }
+
+        private const string SelectSql = "SELECT type, value FROM save WHERE key = $key";
+        private const string ExistsSql = "SELECT 1 FROM save WHERE key = $key";
+        private const string DeleteSql = "DELETE FROM save WHERE key = $key";
+        private const string UpsertSql =
+            "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        private const string ListSql = "SELECT key, type, value FROM save ORDER BY key";
+
+        /// <summary>The statements that touch the table, which a file's table must accept.</summary>
+        public static readonly string[] Statements = [SelectSql, ExistsSql, DeleteSql, UpsertSql, ListSql];
 
         public string Name { get; }
         public int BatchDepth { get; set; }
