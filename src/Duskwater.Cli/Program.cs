@@ -20,6 +20,7 @@ public static class Program
                 "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout),
                 "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
                 "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
+                Autoplay.AutoplayWorkerCommand.Name => Autoplay.AutoplayWorkerCommand.Run(args.Skip(1), stdout),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
             };

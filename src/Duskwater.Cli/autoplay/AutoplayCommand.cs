@@ -24,6 +24,7 @@ public static class AutoplayCommand
             Seed = args.GetInt("--seed") ?? 1,
             MaxScenes = AtLeast(args, "--max-scenes", 1) ?? 500,
             Jobs = AtLeast(args, "--jobs", 1) ?? Environment.ProcessorCount,
+            InProcesses = true,
         };
         var json = args.Get("--json");
         var bar = ReferenceEquals(stderr, Console.Error) && !Console.IsErrorRedirected ? new ProgressBar(stderr, settings.Runs) : null;

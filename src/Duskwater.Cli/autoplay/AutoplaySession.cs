@@ -9,17 +9,29 @@ public static class AutoplaySession
     /// <param name="progress">Told (runs done, scenes played) after each run, from whichever thread played it.</param>
     public static AutoplayReport Run(AutoplaySettings settings, Action<int, long>? progress = null)
     {
-        var results = new RunResult[settings.Runs];
         var done = 0;
         long scenes = 0;
-        var clock = Stopwatch.StartNew();
-        Parallel.For(0, settings.Runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, settings.Jobs) }, i =>
+        void Done(RunResult r)
         {
-            results[i] = PlayRun.Play(settings, i);
             var runs = Interlocked.Increment(ref done);
-            var total = Interlocked.Add(ref scenes, results[i].Scenes);
+            var total = Interlocked.Add(ref scenes, r.Scenes);
             progress?.Invoke(runs, total);
-        });
+        }
+        var clock = Stopwatch.StartNew();
+        RunResult[] results;
+        if (settings.InProcesses && settings.Jobs > 1 && WorkerPool.SelfCommand() is { } self)
+        {
+            results = WorkerPool.Run(settings, self, Done);
+        }
+        else
+        {
+            results = new RunResult[settings.Runs];
+            Parallel.For(0, settings.Runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, settings.Jobs) }, i =>
+            {
+                results[i] = PlayRun.Play(settings, i);
+                Done(results[i]);
+            });
+        }
         var report = new AutoplayReport
         {
             Settings = settings,

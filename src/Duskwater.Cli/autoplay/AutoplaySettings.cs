@@ -19,4 +19,7 @@ public sealed record AutoplaySettings
     public int BookmarkEvery { get; init; } = 25;
 
     public int RestartEvery { get; init; } = 150;
+
+    /// <summary>Whether jobs run as worker processes of this program where it can start itself, rather than as threads.</summary>
+    public bool InProcesses { get; init; }
 }
