@@ -36,7 +36,26 @@ public static class WorkerPool
     {
         var start = new ProcessStartInfo(self.File) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in self.Leading.Concat(AutoplayWorkerCommand.Arguments(settings, slice, of))) start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker process: " + self.File);
+        Process? started;
+        try
+        {
+            started = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            started = null;
+            Console.Error.WriteLine("duskwater autoplay: could not start a worker process: " + e.Message);
+        }
+        if (started == null)
+        {
+            for (var i = slice; i < results.Length; i += of)
+            {
+                results[i] = Lost(settings, i, "its worker process could not be started: " + self.File);
+                done(results[i]!);
+            }
+            return;
+        }
+        using var process = started;
         var errors = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line)
         {

@@ -11,19 +11,19 @@ public static class ChoiceConditionCheck
         var text = row[column];
         if (ChoiceKinds.Grant.Contains(kind) || ChoiceKinds.Use.Contains(kind))
         {
-            var id = ItemSpec.Check(ctx, row, column, text, countAllowed: true);
+            var id = ItemAmount.Check(ctx, row, column, text, countAllowed: true);
             if (ChoiceKinds.Use.Contains(kind) && ctx.Catalogues.Items.TryGetValue(id, out var item) && !item.IsUse)
                 ctx.Warn(row, column, "choice-condition", "item " + id + " has type code " + item.TypeCode + ", and only items of type Use (1) are used up, so " + kind + " takes nothing; use a remove kind or a Use item");
         }
-        else if (ChoiceKinds.Remove.Contains(kind)) ItemSpec.Check(ctx, row, column, text, countAllowed: false);
+        else if (ChoiceKinds.Remove.Contains(kind)) ItemAmount.Check(ctx, row, column, text, countAllowed: false);
         else if (ChoiceKinds.AdGrant.Contains(kind))
         {
-            if (text != "-") ItemSpec.Check(ctx, row, column, text, countAllowed: true);
+            if (text != "-") ItemAmount.Check(ctx, row, column, text, countAllowed: true);
         }
         else if (kind == ChoiceKinds.AdUse)
         {
-            if (text == "-") ctx.Error(row, column, "choice-condition", "an item-use reward needs the item to use up; write its item spec");
-            else ItemSpec.Check(ctx, row, column, text, countAllowed: true);
+            if (text == "-") ctx.Error(row, column, "choice-condition", "an item-use reward needs the item to use up; write its id, or id|count");
+            else ItemAmount.Check(ctx, row, column, text, countAllowed: true);
         }
         else if (kind is ChoiceKinds.DiceChange or ChoiceKinds.DiceRandomChange) DiceChange(ctx, row, column, kind, text);
         else if (kind == ChoiceKinds.AbilityBattle) Battle(ctx, row, column, text, ChoiceKinds.AbilityDice, "an ability die", shotsAllowed: false, pipsPerFace: 1);

@@ -3,7 +3,7 @@ using Duskwater.Game.Host;
 namespace Duskwater.Cli.Lint;
 
 /// <summary>"id" or "id|count": an item and how many.</summary>
-public static class ItemSpec
+public static class ItemAmount
 {
     /// <summary>Reports what is wrong at the cell and returns the id.</summary>
     public static string Check(StoryContext ctx, StoryRow row, string column, string text, bool countAllowed)
