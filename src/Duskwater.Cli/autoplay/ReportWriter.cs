@@ -101,14 +101,17 @@ public static class ReportWriter
         w.WriteEndObject();
     }
 
+    /// <summary>Problems grouped by what happened where, each group with the path of its first run; the JSON lists every run.</summary>
     private static void Problems(TextWriter o, string what, List<RunProblem> problems)
     {
         o.WriteLine(what + ": " + (problems.Count == 0 ? "none" : problems.Count + " runs"));
-        foreach (var p in problems)
+        foreach (var group in problems.GroupBy(p => (p.What, p.Scene)).OrderByDescending(g => g.Count()).ThenBy(g => g.First().Run))
         {
-            var shown = p.Path.Count > PathShown ? "... " + string.Join(" > ", p.Path.Skip(p.Path.Count - PathShown)) : string.Join(" > ", p.Path);
-            o.WriteLine("  run " + p.Run + " (seed " + p.Seed + ") at " + p.Scene + ": " + p.What);
-            o.WriteLine("    path (" + p.Path.Count + "): " + shown);
+            var first = group.First();
+            var seeds = string.Join(", ", group.Take(5).Select(p => p.Seed.ToString(C))) + (group.Count() > 5 ? ", ..." : "");
+            var shown = first.Path.Count > PathShown ? "... " + string.Join(" > ", first.Path.Skip(first.Path.Count - PathShown)) : string.Join(" > ", first.Path);
+            o.WriteLine("  " + group.Count() + " x at " + (first.Scene.Length == 0 ? "(no scene)" : first.Scene) + ": " + first.What + " (seeds " + seeds + ")");
+            o.WriteLine("    path of seed " + first.Seed + " (" + first.Path.Count + " steps): " + shown);
         }
     }
 

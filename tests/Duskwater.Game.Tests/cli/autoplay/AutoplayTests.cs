@@ -103,8 +103,8 @@ public sealed class AutoplayTests : IDisposable
             var stdout = new StringWriter();
             var code = Program.Run(["autoplay", "--content", Story("stuck-choice"), "--runs", "1", "--seed", "7", "--jobs", "1", "--json", jsonFile], stdout, new StringWriter());
             Assert.Equal(1, code);
-            Assert.Contains("run 0 (seed 7) at Q1_a_S2_0003: a choice scene where no button can be pressed", stdout.ToString());
-            Assert.Contains("path (2): Q1_a_T1_0002 > Q1_a_S2_0003", stdout.ToString());
+            Assert.Contains("1 x at Q1_a_S2_0003: a choice scene where no button can be pressed (seeds 7)", stdout.ToString());
+            Assert.Contains("path of seed 7 (2 steps): Q1_a_T1_0002 > Q1_a_S2_0003", stdout.ToString());
             using var doc = JsonDocument.Parse(File.ReadAllText(jsonFile));
             Assert.Equal(1, doc.RootElement.GetProperty("stuck").GetArrayLength());
             Assert.Equal(7, doc.RootElement.GetProperty("seed").GetInt32());
