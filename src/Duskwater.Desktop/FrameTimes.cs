@@ -7,6 +7,7 @@ public sealed class FrameTimes
 {
     private readonly List<double> update = new();
     private readonly List<double> draw = new();
+    private readonly List<double> total = new();
 
     public int Count => update.Count;
 
@@ -14,6 +15,7 @@ public sealed class FrameTimes
     {
         update.Add(updateMs);
         draw.Add(drawMs);
+        total.Add(updateMs + drawMs);
     }
 
     /// <summary>A percentile (0..1) by linear interpolation between the nearest ranks; 0 for no samples.</summary>
@@ -31,7 +33,8 @@ public sealed class FrameTimes
     public string Report()
     {
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c, "update median {0:0.00} ms p99 {1:0.00} ms; draw median {2:0.00} ms p99 {3:0.00} ms; {4} frames",
-            Percentile(update, 0.5), Percentile(update, 0.99), Percentile(draw, 0.5), Percentile(draw, 0.99), Count);
+        return string.Format(c, "update median {0:0.00} ms p99 {1:0.00} ms; draw median {2:0.00} ms p99 {3:0.00} ms; both median {4:0.00} ms p99 {5:0.00} ms; {6} frames",
+            Percentile(update, 0.5), Percentile(update, 0.99), Percentile(draw, 0.5), Percentile(draw, 0.99),
+            Percentile(total, 0.5), Percentile(total, 0.99), Count);
     }
 }

@@ -49,7 +49,8 @@ public static class Program
             return 1;
         }
 
-        var log = new StderrLogger(stderr);
+        var verbose = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_DEBUG"));
+        var log = new StderrLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
         return script != null
             ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
             : InteractiveRun.Run(options, contentDir, font, log, stdout);

@@ -3,15 +3,15 @@ using Microsoft.Extensions.Logging;
 namespace Duskwater.Desktop;
 
 /// <summary>Log lines on standard error, one a line, so standard output stays for snapshots.</summary>
-public sealed class StderrLogger(TextWriter stderr) : ILogger
+public sealed class StderrLogger(TextWriter stderr, LogLevel least = LogLevel.Information) : ILogger
 {
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
+    public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None && logLevel >= least;
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        if (logLevel == LogLevel.None) return;
+        if (!IsEnabled(logLevel)) return;
         var line = formatter(state, exception);
         if (exception != null) line += " " + exception.Message;
         stderr.WriteLine(line);

@@ -14,10 +14,11 @@ public class FrameTimesTests
         Assert.Equal(expected, FrameTimes.Percentile(samples, p), 6);
 
     [Fact]
-    public void The_report_is_one_line_of_both_medians_and_99th_percentiles()
+    public void The_report_is_one_line_of_medians_and_99th_percentiles()
     {
         var times = new FrameTimes();
-        for (var i = 1; i <= 100; i++) times.Add(i / 100.0, i / 10.0);
-        Assert.Equal("update median 0.51 ms p99 0.99 ms; draw median 5.05 ms p99 9.90 ms; 100 frames", times.Report());
+        // A slow update and a slow draw in different frames: the frame-by-frame sum is its own figure.
+        for (var i = 1; i <= 100; i++) times.Add(i == 50 ? 10 : 0.5, i == 60 ? 20 : 2);
+        Assert.Equal("update median 0.50 ms p99 0.60 ms; draw median 2.00 ms p99 2.18 ms; both median 2.50 ms p99 12.09 ms; 100 frames", times.Report());
     }
 }

@@ -52,6 +52,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     {
         if (loaded && loadedVersion == Glyphs.Version) return;
         var codepoints = Glyphs.ToArray();
+        if (loaded) log.LogDebug("the font atlas grows to {Count} characters", codepoints.Length);
         var newStory = Load(storyFile ?? interfaceFile, codepoints);
         var newUi = Load(interfaceFile ?? storyFile, codepoints);
         Unload();
