@@ -101,10 +101,12 @@ internal sealed class CrashChild : IDisposable
         return killed;
     }
 
+    /// <summary>Waits for the end and for the last of its output, killing it if the time runs out.</summary>
     public void WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout)) Kill();
         process.WaitForExit();
+        pumps.Wait(TimeSpan.FromSeconds(30));
     }
 
     /// <summary>The snapshots printed in full; a line the kill cut short is no snapshot and is left out.</summary>
