@@ -28,6 +28,8 @@ public sealed class BeforeEncounter : GameComponent
 
     public bool isEncounter(string scene_key)
     {
+        // The key table's last line feed leaves an empty row; an empty key is never an encounter.
+        if (string.IsNullOrEmpty(scene_key)) return false;
         var row = keys_DT.FindFirst("key", scene_key);
         return row != null && row["key"] == scene_key;
     }

@@ -48,6 +48,9 @@ public sealed partial class Scene_Manager : GameComponent
 
     public string ThrowSceneKey(string scene_key, bool isSave)
     {
+        // The save holds the scene before the jump; it must also hold that scene's remembered keys,
+        // or a resume replays the scene with its sub-story's end key already forgotten.
+        if (isSave) Scene_Save();
         string result;
         if (string.IsNullOrEmpty(scene_key))
         {
@@ -78,7 +81,6 @@ public sealed partial class Scene_Manager : GameComponent
             }
         }
         if (result is SceneKey.RestartA or SceneKey.RestartB) Game.GameManager.isRestart = true;
-        if (isSave) Scene_Save();
         return result;
     }
 
