@@ -1,0 +1,77 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Duskwater.Game;
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+
+namespace Duskwater.Bench;
+
+/// <summary>
+/// One bookmark: <c>Save_Custom</c> copies the 31 keys of the main slot, as last saved, under the
+/// "custom_" prefix in one transaction. The comparison does the same copy into a JSON file that holds
+/// the main slot and is rewritten whole after each copied key, as a store without transactions has to
+/// in order to keep each write on disk.
+/// </summary>
+[MemoryDiagnoser]
+public class BookmarkSlotBench
+{
+    private static readonly JsonSerializerOptions Json = new();
+
+    private BenchGame? bench;
+    private DuskwaterGame game = null!;
+    private Dictionary<string, JsonElement> mainSlot = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> written = new(StringComparer.Ordinal);
+    private string jsonPath = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        bench = new BenchGame(SyntheticStory.Build(100));
+        game = bench.Game;
+        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
+        game.DataBase.addItem_nopopup("10001", 3);
+        game.DataBase.addItem_nopopup("10002", 1);
+        game.GameManager.animation = "d_sunset";
+        game.SaveManager.Save_All();
+        game.SaveManager.Save_Certains("GameManager", 2);
+
+        mainSlot = game.Saves.Entries(SaveFiles.Main)
+            .Where(e => Duskwater_SaveManager.SlotKeys.Contains(e.Key))
+            .ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Json).RootElement.Clone(), StringComparer.Ordinal);
+        if (mainSlot.Count != 31)
+        {
+            throw new InvalidOperationException($"expected the 31 keys of a bookmark in the main slot, found {mainSlot.Count}");
+        }
+
+        game.SaveManager.Save_Custom();
+        var copied = game.Saves.Entries(SaveFiles.Main).Count(e => e.Key.StartsWith(Duskwater_SaveManager.custom_save_data_name, StringComparison.Ordinal));
+        if (copied != 31)
+        {
+            throw new InvalidOperationException($"a bookmark copied {copied} keys, not 31");
+        }
+
+        jsonPath = Path.Combine(bench.SaveDir, "SaveData.json");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => bench?.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void JsonFilePerKey()
+    {
+        written.Clear();
+        foreach (var (key, value) in mainSlot)
+        {
+            written[key] = value;
+        }
+
+        foreach (var key in Duskwater_SaveManager.SlotKeys)
+        {
+            written[Duskwater_SaveManager.custom_save_data_name + key] = written[key];
+            File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
+        }
+    }
+
+    [Benchmark]
+    public void SaveCustom() => game.SaveManager.Save_Custom();
+}

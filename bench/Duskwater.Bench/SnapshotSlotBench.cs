@@ -1,0 +1,73 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Duskwater.Game;
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+
+namespace Duskwater.Bench;
+
+/// <summary>
+/// One chapter snapshot: <c>Save_map</c> writes the chapter's marker and copies the main slot under the
+/// chapter's prefix into mapdata.es3, 32 keys in one transaction. The comparison writes the same keys,
+/// read from a JSON copy of the main slot, into a JSON snapshot file rewritten whole after each key.
+/// </summary>
+[MemoryDiagnoser]
+public class SnapshotSlotBench
+{
+    private const string Chapter = "3";
+
+    private static readonly JsonSerializerOptions Json = new();
+
+    private BenchGame? bench;
+    private DuskwaterGame game = null!;
+    private Dictionary<string, JsonElement> mainSlot = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> written = new(StringComparer.Ordinal);
+    private JsonElement marker;
+    private string jsonPath = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        bench = new BenchGame(SyntheticStory.Build(100));
+        game = bench.Game;
+        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
+        game.DataBase.addItem_nopopup("10001", 3);
+        game.DataBase.addItem_nopopup("10005", 2);
+        game.GameManager.animation = "d_sunset";
+        game.SaveManager.Save_All();
+        game.SaveManager.Save_Certains("GameManager", 2);
+
+        mainSlot = game.Saves.Entries(SaveFiles.Main)
+            .Where(e => Duskwater_SaveManager.SlotKeys.Contains(e.Key))
+            .ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Json).RootElement.Clone(), StringComparer.Ordinal);
+        marker = JsonDocument.Parse("\"get\"").RootElement.Clone();
+
+        game.SaveManager.Save_map(Chapter);
+        var copied = game.Saves.Entries(SaveFiles.Map).Count(e => e.Key.StartsWith(Chapter + "_", StringComparison.Ordinal));
+        if (copied != 32)
+        {
+            throw new InvalidOperationException($"a snapshot wrote {copied} keys, not the marker and 31");
+        }
+
+        jsonPath = Path.Combine(bench.SaveDir, "mapdata.json");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => bench?.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void JsonFilePerKey()
+    {
+        written.Clear();
+        written[Chapter + "_"] = marker;
+        File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
+        foreach (var key in Duskwater_SaveManager.SlotKeys)
+        {
+            written[Chapter + "_" + key] = mainSlot[key];
+            File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
+        }
+    }
+
+    [Benchmark]
+    public void SaveMap() => game.SaveManager.Save_map(Chapter);
+}
