@@ -91,16 +91,16 @@ public sealed class GameScreen : IDisposable
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
-    /// <summary>Draws the canvas for the window when anything on it differs from the last frame.</summary>
+    /// <summary>Draws the part of the window's canvas that differs from the last frame, if any.</summary>
     public bool DrawCanvasIfChanged(DuskwaterGame game)
     {
-        var changed = renderer.Prepare(game.Trees);
+        var dirty = renderer.Prepare(game.Trees);
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
-        changed |= toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits;
+        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits) dirty = renderer.Canvas;
         toastsLastFrame = toastsShown;
-        if (!changed) return false;
-        window.BeginCanvas();
+        if (dirty is not { } region) return false;
+        window.BeginCanvas(region == renderer.Canvas ? null : region);
         renderer.Draw();
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
@@ -119,6 +119,20 @@ public sealed class GameScreen : IDisposable
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
         window.SaveCapture(path);
+    }
+
+    /// <summary>
+    /// Brings the window's canvas up to date the usual way, piece by piece, and counts the pixels in
+    /// which it differs from the canvas drawn whole. A check for tests of the partial redrawing.
+    /// </summary>
+    public int CountStalePixels(DuskwaterGame game)
+    {
+        DrawCanvasIfChanged(game);
+        return window.CountStalePixels(() =>
+        {
+            renderer.Draw(game.Trees);
+            toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
+        });
     }
 
     /// <summary>Reads this frame's keys and clicks and presses the widgets they aim at.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskwater.Game.Host;
 using Raylib_cs;
 
 namespace Duskwater.Desktop;
@@ -21,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private RenderTexture2D capture;
     private bool hasCapture;
     private bool inMode2D;
+    private bool scissor;
 
     public GameWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -47,16 +49,36 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Starts drawing the canvas for the window; everything until <see cref="EndCanvas"/> is in canvas units.</summary>
-    public void BeginCanvas()
+    /// <summary>
+    /// Starts drawing the canvas for the window; everything until <see cref="EndCanvas"/> is in canvas
+    /// units. With a region, only that part of the canvas is cleared and drawn, the rest kept.
+    /// </summary>
+    public void BeginCanvas(RectF? region = null)
     {
         var size = Pixels(Letterbox);
         if (size.W != display.Texture.Width || size.H != display.Texture.Height)
         {
             Raylib.UnloadRenderTexture(display);
             display = NewTarget(size, TextureFilter.Point);
+            region = null;
         }
-        Begin(display);
+        if (region is not { } r)
+        {
+            Begin(display);
+            return;
+        }
+        Raylib.BeginTextureMode(display);
+        // The scissor is in the texture's pixels, rounded outwards so no edge pixel is left stale.
+        var zoom = (float)display.Texture.Width / CanvasWidth;
+        var x0 = (int)MathF.Floor(r.X * zoom) - 1;
+        var y0 = (int)MathF.Floor(r.Y * zoom) - 1;
+        var x1 = (int)MathF.Ceiling((r.X + r.W) * zoom) + 1;
+        var y1 = (int)MathF.Ceiling((r.Y + r.H) * zoom) + 1;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        scissor = true;
+        Raylib.ClearBackground(Color.Black);
+        inMode2D = zoom != 1;
+        if (inMode2D) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
     }
 
     /// <summary>Starts drawing the canvas at its full size, for a capture by <see cref="SaveCapture"/>.</summary>
@@ -74,6 +96,8 @@ public sealed class GameWindow : IDisposable
     {
         if (inMode2D) Raylib.EndMode2D();
         inMode2D = false;
+        if (scissor) Raylib.EndScissorMode();
+        scissor = false;
         Raylib.EndTextureMode();
     }
 
@@ -123,6 +147,47 @@ public sealed class GameWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// How many pixels of the window's canvas, drawn piece by piece over many frames, differ from the
+    /// same canvas drawn afresh by <paramref name="draw"/>. Anything but 0 means a stale region.
+    /// </summary>
+    public int CountStalePixels(Action draw)
+    {
+        var fresh = NewTarget((display.Texture.Width, display.Texture.Height), TextureFilter.Point);
+        try
+        {
+            Begin(fresh);
+            draw();
+            EndCanvas();
+            var a = Raylib.LoadImageFromTexture(display.Texture);
+            var b = Raylib.LoadImageFromTexture(fresh.Texture);
+            try
+            {
+                return CountDifferent(a, b);
+            }
+            finally
+            {
+                Raylib.UnloadImage(a);
+                Raylib.UnloadImage(b);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(fresh);
+        }
+    }
+
+    private static unsafe int CountDifferent(Image a, Image b)
+    {
+        var pixels = a.Width * a.Height;
+        var pa = (uint*)a.Data;
+        var pb = (uint*)b.Data;
+        var n = 0;
+        for (var i = 0; i < pixels; i++)
+            if (pa[i] != pb[i]) n++;
+        return n;
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

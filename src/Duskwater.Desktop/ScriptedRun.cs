@@ -44,8 +44,11 @@ public static class ScriptedRun
             var shot = 0;
             try
             {
+                // Tests set this to prove that drawing only what changed leaves nothing stale behind.
+                var checkCanvas = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_CHECK_CANVAS"));
                 runner.Run(script, line =>
                 {
+                    if (checkCanvas) stderr.WriteLine("canvas check: " + screen.CountStalePixels(runner.Game) + " stale pixels");
                     if (options.Screenshots != null)
                     {
                         shot++;

@@ -106,11 +106,11 @@ public class CanvasRendererTests
     {
         var tree = Fixture();
         var renderer = new CanvasRenderer(new Recorder());
-        Assert.True(renderer.Prepare([tree]), "the first frame is always drawn");
-        Assert.False(renderer.Prepare([tree]), "nothing changed");
+        Assert.Equal(renderer.Canvas, renderer.Prepare([tree]));
+        Assert.Null(renderer.Prepare([tree]));
         change(tree);
-        Assert.True(renderer.Prepare([tree]), what);
-        Assert.False(renderer.Prepare([tree]), what + ", once drawn");
+        Assert.True(renderer.Prepare([tree]) is { W: > 0, H: > 0 }, what);
+        Assert.Null(renderer.Prepare([tree]));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class CanvasRendererTests
         var renderer = new CanvasRenderer(new Recorder());
         renderer.Prepare([tree]);
         tree.Get("label").Text = new string(['글']);
-        Assert.False(renderer.Prepare([tree]));
+        Assert.Null(renderer.Prepare([tree]));
     }
 
     [Fact]
@@ -131,6 +131,73 @@ public class CanvasRendererTests
         renderer.Prepare([tree]);
         renderer.Draw();
         renderer.Draw([tree]);
-        Assert.True(renderer.Prepare([tree]));
+        Assert.Equal(renderer.Canvas, renderer.Prepare([tree]));
+    }
+
+    /// <summary>A painter whose text, like real text, may spill a fixed amount below its widget.</summary>
+    private sealed class Spilling : IWidgetPainter
+    {
+        public void Paint(Widget widget, RectF rect)
+        {
+        }
+
+        public RectF Footprint(Widget widget, RectF rect) =>
+            widget.Text == null ? rect : rect with { H = rect.H + 500 };
+    }
+
+    [Fact]
+    public void Only_the_part_a_change_touches_is_drawn_again()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+
+        // A text change: the label's own box.
+        tree.Get("label").Text = "글자";
+        Assert.Equal(new RectF(117, 217, 360, 240), renderer.Prepare([tree]));
+
+        // A move: where the panel was and where it is now, its children with it.
+        tree.Get("panel").OffsetX = 57;
+        Assert.Equal(new RectF(107, 197, 450, 300), renderer.Prepare([tree]));
+
+        // Two changes far apart: one box around both, cut to the canvas (the punch reaches past its left edge).
+        tree.Get("label").Color = new Rgba(1, 1, 1, 255);
+        tree.Get("punch").Color = new Rgba(1, 1, 1, 255);
+        Assert.Equal(new RectF(0, 217, 527, 858), renderer.Prepare([tree]));
+    }
+
+    [Fact]
+    public void What_a_painter_may_draw_outside_its_widget_counts_as_changed()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Spilling());
+        renderer.Prepare([tree]);
+        tree.Get("label").Text = "글자";
+        Assert.Equal(new RectF(117, 217, 360, 740), renderer.Prepare([tree]));
+    }
+
+    [Fact]
+    public void A_change_off_the_canvas_draws_nothing_and_one_across_its_edge_is_clipped()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+        var punch = tree.Get("punch");
+        punch.OffsetY = 5000;
+        Assert.Equal(new RectF(0, 975, 150, 945), renderer.Prepare([tree]));   // from where it was to the canvas's bottom
+        punch.OffsetY = 6000;
+        Assert.Null(renderer.Prepare([tree]));
+    }
+
+    [Fact]
+    public void Widgets_coming_or_going_redraw_the_whole_canvas()
+    {
+        var tree = Fixture();
+        var renderer = new CanvasRenderer(new Recorder());
+        renderer.Prepare([tree]);
+        tree.Get("hidden").SetActive(true);
+        Assert.Equal(renderer.Canvas, renderer.Prepare([tree]));
+        tree.Get("hidden").SetActive(false);
+        Assert.Equal(renderer.Canvas, renderer.Prepare([tree]));
     }
 }

@@ -7,15 +7,20 @@ namespace Duskwater.Desktop.Drawing;
 /// branches. Each widget goes to the painter registered for its name, or to the plain one.
 /// </summary>
 /// <remarks>
-/// Drawing is split in two: <see cref="Prepare"/> lists what would be drawn and tells whether it
-/// differs from last time, so a still screen (the player reading) is not drawn again.
+/// Drawing is split in two: <see cref="Prepare"/> lists what would be drawn and works out which part
+/// of the canvas differs from last time, so a still screen (the player reading) is not drawn again
+/// and a typing line redraws its own box, not the whole canvas.
 /// </remarks>
-public sealed class CanvasRenderer(IWidgetPainter plain)
+public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 1080, float canvasHeight = 1920)
 {
     private readonly Dictionary<string, IWidgetPainter> byName = new(StringComparer.Ordinal);
     private List<DrawItem> current = new();
     private List<DrawItem> previous = new();
+    private List<RectF> currentFootprints = new();
+    private List<RectF> previousFootprints = new();
     private bool stale = true;
+
+    public RectF Canvas => new(0, 0, canvasWidth, canvasHeight);
 
     /// <summary>Gives every widget of that name its own painter.</summary>
     public void Use(string widgetName, IWidgetPainter painter) => byName[widgetName] = painter;
@@ -23,21 +28,32 @@ public sealed class CanvasRenderer(IWidgetPainter plain)
     /// <summary>What the last <see cref="Prepare"/> found to draw, in drawing order.</summary>
     public IReadOnlyList<DrawItem> Items => current;
 
-    /// <summary>Lists the widgets to draw as they stand; true when the list differs from the previous one.</summary>
-    public bool Prepare(IEnumerable<WidgetTree> trees)
+    /// <summary>
+    /// Lists the widgets to draw as they stand and returns the part of the canvas that differs from the
+    /// previous list: null when nothing does, the whole canvas when widgets came or went.
+    /// </summary>
+    public RectF? Prepare(IEnumerable<WidgetTree> trees)
     {
         (previous, current) = (current, previous);
+        (previousFootprints, currentFootprints) = (currentFootprints, previousFootprints);
         current.Clear();
+        currentFootprints.Clear();
         foreach (var tree in trees)
             if (tree.Active) Collect(tree.Root, tree.Bounds, isRoot: true);
         if (stale || current.Count != previous.Count)
         {
             stale = false;
-            return true;
+            return Canvas;
         }
+        RectF? dirty = null;
         for (var i = 0; i < current.Count; i++)
-            if (!current[i].Equals(previous[i])) return true;
-        return false;
+        {
+            if (current[i].Equals(previous[i])) continue;
+            // A different widget in the same place of the order means the trees changed shape.
+            if (!ReferenceEquals(current[i].Widget, previous[i].Widget)) return Canvas;
+            dirty = Union(dirty, Union(previousFootprints[i], currentFootprints[i]));
+        }
+        return dirty is { } d ? Clip(d) : null;
     }
 
     /// <summary>Paints what the last <see cref="Prepare"/> listed.</summary>
@@ -46,10 +62,7 @@ public sealed class CanvasRenderer(IWidgetPainter plain)
         plain.BeginFrame();
         foreach (var own in byName.Values) own.BeginFrame();
         foreach (var item in current)
-        {
-            var painter = byName.Count > 0 && byName.TryGetValue(item.Widget.Name, out var own) ? own : plain;
-            painter.Paint(item.Widget, Scaled(item.Rect, item.Scale));
-        }
+            PainterOf(item.Widget).Paint(item.Widget, Scaled(item.Rect, item.Scale));
     }
 
     /// <summary>
@@ -62,6 +75,9 @@ public sealed class CanvasRenderer(IWidgetPainter plain)
         Draw();
         stale = true;
     }
+
+    private IWidgetPainter PainterOf(Widget widget) =>
+        byName.Count > 0 && byName.TryGetValue(widget.Name, out var own) ? own : plain;
 
     /// <summary>The same rectangle as WidgetTree.RectOf, worked out once per widget on the way down.</summary>
     private void Collect(Widget widget, RectF parent, bool isRoot = false)
@@ -77,8 +93,11 @@ public sealed class CanvasRenderer(IWidgetPainter plain)
             var r = widget.Resolve(parent);
             rect = r with { X = r.X + widget.OffsetX, Y = r.Y + widget.OffsetY };
         }
-        current.Add(DrawItem.Of(widget, rect));
-        foreach (var child in widget.Children) Collect(child, rect);
+        var item = DrawItem.Of(widget, rect);
+        current.Add(item);
+        currentFootprints.Add(PainterOf(widget).Footprint(widget, Scaled(rect, item.Scale)));
+        var children = widget.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], rect);
     }
 
     /// <summary>A scale (a punch) grows or shrinks the widget about its centre.</summary>
@@ -88,5 +107,28 @@ public sealed class CanvasRenderer(IWidgetPainter plain)
         var w = r.W * scale;
         var h = r.H * scale;
         return new RectF(r.X + (r.W - w) / 2, r.Y + (r.H - h) / 2, w, h);
+    }
+
+    public static RectF Union(RectF a, RectF b)
+    {
+        if (a.W <= 0 || a.H <= 0) return b;
+        if (b.W <= 0 || b.H <= 0) return a;
+        var x0 = Math.Min(a.X, b.X);
+        var y0 = Math.Min(a.Y, b.Y);
+        var x1 = Math.Max(a.X + a.W, b.X + b.W);
+        var y1 = Math.Max(a.Y + a.H, b.Y + b.H);
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static RectF Union(RectF? a, RectF b) => a is { } r ? Union(r, b) : b;
+
+    private RectF? Clip(RectF r)
+    {
+        var x0 = Math.Max(0, r.X);
+        var y0 = Math.Max(0, r.Y);
+        var x1 = Math.Min(canvasWidth, r.X + r.W);
+        var y1 = Math.Min(canvasHeight, r.Y + r.H);
+        // A change wholly off the canvas (a widget moved out of sight and back) needs no drawing.
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : null;
     }
 }

@@ -11,6 +11,12 @@ public interface IWidgetPainter
     /// <param name="rect">The widget's rectangle on the canvas, offsets and scale applied.</param>
     void Paint(Widget widget, RectF rect);
 
+    /// <summary>
+    /// The part of the canvas that painting this widget may touch: its rectangle, or more where text
+    /// spills out of it. Only this part is drawn again when the widget changes.
+    /// </summary>
+    RectF Footprint(Widget widget, RectF rect) => rect;
+
     /// <summary>Called once before each drawing of the canvas, for painters that lay widgets out together.</summary>
     void BeginFrame()
     {

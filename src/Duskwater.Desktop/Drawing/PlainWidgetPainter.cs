@@ -13,5 +13,8 @@ public sealed class PlainWidgetPainter(BoxPainter box, PicturePainter picture, T
         badge.Paint(widget, rect);
     }
 
+    public RectF Footprint(Widget widget, RectF rect) =>
+        CanvasRenderer.Union(text.Footprint(widget, rect), badge.Footprint(widget, rect));
+
     public void BeginFrame() => badge.BeginFrame();
 }

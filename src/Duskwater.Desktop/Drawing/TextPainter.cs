@@ -43,6 +43,28 @@ public sealed class TextPainter(FontBook fonts) : IWidgetPainter
         }
     }
 
+    /// <summary>The widget's rectangle together with wherever its lines reach, overflowing or not.</summary>
+    public RectF Footprint(Widget widget, RectF rect)
+    {
+        var text = widget.Text;
+        if (string.IsNullOrEmpty(text)) return rect;
+        var style = widget.TextStyle;
+        var scale = widget.Scale > 0 ? widget.Scale : 1;
+        var box = new RectF(rect.X, rect.Y, rect.W / scale, rect.H / scale);
+        var layout = EntryOf(widget, text, style, box.W).Layout;
+        var area = rect;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var origin = layout.LineOrigin(i, box, style.Align);
+            // Glyphs may reach a little past their advance and below the line; a margin of a size covers both.
+            var x = rect.X + (origin.X - rect.X) * scale - line.MaxSize * scale;
+            var y = rect.Y + (origin.Y - rect.Y) * scale - line.MaxSize * scale / 2;
+            area = CanvasRenderer.Union(area, new RectF(x, y, (line.Width + 2 * line.MaxSize) * scale, (line.Height + line.MaxSize) * scale));
+        }
+        return area;
+    }
+
     /// <summary>The layout a widget's text gets at a width, as drawn.</summary>
     public TextLayout LayoutOf(Widget widget, float width) =>
         string.IsNullOrEmpty(widget.Text) ? TextLayout.Empty : EntryOf(widget, widget.Text, widget.TextStyle, width).Layout;

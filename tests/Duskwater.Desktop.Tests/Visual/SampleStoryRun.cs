@@ -9,7 +9,10 @@ namespace Duskwater.Desktop.Tests.Visual;
 public sealed class SampleStoryRun : IDisposable
 {
     /// <summary>What each "state" of the script shows, in order.</summary>
-    public static readonly string[] ScreenNames = ["first-scene", "second-scene", "choice-scene"];
+    public static readonly string[] ScreenNames = ["first-scene", "second-scene", "choice-scene", "bar-choice", "dusk-choice", "ending"];
+
+    /// <summary>The screens kept as reference images; the others are checked only for what they must hold.</summary>
+    public static readonly string[] ReferenceNames = ["first-scene", "second-scene", "choice-scene"];
 
     private readonly Lazy<Outcome> outcome;
     private readonly string shots = Directory.CreateTempSubdirectory("duskwater-visual-").FullName;
@@ -33,7 +36,8 @@ public sealed class SampleStoryRun : IDisposable
         var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "visual.play");
         var process = XvfbRun.Run(dll,
             ["--script", script, "--screenshots", shots, "--content", RepoPaths.Content, "--seed", "1", "--now", "2024-05-01T18:00:00"],
-            TimeSpan.FromMinutes(3));
+            TimeSpan.FromMinutes(3),
+            new Dictionary<string, string> { ["DUSKWATER_CHECK_CANVAS"] = "1" });
         var snapshots = process.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(l => l.StartsWith('{'))
             .Select(l => JsonDocument.Parse(l).RootElement.Clone())

@@ -21,8 +21,8 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
     {
         var r = run.Result;
         Assert.True(r.Process.ExitCode == 0, $"exit {r.Process.ExitCode}\n{r.Process.Stderr}");
-        Assert.Equal(["001.png", "002.png", "003.png"], r.Screenshots.Select(Path.GetFileName));
-        Assert.Equal(3, r.Snapshots.Count);
+        Assert.Equal(SampleStoryRun.ScreenNames.Select((_, i) => $"{i + 1:000}.png"), r.Screenshots.Select(Path.GetFileName));
+        Assert.Equal(SampleStoryRun.ScreenNames.Length, r.Snapshots.Count);
         foreach (var file in r.Screenshots)
         {
             var p = Picture.Load(file);
@@ -31,6 +31,17 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
         }
         Assert.Equal("Q1_a_S2_0004", r.Snapshots[2].GetProperty("scene_key").GetString());
         Assert.True(r.Snapshots[2].GetProperty("buttons").GetProperty("middle").GetProperty("shown").GetBoolean());
+        Assert.Equal("ZZ_z_S2_0001", r.Snapshots[^1].GetProperty("scene_key").GetString());
+    }
+
+    [XvfbFact]
+    public void Drawing_only_what_changed_leaves_no_stale_pixel_in_the_window()
+    {
+        // At every state the run compares the window's canvas, drawn piece by piece since the start,
+        // with the same canvas drawn whole.
+        var checks = run.Result.Process.Stderr.Split('\n').Where(l => l.StartsWith("canvas check:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(SampleStoryRun.ScreenNames.Length, checks.Count);
+        Assert.All(checks, c => Assert.Equal("canvas check: 0 stale pixels", c.Trim()));
     }
 
     [XvfbFact]
@@ -64,7 +75,7 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
     public void Each_screen_looks_like_its_reference()
     {
         var failures = new List<string>();
-        foreach (var name in SampleStoryRun.ScreenNames)
+        foreach (var name in SampleStoryRun.ReferenceNames)
         {
             var produced = run.Result.Screenshots[Array.IndexOf(SampleStoryRun.ScreenNames, name)];
             var reference = Path.Combine(RepoPaths.Reference, name + ".png");

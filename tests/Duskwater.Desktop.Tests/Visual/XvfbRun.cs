@@ -9,7 +9,7 @@ public static class XvfbRun
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout)
+    public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
@@ -19,6 +19,7 @@ public static class XvfbRun
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
