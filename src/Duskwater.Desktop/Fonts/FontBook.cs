@@ -92,7 +92,10 @@ public sealed class FontBook : ITextMeasurer, IDisposable
             log.LogWarning("cannot load the font {File}; drawing with raylib's built-in font", file);
             return Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn from well above to well below the atlas size (a small window shrinks the canvas),
+        // and shrinking by more than half from a single level aliases: mipmaps keep small text smooth.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 
