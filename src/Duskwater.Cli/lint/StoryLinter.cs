@@ -60,10 +60,6 @@ public static class StoryLinter
                 ctx.Error(row, column, "empty-pass", "is empty, which returns to the end key of a sub-story, but no start#end#encounter expression leads into a sub-story that reaches this scene, so the story would go to no scene; write the next scene's key");
             else if (graph.Outside.Contains(row.Key))
                 ctx.Warn(row, column, "empty-pass", "is empty, which returns from a sub-story, but this scene can also be reached outside one, where an empty key goes to no scene; give the scene outside the sub-story a copy of its own");
-            else if (row.Type == 'T')
-                // A text scene saves as it moves on, with its own key and the end key already forgotten;
-                // an app restart at that moment resumes it with nowhere to return to.
-                ctx.Warn(row, column, "empty-pass", "is empty in a text scene: an app restart right after its text ends resumes here with the sub-story's end key already forgotten, and the story goes to no scene; end the sub-story with a choice scene whose choice has the empty key");
         }
     }
 }

@@ -25,7 +25,6 @@ public sealed class LintTests
     [InlineData("random-fallback-taken", "MainText.csv:2:8 random-fallback")]
     [InlineData("random-empty-alternative", "MainText.csv:2:9 key-expression")]
     [InlineData("empty-pass-outside", "MainText.csv:2:9 empty-pass")]
-    [InlineData("empty-pass-text-scene", "MainText.csv:3:9 empty-pass")]
     [InlineData("extra-choice", "MainText.csv:2:13 button-count")]
     [InlineData("missing-choice", "MainText.csv:2:13 button-count")]
     [InlineData("t-scene-choice", "MainText.csv:2:7 button-count")]
