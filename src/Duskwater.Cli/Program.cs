@@ -30,6 +30,11 @@ public static class Program
             stderr.WriteLine("duskwater: " + e.Message);
             return 2;
         }
+        catch (Duskwater.Game.Host.SaveFolderInUseException e)
+        {
+            stderr.WriteLine("duskwater: " + e.Message);
+            return 2;
+        }
         catch (Exception e)
         {
             stderr.WriteLine(e.ToString());

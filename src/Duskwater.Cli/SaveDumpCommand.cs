@@ -27,7 +27,9 @@ public static class SaveDumpCommand
         {
             w.WriteStartObject();
             w.WriteStartObject("files");
-            using (var store = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance))
+            // Read-only: no lock, so a dump works beside a running game, and a damaged file is shown as
+            // empty rather than moved aside by a tool that only looks.
+            using (var store = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance, SaveFolderAccess.ReadOnly))
             {
                 foreach (var file in SaveFiles.All)
                 {

@@ -38,7 +38,7 @@ public sealed class MarkerStoreTests : IDisposable
         _markers.SaveInt("version_data", value);
 
         Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MarkerPath("version_data")));
-        Assert.Equal(["version_data"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(["version_data"], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName));
         Assert.True(_markers.TryLoadInt("version_data", out var loaded));
         Assert.Equal(value, loaded);
         Assert.Equal(value, _markers.LoadInt("version_data"));
@@ -80,7 +80,7 @@ public sealed class MarkerStoreTests : IDisposable
         _markers.Delete("second_check");
 
         Assert.False(_markers.Exists("second_check"));
-        Assert.Equal(["load_check"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(["load_check"], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName));
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class MarkerStoreTests : IDisposable
         Assert.False(_markers.Exists(SaveFiles.Option));
         Assert.False(_saves.KeyExists("PlayerStar_num", SaveFiles.Option));
         Assert.True(_saves.KeyExists("IsTyping"));
-        Assert.Equal([SaveFiles.Main], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => !n!.Contains('-')));
+        Assert.Equal([SaveFiles.Main], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName).Where(n => !n!.Contains('-')));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class MarkerStoreTests : IDisposable
         _markers.SaveInt(SaveFiles.Option, 1);
 
         Assert.False(_markers.TryLoadInt(SaveFiles.Option, out _));
-        using var other = new SqliteSaveStore(_dir, new Clock(), _log);
+        using var other = new SqliteSaveStore(_dir, new Clock(), _log, SaveFolderAccess.ReadOnly);
         Assert.Equal(4, other.Load("PlayerStar_num", 0, SaveFiles.Option));
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(SaveFiles.Option));
     }
@@ -162,7 +162,7 @@ public sealed class MarkerStoreTests : IDisposable
         _markers.Delete(name);
 
         Assert.Equal("5", File.ReadAllText(Path.Combine(_root, "escaped")));
-        Assert.Empty(Directory.GetFiles(_dir, "*", SearchOption.AllDirectories));
+        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
         Assert.All(_log.Lines, l => Assert.Equal(LogLevel.Error, l.Level));
         Assert.Equal(4, _log.Lines.Count);
     }

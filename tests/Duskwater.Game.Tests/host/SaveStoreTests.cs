@@ -22,6 +22,14 @@ public sealed class SaveStoreTests : IDisposable
         return store;
     }
 
+    /// <summary>A second look at the folder while a store holds it, as save-dump takes one.</summary>
+    private SqliteSaveStore NewReader()
+    {
+        var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.ReadOnly);
+        _stores.Add(store);
+        return store;
+    }
+
     public void Dispose()
     {
         foreach (var store in _stores) store.Dispose();
@@ -251,7 +259,7 @@ public sealed class SaveStoreTests : IDisposable
         var writer = NewStore();
         writer.Save("GameManager_scene_key", "old");
         writer.Save("Character_character_money", 10);
-        var reader = NewStore();
+        var reader = NewReader();
 
         var batch = writer.Batch();
         writer.Save("GameManager_scene_key", "new");
@@ -273,7 +281,7 @@ public sealed class SaveStoreTests : IDisposable
     public void OnlyTheOutermostBatchCommits()
     {
         var writer = NewStore();
-        var reader = NewStore();
+        var reader = NewReader();
         writer.Save("k", 0);
 
         using (writer.Batch())
@@ -389,12 +397,12 @@ public sealed class SaveStoreTests : IDisposable
         store.DeleteFile(SaveFiles.Main);
 
         Assert.False(store.FileExists(SaveFiles.Main));
-        Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName).Order());
         Assert.False(store.KeyExists("GameManager_scene_key"));
         Assert.Equal("get", store.Load("m1_", "", SaveFiles.Map));
 
         store.Save("GameManager_scene_key", "y");
-        Assert.Equal("y", NewStore().Load("GameManager_scene_key", ""));
+        Assert.Equal("y", NewReader().Load("GameManager_scene_key", ""));
     }
 
     [Fact]
@@ -407,7 +415,7 @@ public sealed class SaveStoreTests : IDisposable
         batch.Dispose();
 
         store.Save("k2", 2);
-        Assert.Equal(["k2"], NewStore().Entries(SaveFiles.Main).Select(e => e.Key));
+        Assert.Equal(["k2"], NewReader().Entries(SaveFiles.Main).Select(e => e.Key));
     }
 
     [Fact]
@@ -421,7 +429,8 @@ public sealed class SaveStoreTests : IDisposable
         store.DeleteFile(SaveFiles.Option);
 
         Assert.False(store.FileExists(SaveFiles.Option));
-        Assert.False(Directory.Exists(_dir));
+        // The folder holds the game's lock from the start, and nothing else.
+        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
     [Fact]
