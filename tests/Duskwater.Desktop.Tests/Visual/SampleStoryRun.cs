@@ -14,14 +14,12 @@ public sealed class SampleStoryRun : IDisposable
     /// <summary>The screens kept as reference images; the others are checked only for what they must hold.</summary>
     public static readonly string[] ReferenceNames = ["first-scene", "second-scene", "choice-scene"];
 
-    private readonly Lazy<Outcome> outcome;
+    private readonly Lazy<StoryRunOutcome> outcome;
     private readonly string shots = Directory.CreateTempSubdirectory("duskwater-visual-").FullName;
 
-    public SampleStoryRun() => outcome = new Lazy<Outcome>(Run);
+    public SampleStoryRun() => outcome = new Lazy<StoryRunOutcome>(Run);
 
-    public sealed record Outcome(XvfbRun.Result Process, IReadOnlyList<JsonElement> Snapshots, IReadOnlyList<string> Screenshots);
-
-    public Outcome Result => outcome.Value;
+    public StoryRunOutcome Result => outcome.Value;
 
     public Picture Screen(string name) => Picture.Load(Result.Screenshots[Array.IndexOf(ScreenNames, name)]);
 
@@ -30,7 +28,7 @@ public sealed class SampleStoryRun : IDisposable
         if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
     }
 
-    private Outcome Run()
+    private StoryRunOutcome Run()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Duskwater.Desktop.dll");
         var script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "visual.play");
@@ -43,6 +41,6 @@ public sealed class SampleStoryRun : IDisposable
             .Select(l => JsonDocument.Parse(l).RootElement.Clone())
             .ToList();
         var files = Directory.GetFiles(shots, "*.png").Order(StringComparer.Ordinal).ToList();
-        return new Outcome(process, snapshots, files);
+        return new StoryRunOutcome(process, snapshots, files);
     }
 }

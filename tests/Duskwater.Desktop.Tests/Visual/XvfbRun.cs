@@ -7,9 +7,7 @@ public static class XvfbRun
 {
     public static string? Path { get; } = Find();
 
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
-
-    public static Result Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProcessResult Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
@@ -28,7 +26,7 @@ public static class XvfbRun
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the window program ran longer than {timeout.TotalSeconds} s");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new ProcessResult(process.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static string? Find()
