@@ -17,10 +17,8 @@ public static class InteractiveRun
     public static int Run(DesktopOptions options, string contentDir, string? font, ILogger log, TextWriter stdout)
     {
         var saveDir = SaveFolder.Resolve(options.SaveDir, Environment.GetEnvironmentVariable);
-        using var window = new GameWindow("Duskwater");
-        using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        // The game first: a save folder that another running game holds is refused before any window opens.
         using var game = new DuskwaterGame(new GameOptions
         {
             ContentDir = contentDir,
@@ -30,6 +28,9 @@ public static class InteractiveRun
             Platform = platform,
             Logger = log,
         });
+        using var window = new GameWindow("Duskwater");
+        using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
+        using var screen = new GameScreen(window, platform, contentDir, font, log);
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
         Raylib.SetTargetFPS(0);

@@ -51,8 +51,16 @@ public static class Program
 
         var verbose = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_DEBUG"));
         var log = new StderrLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
-        return script != null
-            ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
-            : InteractiveRun.Run(options, contentDir, font, log, stdout);
+        try
+        {
+            return script != null
+                ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
+                : InteractiveRun.Run(options, contentDir, font, log, stdout);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            stderr.WriteLine("Duskwater.Desktop: " + e.Message);
+            return 2;
+        }
     }
 }
