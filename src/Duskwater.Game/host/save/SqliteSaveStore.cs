@@ -70,6 +70,7 @@ public sealed class SqliteSaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(key);
         var db = Open(file, create: false);
         if (db is null) return false;
+        if (db.Mirror is { } mirror) return mirror.ContainsKey(key);
         db.ExistsKey.Value = key;
         try
         {
@@ -98,18 +99,26 @@ public sealed class SqliteSaveStore : ISaveStore
         if (db is null) return false;
 
         string stored, json;
-        db.SelectKey.Value = key;
-        try
+        if (db.Mirror is { } mirror)
         {
-            using var reader = db.Select.ExecuteReader();
-            if (!reader.Read()) return false;
-            stored = reader.GetString(0);
-            json = reader.GetString(1);
+            if (!mirror.TryGetValue(key, out var entry)) return false;
+            (stored, json) = entry;
         }
-        catch (SqliteException e)
+        else
         {
-            _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
-            return false;
+            db.SelectKey.Value = key;
+            try
+            {
+                using var reader = db.Select.ExecuteReader();
+                if (!reader.Read()) return false;
+                stored = reader.GetString(0);
+                json = reader.GetString(1);
+            }
+            catch (SqliteException e)
+            {
+                _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
+                return false;
+            }
         }
 
         if (stored != asked)
@@ -157,8 +166,13 @@ public sealed class SqliteSaveStore : ISaveStore
         ThrowIfReadOnly();
         var db = Open(file, create: false);
         if (db is null) return;
+        // Deleting what is not there writes nothing: the story clears the bookmark every frame of some scenes.
+        if (db.Mirror is { } mirror && !mirror.ContainsKey(key)) return;
         db.DeleteKeyParam.Value = key;
-        if (Write(db, db.Delete, key)) _reported.Remove((file, key));
+        if (!Write(db, db.Delete, key)) return;
+        _reported.Remove((file, key));
+        db.Remember(key);
+        db.Mirror?.Remove(key);
     }
 
     public IDisposable Batch(string file = SaveFiles.Main)
@@ -166,21 +180,8 @@ public sealed class SqliteSaveStore : ISaveStore
         ThrowIfReadOnly();
         var db = Open(file, create: true);
         if (db is null) return new BatchHandle(this, null);
-        if (db.BatchDepth == 0)
-        {
-            try
-            {
-                db.Begin.ExecuteNonQuery();
-                db.InTransaction = true;
-            }
-            catch (SqliteException e)
-            {
-                // Written one by one, the saves could land half and a crash would leave a mixed slot;
-                // the old slot, whole, is worth more than the new one in pieces.
-                db.BatchFailed = true;
-                _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", file, e.Message);
-            }
-        }
+        // The transaction begins with the batch's first real write: a save of a slot that has not
+        // changed then costs no commit at all.
         db.BatchDepth++;
         return new BatchHandle(this, db);
     }
@@ -254,16 +255,37 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         var db = Open(file, create: true);
         if (db is null) return;
+        // Most of a slot is the same from one scene to the next; an unchanged value is not written again.
+        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && current.Json == json) return;
         db.UpsertKey.Value = key;
         db.UpsertType.Value = type;
         db.UpsertValue.Value = json;
-        if (Write(db, db.Upsert, key)) _reported.Remove((file, key));
+        if (!Write(db, db.Upsert, key)) return;
+        _reported.Remove((file, key));
+        db.Remember(key);
+        if (db.Mirror is { } after) after[key] = (type, json);
     }
 
     private bool Write(SaveDb db, SqliteCommand command, string key)
     {
         // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
         if (db.BatchDepth > 0 && db.BatchFailed) return false;
+        if (db.BatchDepth > 0 && !db.InTransaction)
+        {
+            try
+            {
+                db.Begin.ExecuteNonQuery();
+                db.InTransaction = true;
+            }
+            catch (SqliteException e)
+            {
+                // Written one by one, the saves could land half and a crash would leave a mixed slot;
+                // the old slot, whole, is worth more than the new one in pieces.
+                db.BatchFailed = true;
+                _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", db.Name, e.Message);
+                return false;
+            }
+        }
         try
         {
             command.ExecuteNonQuery();
@@ -298,21 +320,28 @@ public sealed class SqliteSaveStore : ISaveStore
         if (db.BatchDepth > 0) return;
         var failed = db.BatchFailed;
         db.BatchFailed = false;
-        if (!db.InTransaction) return;
+        if (!db.InTransaction)
+        {
+            db.Forget();
+            return;
+        }
         db.InTransaction = false;
         if (failed)
         {
             RollBack(db);
+            db.Restore();
             return;
         }
         try
         {
             db.Commit.ExecuteNonQuery();
+            db.Forget();
         }
         catch (SqliteException e)
         {
             _log.LogError("save file {File} could not commit a batch, which is rolled back: {Reason}", db.Name, e.Message);
             RollBack(db);
+            db.Restore();
         }
     }
 
@@ -350,6 +379,7 @@ public sealed class SqliteSaveStore : ISaveStore
             if (db is not null)
             {
                 _open.Add(file, db);
+                Mirror(db);
                 return db;
             }
             if (damage is null) return null;
@@ -368,8 +398,26 @@ public sealed class SqliteSaveStore : ISaveStore
         if (!create || _readOnly || !CreateFresh(file, path)) return null;
         db = TryOpen(file, path, out var fresh);
         if (db is null && fresh is not null) _log.LogError("save file {File} could not be created: {Reason}", file, fresh);
-        if (db is not null) _open.Add(file, db);
+        if (db is not null)
+        {
+            _open.Add(file, db);
+            Mirror(db);
+        }
         return db;
+    }
+
+    /// <summary>A game's store mirrors each file it opens; an inspecting store reads the disk, which a game may be changing.</summary>
+    private void Mirror(SaveDb db)
+    {
+        if (_readOnly) return;
+        try
+        {
+            db.LoadMirror();
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError("save file {File} could not be read whole; it is read key by key: {Reason}", db.Name, e.Message);
+        }
     }
 
     /// <summary>
@@ -621,6 +669,44 @@ public sealed class SqliteSaveStore : ISaveStore
         public static readonly string[] Statements = [SelectSql, ExistsSql, DeleteSql, UpsertSql, ListSql];
 
         public string Name { get; }
+
+        /// <summary>
+        /// What the file holds, kept in memory by the one game that owns the folder: reads never touch
+        /// the disk, and a write of an unchanged value is skipped. Null when the store only inspects.
+        /// </summary>
+        public Dictionary<string, (string Type, string Json)>? Mirror { get; private set; }
+
+        /// <summary>The values the open batch replaced, so a rolled-back batch leaves the mirror as the file is.</summary>
+        private Dictionary<string, (string Type, string Json)?>? _undo;
+
+        public void LoadMirror()
+        {
+            var mirror = new Dictionary<string, (string Type, string Json)>(StringComparer.Ordinal);
+            using var reader = List.ExecuteReader();
+            while (reader.Read()) mirror[reader.GetString(0)] = (reader.GetString(1), reader.GetString(2));
+            Mirror = mirror;
+        }
+
+        public void Remember(string key)
+        {
+            if (Mirror is null || BatchDepth == 0) return;
+            _undo ??= new Dictionary<string, (string Type, string Json)?>(StringComparer.Ordinal);
+            if (!_undo.ContainsKey(key)) _undo[key] = Mirror.TryGetValue(key, out var v) ? v : null;
+        }
+
+        public void Forget() => _undo = null;
+
+        public void Restore()
+        {
+            if (Mirror is null || _undo is null) return;
+            foreach (var (key, value) in _undo)
+            {
+                if (value is { } v) Mirror[key] = v;
+                else Mirror.Remove(key);
+            }
+            _undo = null;
+        }
+
         public int BatchDepth { get; set; }
         public bool InTransaction { get; set; }
 
