@@ -104,12 +104,8 @@ public sealed class GameScreen : IDisposable
         renderer.Draw();
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
-        CanvasDraws++;
         return true;
     }
-
-    /// <summary>How many frames drew the canvas; the others showed the last one again.</summary>
-    public int CanvasDraws { get; private set; }
 
     /// <summary>Draws the game as it stands now at the canvas's full size and saves it as a PNG.</summary>
     public void SaveCapture(DuskwaterGame game, string path)

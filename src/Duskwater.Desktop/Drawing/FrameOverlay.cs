@@ -18,9 +18,6 @@ public sealed class FrameOverlay(FontBook fonts)
 
     public bool Visible { get; set; }
 
-    /// <summary>The smoothed frame time in seconds.</summary>
-    public float Smoothed => smoothed;
-
     /// <summary>Follows the real frame time, a tenth of the way each frame.</summary>
     public void Tick(float unscaledFrameTime) => smoothed += (unscaledFrameTime - smoothed) * Smoothing;
 

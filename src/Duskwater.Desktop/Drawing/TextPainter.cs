@@ -65,10 +65,6 @@ public sealed class TextPainter(FontBook fonts) : IWidgetPainter
         return area;
     }
 
-    /// <summary>The layout a widget's text gets at a width, as drawn.</summary>
-    public TextLayout LayoutOf(Widget widget, float width) =>
-        string.IsNullOrEmpty(widget.Text) ? TextLayout.Empty : EntryOf(widget, widget.Text, widget.TextStyle, width).Layout;
-
     private Entry EntryOf(Widget widget, string text, TextStyle style, float width)
     {
         if (cache.TryGetValue(widget, out var e) && ReferenceEquals(e.Text, text) && e.Width == width && e.Style == style && e.Generation == fonts.Generation)
