@@ -5,7 +5,8 @@ public static class RepoPaths
 {
     public static string Root { get; } = FindRoot();
 
-    public static string Content => Path.Combine(Root, "content");
+    /// <summary>The sample story the reference images were taken from; the shipped story grows, the sample does not.</summary>
+    public static string Content => Path.Combine(Root, "tests", "Duskwater.Desktop.Tests", "Fixtures", "sample");
 
     /// <summary>The reference images, in the source tree so that a new image lands beside its old one.</summary>
     public static string Reference => Path.Combine(Root, "tests", "Duskwater.Desktop.Tests", "Reference");
