@@ -212,6 +212,8 @@ public sealed class DuskwaterGame : IDisposable
     public void Frame(float deltaTime)
     {
         if (!started) Start();
+        // A frame's saves land together, one commit a file, however many components saved.
+        using var commits = Saves.DeferCommits();
         var steps = Clock.Advance(deltaTime);
         assets.Update();
         Scheduler.Update();

@@ -37,6 +37,13 @@ public interface ISaveStore : IDisposable
     /// </summary>
     IDisposable Batch(string file = SaveFiles.Main);
 
+    /// <summary>
+    /// Until the handle is disposed, every file's writes collect in one transaction per file and land
+    /// together at the end: the game wraps each frame in it, so a frame's saves are one commit a file.
+    /// A batch that fails inside drops its file's writes of the whole span.
+    /// </summary>
+    IDisposable DeferCommits();
+
     bool FileExists(string file);
 
     /// <summary>Closes the file and removes it from disk with its journal.</summary>

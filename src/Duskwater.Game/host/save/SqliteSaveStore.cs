@@ -31,6 +31,10 @@ public sealed class SqliteSaveStore : ISaveStore
     private readonly ILocalClock _clock;
     private readonly ILogger _log;
     private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
+    private int _deferDepth;
+
+    /// <summary>Files whose deferred transaction is open, in the order their first write came.</summary>
+    private readonly List<SaveDb> _deferred = new();
     private readonly bool _readOnly;
     private readonly SaveFolderLock? _lock;
 
@@ -269,13 +273,15 @@ public sealed class SqliteSaveStore : ISaveStore
     private bool Write(SaveDb db, SqliteCommand command, string key)
     {
         // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
-        if (db.BatchDepth > 0 && db.BatchFailed) return false;
-        if (db.BatchDepth > 0 && !db.InTransaction)
+        var grouped = db.BatchDepth > 0 || _deferDepth > 0;
+        if (grouped && db.BatchFailed) return false;
+        if (grouped && !db.InTransaction)
         {
             try
             {
                 db.Begin.ExecuteNonQuery();
                 db.InTransaction = true;
+                if (_deferDepth > 0) _deferred.Add(db);
             }
             catch (SqliteException e)
             {
@@ -293,7 +299,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (SqliteException e)
         {
-            if (db.BatchDepth > 0)
+            if (grouped)
             {
                 db.BatchFailed = true;
                 _log.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
@@ -318,6 +324,34 @@ public sealed class SqliteSaveStore : ISaveStore
         if (db.Closed) return;
         db.BatchDepth--;
         if (db.BatchDepth > 0) return;
+        // Inside a deferred span a good batch waits for the span's end; a failed one is undone now.
+        if (_deferDepth > 0 && !db.BatchFailed) return;
+        Finish(db);
+    }
+
+    public IDisposable DeferCommits()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _deferDepth++;
+        return new DeferHandle(this);
+    }
+
+    private void EndDefer()
+    {
+        if (_disposed || _deferDepth == 0) return;
+        _deferDepth--;
+        if (_deferDepth > 0) return;
+        // Files commit in the order they were first written, so a file written after another never
+        // lands before it: the story log is written before the slot that follows it.
+        var pending = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var db in pending)
+            if (db.BatchDepth == 0 && !db.Closed) Finish(db);
+    }
+
+    /// <summary>Commits the file's open transaction, or rolls it back when a write of it failed.</summary>
+    private void Finish(SaveDb db)
+    {
         var failed = db.BatchFailed;
         db.BatchFailed = false;
         if (!db.InTransaction)
@@ -689,7 +723,7 @@ public sealed class SqliteSaveStore : ISaveStore
 
         public void Remember(string key)
         {
-            if (Mirror is null || BatchDepth == 0) return;
+            if (Mirror is null || !InTransaction) return;
             _undo ??= new Dictionary<string, (string Type, string Json)?>(StringComparer.Ordinal);
             if (!_undo.ContainsKey(key)) _undo[key] = Mirror.TryGetValue(key, out var v) ? v : null;
         }
@@ -740,6 +774,18 @@ public sealed class SqliteSaveStore : ISaveStore
             foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
             command.Prepare();
             return command;
+        }
+    }
+
+    private sealed class DeferHandle(SqliteSaveStore store) : IDisposable
+    {
+        private SqliteSaveStore? _store = store;
+
+        public void Dispose()
+        {
+            var s = _store;
+            _store = null;
+            s?.EndDefer();
         }
     }
 
