@@ -32,7 +32,8 @@ public sealed class DuskwaterGame : IDisposable
         var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
         RulesRandom = new SeededRandom(seed);
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
-        EncounterRandom = new SeededRandom(unchecked(seed * 17 + 3));
+        // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
+        EncounterRandom = new SeededRandom(seed);
         var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log);
         Saves = saves;
         Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
