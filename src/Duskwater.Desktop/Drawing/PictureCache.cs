@@ -1,3 +1,4 @@
+using Duskwater.Desktop.Drawing.Art;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -5,8 +6,9 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Drawing;
 
 /// <summary>
-/// Pictures that exist as content/&lt;path&gt;.png, loaded once into textures. A path that has no file
-/// is remembered as missing, so the disk is asked once per path, not once per frame.
+/// Every picture as a texture, made once per path: content/&lt;path&gt;.png when the writers supplied
+/// one, else the art book's painting of it. A path with neither is remembered as missing, so the disk
+/// is asked and the painting tried once per path, not once per frame.
 /// </summary>
 public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
 {
@@ -20,6 +22,8 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         if (file == null)
         {
             log.LogWarning("refusing picture path '{Path}': it does not stay inside the content folder", path);
+            textures[path] = null;
+            return null;
         }
         else if (File.Exists(file))
         {
@@ -34,6 +38,7 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
                 log.LogWarning("cannot load picture {File}", file);
             }
         }
+        if (texture == null && ArtBook.Paint(path) is { } painted) texture = painted.ToTexture();
         textures[path] = texture;
         return texture;
     }
