@@ -19,6 +19,9 @@ public sealed class GameScreen : IDisposable
     /// <summary>A still window is shown again this often anyway, in case something covered it.</summary>
     public const double StillPresentSeconds = 0.5;
 
+    /// <summary>Set to anything to have each animated widget's state written in its corner.</summary>
+    public const string BadgesVariable = "DUSKWATER_ANIMATOR_BADGES";
+
     private readonly GameWindow window;
     private readonly DesktopPlatform platform;
     private readonly FontBook fonts;
@@ -46,9 +49,14 @@ public sealed class GameScreen : IDisposable
             fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Interface), log),
             log);
         pictures = new PictureCache(contentDir, log);
-        var badges = new AnimatorBadgePainter(fonts);
+        // The animator badges are a developer's view of what the story asked to play, off in normal play.
+        var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
         var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
         renderer = new CanvasRenderer(plain);
+        var scene = new ScenePainter(pictures, log);
+        foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
+        var dice = new DicePainter(pictures);
+        foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
     }

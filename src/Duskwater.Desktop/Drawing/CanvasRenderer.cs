@@ -93,9 +93,10 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
             var r = widget.Resolve(parent);
             rect = r with { X = r.X + widget.OffsetX, Y = r.Y + widget.OffsetY };
         }
-        var item = DrawItem.Of(widget, rect);
+        var painter = PainterOf(widget);
+        var item = DrawItem.Of(widget, rect, painter.Motion(widget));
         current.Add(item);
-        currentFootprints.Add(PainterOf(widget).Footprint(widget, Scaled(rect, item.Scale)));
+        currentFootprints.Add(painter.Footprint(widget, Scaled(rect, item.Scale)));
         var children = widget.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i], rect);
     }

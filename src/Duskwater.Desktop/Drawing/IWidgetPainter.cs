@@ -17,6 +17,12 @@ public interface IWidgetPainter
     /// </summary>
     RectF Footprint(Widget widget, RectF rect) => rect;
 
+    /// <summary>
+    /// A number that changes whenever the widget's painting moves on by itself (an animation's frame),
+    /// though nothing in the widget changed; a still widget gives 0, so it is not drawn again.
+    /// </summary>
+    int Motion(Widget widget) => 0;
+
     /// <summary>Called once before each drawing of the canvas, for painters that lay widgets out together.</summary>
     void BeginFrame()
     {
