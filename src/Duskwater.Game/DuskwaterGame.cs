@@ -57,6 +57,10 @@ public sealed class DuskwaterGame : IDisposable
         MoveSceneManager = new move_scene_manager();
         GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
         MoveSceneManager.OnEnable();
+        AnimationCheck = new AnimationStateCheck(Log);
+        AnimationCheck.Watch(GameScene);
+        AnimationCheck.Watch(UiScene);
+        AnimationCheck.Watch(PlayerDamage);
 
         TotalManager = Add(new TotalManager(this));
         Character = Add(new Character(this, RulesRandom));
@@ -134,6 +138,9 @@ public sealed class DuskwaterGame : IDisposable
     public bool ChoiceButtonsBlocked { get; set; }
 
     public StatusDisplay Status { get; }
+
+    /// <summary>Logs states the animated objects cannot draw.</summary>
+    public AnimationStateCheck AnimationCheck { get; }
     public Animator PlayerDamage { get; }
     public AdServices Ads { get; }
 

@@ -1,40 +1,26 @@
 using System.Collections.Frozen;
+using Duskwater.Game.Scene;
 
 namespace Duskwater.Cli.Lint;
 
 /// <summary>
-/// The animation tokens of scene_ani: each prefix, the object it plays on, and the states that
-/// object knows. A prefix whose state list is empty accepts any state until the presentation's
-/// states are written down here.
+/// The animation tokens of scene_ani, read through the game's own vocabulary so the lint and the
+/// screen never disagree about which states an object can draw.
 /// </summary>
 public static class KnownAnimations
 {
     /// <summary>Prefix (the text before the first "_") to the object the token plays on.</summary>
-    public static readonly FrozenDictionary<string, string> Objects = new Dictionary<string, string>
-    {
-        ["1"] = "Layer_1",
-        ["2"] = "Layer_2",
-        ["3"] = "Layer_3",
-        ["d"] = "Move_Day",
-        ["e"] = "Move_Enemy",
-        ["e2"] = "Move_Enemy2",
-        ["c"] = "Chapter",
-        ["h"] = "hero",
-        ["game"] = "Game_Over",
-        ["fade"] = "Chapter",
-        ["b"] = "Battle_Boss",
-        ["s"] = "shots",
-        ["q"] = "camera zoom",
-        ["n"] = "camera path",
-        ["delay"] = "the story step",
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    public static FrozenDictionary<string, string> Objects => AnimationVocabulary.PrefixObjects;
 
-    /// <summary>The states each prefix may name; a prefix missing here, or with no states, accepts any.</summary>
-    public static readonly FrozenDictionary<string, FrozenSet<string>> States = new Dictionary<string, FrozenSet<string>>
+    /// <summary>
+    /// Whether the object of a prefix knows the state. A boss token names its part in the token
+    /// itself, so for "b" any boss part's state counts; command prefixes carry no state.
+    /// </summary>
+    public static bool KnowsState(string prefix, string state)
     {
-    }.ToFrozenDictionary(StringComparer.Ordinal);
-
-    /// <summary>Whether the object of a prefix knows the state; true while its states are not listed.</summary>
-    public static bool KnowsState(string prefix, string state) =>
-        !States.TryGetValue(prefix, out var states) || states.Count == 0 || states.Contains(state);
+        if (AnimationVocabulary.CommandPrefixes.Contains(prefix)) return true;
+        if (!Objects.TryGetValue(prefix, out var target)) return false;
+        if (prefix == "b") return GameSceneLayout.BossParts.Any(part => AnimationVocabulary.IsKnown(part, state));
+        return AnimationVocabulary.IsKnown(target, state);
+    }
 }

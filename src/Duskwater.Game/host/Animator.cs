@@ -15,9 +15,16 @@ public sealed class Animator
     {
         Owner = owner;
         State = restState;
+        RestState = restState;
     }
 
     public string Owner { get; }
+
+    /// <summary>The pose the object starts in, and the one drawn for a state it does not know.</summary>
+    public string RestState { get; }
+
+    /// <summary>Set by the game when the current state is outside the object's vocabulary.</summary>
+    public bool ShowsRestPose { get; set; }
     public string State { get; private set; }
 
     /// <summary>Seconds since the current state was entered (or restarted).</summary>

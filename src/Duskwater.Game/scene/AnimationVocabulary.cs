@@ -1,0 +1,138 @@
+using System.Collections.Frozen;
+
+namespace Duskwater.Game.Scene;
+
+/// <summary>
+/// Every animated object of the two scenes and the states it can draw, in one place: the game
+/// checks what it plays against it, the content lint checks the story's scene_ani tokens against
+/// it, and the renderer knows which poses it must paint. A state outside an object's list is drawn
+/// as that object's rest pose (the first state listed).
+/// </summary>
+public static class AnimationVocabulary
+{
+    private static readonly string[] BossPartStates = ["none", "idle", "attack", "hit", "down"];
+    private static readonly string[] LayerStates = ["idle", "none", "scroll", "stop"];
+    private static readonly string[] EnemyStates = ["none", "rider", "gunman", "walk"];
+    private static readonly string[] DieStates = ["idle", "roll"];
+
+    /// <summary>Object name to its states; the first state of each list is the rest pose.</summary>
+    public static readonly FrozenDictionary<string, string[]> States = Build();
+
+    /// <summary>
+    /// A scene_ani token's prefix (the text before the first "_") to the object it plays on. "b"
+    /// plays on the boss part its second field names; "q", "n" and "delay" name no animated object.
+    /// </summary>
+    public static readonly FrozenDictionary<string, string> PrefixObjects = new Dictionary<string, string>
+    {
+        ["1"] = "Layer_1",
+        ["2"] = "Layer_2",
+        ["3"] = "Layer_3",
+        ["d"] = "Move_Day",
+        ["e"] = "Move_Enemy",
+        ["e2"] = "Move_Enemy2",
+        ["c"] = "Chapter",
+        ["h"] = "hero",
+        ["game"] = "Game_Over",
+        ["fade"] = "Chapter",
+        ["b"] = "Battle_Boss",
+        ["s"] = "shots",
+        ["q"] = "camera zoom",
+        ["n"] = "camera path",
+        ["delay"] = "the story step",
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>Prefixes whose tokens carry no animator state (camera and story-step commands).</summary>
+    public static readonly FrozenSet<string> CommandPrefixes = new[] { "q", "n", "delay" }.ToFrozenSet(StringComparer.Ordinal);
+
+    public static bool IsAnimated(string objectName) => States.ContainsKey(objectName);
+
+    public static bool IsKnown(string objectName, string state) =>
+        States.TryGetValue(objectName, out var states) && Array.IndexOf(states, state) >= 0;
+
+    /// <summary>The pose drawn when the object's state is unknown; empty for an object not listed.</summary>
+    public static string RestState(string objectName) =>
+        States.TryGetValue(objectName, out var states) ? states[0] : "";
+
+    /// <summary>
+    /// The object and state a token plays, as playAnimation reads it; false for command tokens,
+    /// tokens of unknown prefixes and boss tokens that name no part.
+    /// </summary>
+    public static bool TryTarget(string token, out string objectName, out string state)
+    {
+        objectName = "";
+        state = "";
+        var us = token.IndexOf('_');
+        var prefix = us < 0 ? token : token[..us];
+        if (CommandPrefixes.Contains(prefix) || !PrefixObjects.TryGetValue(prefix, out var target)) return false;
+        switch (prefix)
+        {
+            case "b":
+            {
+                var fields = token.Split('_');
+                if (fields.Length < 3 || fields[1].Length == 0) return false;
+                objectName = fields[1];
+                state = token.Replace("b_" + fields[1] + "_", "", StringComparison.Ordinal);
+                return true;
+            }
+            case "game":
+                objectName = target;
+                state = token;
+                return true;
+            case "fade":
+                objectName = target;
+                state = Cut(token, 5);
+                return true;
+            case "e2":
+                objectName = target;
+                state = Cut(token, 3);
+                return true;
+            default:
+                objectName = target;
+                state = Cut(token, 2);
+                return true;
+        }
+    }
+
+    private static string Cut(string token, int n) => token.Length > n ? token[n..] : "";
+
+    private static FrozenDictionary<string, string[]> Build()
+    {
+        var map = new Dictionary<string, string[]>(StringComparer.Ordinal)
+        {
+            // The travel panel: parallax layers ride or stand still; the sky shows the time of day.
+            ["Layer_1"] = LayerStates,
+            ["Layer_2"] = LayerStates,
+            ["Layer_3"] = LayerStates,
+            ["Move_Day"] = ["day", "none", "sunset", "dusk", "night", "dawn"],
+            ["Move_Hero"] = ["ride", "none", "hero_wounded"],
+            ["Move_Enemy"] = EnemyStates,
+            ["Move_Enemy2"] = EnemyStates,
+
+            // The location panel: the six location pictures of mapSearch, the hero's poses
+            // ("4" aiming, "8" wounded and aiming), and the shot effects of both shot objects.
+            ["Game_BackGround"] = ["house", "house_inside", "bar_frontyard", "train", "bar", "greenfield"],
+            ["hero"] = ["none", "idle", "4", "8", "button_shots", "button_wounded_shots"],
+            ["shots"] = ["shots_none", "none", "enemy_shots", "blast", "hero_shots", "hero_shots_success", "got_shots"],
+            ["shots_1"] = ["shots_none_1", "hero_shots_success_1"],
+
+            // Full-panel screens and overlays.
+            ["Chapter"] = ["none", "title", "end", "stop_2"],
+            ["Game_Over"] = ["none", "game_over", "game_over_disappear", "game_over_disappear_stop"],
+            ["Game_Move_Panel_Fade"] = ["none", "fade_in", "fade_out"],
+            ["dummy"] = ["none"],
+            ["Reputation_Cloud"] = ["none", "reputation"],
+
+            // UI scene and the root's own animators.
+            ["Option_Button"] = ["none", "tap_Animation"],
+            ["PlayerDamage"] = ["none", "DamageAnim"],
+            ["SyncNumber"] = ["Stop", "SyncNumberAnim"],
+        };
+        foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
+        for (var i = 0; i < 6; i++)
+        {
+            map["Abillity_Dice_" + i + "_Battle"] = DieStates;
+            map["Battle_Dice_" + i] = DieStates;
+        }
+        return map.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+}
