@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
-        "                         [--script FILE [--screenshots DIR]] [--frames-report]";
+        "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]";
 
     public string? Content { get; init; }
     public string? SaveDir { get; init; }
@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
     public string? Screenshots { get; init; }
     public bool FramesReport { get; init; }
+    public Audio.SoundMix Sound { get; init; } = Audio.SoundMix.Normal;
     public bool Help { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -40,6 +41,7 @@ public sealed record DesktopOptions
                 "--script" => o with { Script = Value() },
                 "--screenshots" => o with { Screenshots = Value() },
                 "--frames-report" => o with { FramesReport = true },
+                "--sound" => o with { Sound = ParseSound(word, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException("unknown argument " + word),
             };
@@ -47,6 +49,14 @@ public sealed record DesktopOptions
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         return o;
     }
+
+    private static Audio.SoundMix ParseSound(string name, string v) => v switch
+    {
+        "normal" => Audio.SoundMix.Normal,
+        "effects" => Audio.SoundMix.EffectsOnly,
+        "mute" => Audio.SoundMix.Mute,
+        _ => throw new UsageException(name + " needs normal, effects or mute, not '" + v + "'"),
+    };
 
     private static int ParseSeed(string name, string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");

@@ -49,9 +49,11 @@ public sealed class DesktopPlatform(ILogger log, Action<string>? openWith = null
 
     public void SetBackKeyQuits(bool quits) => BackKeyQuits = quits;
 
-    public void PlaySound(string player, string clip)
-    {
-    }
+    /// <summary>Where clips go to be heard: set when the machine has a sound device, else the game runs silent.</summary>
+    public Action<string>? SoundOutput { get; set; }
+
+    /// <summary>The player (the game's sound source) does not matter here: every clip plays over the one device.</summary>
+    public void PlaySound(string player, string clip) => SoundOutput?.Invoke(clip);
 
     /// <summary>Ages the toasts by a frame and drops those whose time is up.</summary>
     public void Advance(float seconds)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Duskwater.Desktop.Audio;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -30,6 +31,8 @@ public static class InteractiveRun
         });
         using var window = new GameWindow("Duskwater");
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
+        using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
+        if (sounds != null) platform.SoundOutput = sounds.Play;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duskwater.Desktop.Audio;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -25,6 +26,8 @@ public static class ScriptedRun
             Raylib.SetTargetFPS(0);
             using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
             var platform = new DesktopPlatform(log);
+            using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
+            if (sounds != null) platform.SoundOutput = sounds.Play;
             using var screen = new GameScreen(window, platform, contentDir, font, log);
             var runner = new ScriptRunner(
                 previous => new DuskwaterGame(new GameOptions

@@ -26,6 +26,23 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         ["Move_Day", "Layer_1", "Layer_2", "Layer_3", "Move_Hero", "Move_Enemy", "Move_Enemy2", "Game_BackGround", "hero", "shots", "shots_1",
             "Chapter", "Game_Over", "gameover", "Game_Move_Panel_Fade", .. GameSceneLayout.BossParts];
 
+    /// <summary>The pictures this painter uses, to be made before the first frame rather than in the middle of a scene.</summary>
+    public static IEnumerable<string> Pictures()
+    {
+        foreach (var sky in new[] { "day", "dusk", "night", "dawn" }) yield return "Scene/Sky/" + sky;
+        foreach (var layer in new[] { "1", "2", "3" }) yield return "Scene/Layer/" + layer;
+        foreach (var rider in new[] { "hero", "hero2", "enemy", "enemy2" }) yield return "Scene/Rider/" + rider;
+        foreach (var pose in new[] { "idle", "aim", "wounded" }) yield return "Scene/Gunman/" + pose;
+        foreach (var place in AnimationVocabulary.States["Game_BackGround"]) yield return "Scene/Location/" + place;
+        foreach (var part in GameSceneLayout.BossParts) yield return "Scene/Boss/" + part;
+        yield return "Scene/Flash/muzzle";
+        yield return "Image/Chapter/Title";
+        yield return "Image/Chapter/Title_2";
+        yield return "Image/GameOver/NoHealth";
+        yield return "Image/GameOver/NoSync";
+        yield return "Image/GameOver/NoAmmo";
+    }
+
     /// <summary>The state drawn: the animator's, or the object's rest pose when the state is not one it knows.</summary>
     public string StateOf(Widget widget)
     {
@@ -65,7 +82,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         switch (widget.Name)
         {
             case "Move_Day":
-                if (state != "none") Picture("Scene/Sky/" + state, rect, Color.White);
+                Picture("Scene/Sky/" + (state is "none" or "" ? "dusk" : state), rect, Color.White);
                 break;
             case "Layer_1" or "Layer_2" or "Layer_3":
                 PaintLayer(widget.Name[^1] - '0', state, t, rect);
@@ -131,7 +148,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
 
     private void PaintLayer(int layer, string state, float t, RectF rect)
     {
-        if (state == "none" || pictures.Get("Scene/Layer/" + layer) is not { } tex) return;
+        if (pictures.Get("Scene/Layer/" + layer) is not { } tex) return;
         var offset = state == "scroll" ? t * LayerSpeeds[layer] % rect.W : 0;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         // Two copies side by side slide left; the shapes repeat after one width, so the seam never shows.
@@ -174,7 +191,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                     var local = t - i * 0.22f;
                     if (local is < 0 or >= FlashSeconds) continue;
                     var size = rect.W * 0.14f;
-                    Picture("Scene/Flash/enemy", new RectF(rect.X + rect.W * (0.62f + i * 0.1f) - size / 2, rect.Y + rect.H * (0.5f - i * 0.04f) - size / 2, size, size), Color.White);
+                    Picture("Scene/Flash/muzzle", new RectF(rect.X + rect.W * (0.62f + i * 0.1f) - size / 2, rect.Y + rect.H * (0.5f - i * 0.04f) - size / 2, size, size), Color.White);
                     Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.W, rect.H), new Color(200, 20, 10, (int)(70 * (1 - local / FlashSeconds))));
                 }
                 break;
@@ -183,7 +200,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                 {
                     var k = t / 0.8f;
                     var size = rect.W * (0.3f + 0.7f * k);
-                    Picture("Scene/Flash/blast", new RectF(rect.X + rect.W * 0.75f - size / 2, rect.Y + rect.H * 0.55f - size / 2, size, size), Faded(1 - k));
+                    Picture("Scene/Flash/muzzle", new RectF(rect.X + rect.W * 0.75f - size / 2, rect.Y + rect.H * 0.55f - size / 2, size, size), Faded(1 - k));
                     Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.W, rect.H), new Color(255, 230, 180, (int)(120 * (1 - k))));
                 }
                 break;
@@ -192,7 +209,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                 {
                     // The bullet's spark where it strikes the far side.
                     var size = rect.W * 0.1f * (1 + t * 3);
-                    Picture("Scene/Flash/hit", new RectF(rect.X + rect.W * 0.78f - size / 2, rect.Y + rect.H * 0.45f - size / 2, size, size), Faded(1 - t / 0.3f));
+                    Picture("Scene/Flash/muzzle", new RectF(rect.X + rect.W * 0.78f - size / 2, rect.Y + rect.H * 0.45f - size / 2, size, size), Faded(1 - t / 0.3f));
                 }
                 break;
             case "got_shots":
@@ -230,7 +247,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         {
             // The boss's muzzle (x 24, y 172 of his 200 x 270 frame); he faces the hero on the left.
             var size = rect.W * 0.35f;
-            Picture("Scene/Flash/boss", new RectF(rect.X + rect.W * 24 / 200 - size / 2, rect.Y + rect.H * 172 / 270 - size / 2, size, size), Color.White);
+            Picture("Scene/Flash/muzzle", new RectF(rect.X + rect.W * 24 / 200 - size / 2, rect.Y + rect.H * 172 / 270 - size / 2, size, size), Color.White);
         }
     }
 
