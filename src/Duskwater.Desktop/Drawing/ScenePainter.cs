@@ -20,6 +20,9 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
     private const float FadeSeconds = 0.5f;
     private const float FlashSeconds = 0.18f;
 
+    /// <summary>The chapter screen plays once: it fades in, holds, and fades away, leaving the panel to the story.</summary>
+    public const float ChapterSeconds = 3.5f;
+
     private readonly HashSet<(string, string)> reported = new();
 
     public static IEnumerable<string> WidgetNames() =>
@@ -69,7 +72,8 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
             "Move_Enemy" or "Move_Enemy2" => state == "rider" ? frame : 0,
             "hero" => state is "button_shots" or "button_wounded_shots" && t < 1 ? frame : 0,
             "shots" or "shots_1" => t < 1.2f && state is not ("shots_none" or "none" or "shots_none_1") ? frame : 0,
-            "Chapter" or "Game_Over" or "Game_Move_Panel_Fade" => t < 1 ? frame : 0,
+            "Chapter" => t < ChapterSeconds + 0.1f ? frame : 0,
+            "Game_Over" or "Game_Move_Panel_Fade" => t < 1 ? frame : 0,
             _ when Array.IndexOf(GameSceneLayout.BossParts, widget.Name) >= 0 => state is "attack" or "hit" or "down" && t < 1 ? frame : 0,
             _ => 0,
         };
@@ -115,8 +119,8 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                 PaintShots(state, t, rect);
                 break;
             case "Chapter":
-                if (state is "title" or "end")
-                    Picture(widget.Picture ?? "Image/Chapter/Title", rect, Faded(Math.Min(1, t / FadeSeconds)));
+                if (state is "title" or "end" && ChapterAlpha(t) is var shownFor and > 0)
+                    Picture(widget.Picture ?? "Image/Chapter/Title", rect, Faded(shownFor));
                 break;
             case "Game_Over":
                 var shown = state switch
@@ -250,6 +254,9 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
             Picture("Scene/Flash/muzzle", new RectF(rect.X + rect.W * 24 / 200 - size / 2, rect.Y + rect.H * 172 / 270 - size / 2, size, size), Color.White);
         }
     }
+
+    public static float ChapterAlpha(float t) =>
+        t < 0 || t >= ChapterSeconds ? 0 : Math.Min(1, Math.Min(t / FadeSeconds, (ChapterSeconds - t) / FadeSeconds));
 
     private static Color Faded(float alpha) => new(255, 255, 255, (int)(Math.Clamp(alpha, 0, 1) * 255));
 
