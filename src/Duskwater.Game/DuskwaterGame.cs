@@ -47,7 +47,7 @@ public sealed class DuskwaterGame : IDisposable
         UiScene.Active = false;
         Loading = new LoadingScript(this, options.VersionCode);
         Reset = new error_reset(this);
-        Status = new StatusDisplay(UiScene);
+        Status = new StatusDisplay(UiScene, Scheduler, Platform, LoadGameBool);
         PlayerDamage = new Animator("PlayerDamage", "none");
         Ads = new AdServices(AdController, options.ReadyAds);
         ChapterImage = new Chapter_Image(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
@@ -229,6 +229,7 @@ public sealed class DuskwaterGame : IDisposable
         if (scenesActive)
         {
             for (var i = 0; i < components.Count; i++) components[i].Update();
+            Status.Update(Clock.DeltaTime);
             for (var s = 0; s < steps; s++)
                 for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
         }

@@ -1,22 +1,82 @@
 using System.Globalization;
 using Duskwater.Game.Host;
+using Duskwater.Game.Meta;
 
 namespace Duskwater.Game.Player;
 
 /// <summary>
-/// The status strip: health against its maximum, the gun and its pouches, money and sync. It only
-/// shows what the character tells it.
+/// The status strip: health against its maximum, the gun and its pouches, money, sync and stars.
+/// It only shows what the character tells it; each part then moves toward the new value by itself,
+/// once per frame, without holding up the story.
 /// </summary>
 public sealed class StatusDisplay
 {
-    private readonly WidgetTree ui;
+    public const float lerpSpeed = 6f;
+    public const float DefaultAnimationTime = 1.5f;
+    public static readonly Rgba Rising = new(125, 193, 126, 255);
+    public static readonly Rgba Falling = new(245, 0, 38, 255);
+    public static readonly Rgba MoneyRest = new(255, 255, 255, 255);
+    public static readonly Rgba SyncRest = new(250, 190, 70, 255);
 
-    public StatusDisplay(WidgetTree ui) => this.ui = ui;
+    private const float PunchSeconds = 0.5f;
+    private const float PunchScale = 1.5f;
+    private const float UnscaleSeconds = 0.3f;
+    private const float BlinkSeconds = 1f;
+
+    private readonly loadgamebool flags;
+    private readonly IPlatform platform;
+    private readonly Widget? healthFill;
+    private readonly Widget? healthText;
+    private readonly Widget? moneyText;
+    private readonly Widget? dollarText;
+    private readonly Widget? syncText;
+    private readonly Widget? syncPercent;
+    private readonly Widget? syncGauge;
+    private readonly Widget? frame;
+    private readonly Widget? background;
+    private float shownHp;
+    private float punch = float.PositiveInfinity;
+    private float unscale = float.PositiveInfinity;
+    private float scaleFrom = 1;
+    private bool moneyFell;
+    private bool gaugeShown;
+    private bool blinkArmed;
+    private float blinkClock;
+    private float blinkTotal;
+
+    public StatusDisplay(WidgetTree ui, Scheduler scheduler, IPlatform platform, loadgamebool flags)
+    {
+        this.platform = platform;
+        this.flags = flags;
+        flags.loadhp = flags.loadmoney = flags.loadsync = false;
+        frame = ui.Find("MaxHealth");
+        background = ui.Find("HealthBar_Background");
+        healthFill = ui.Find("HealthBar");
+        healthText = ui.Find("HealthText");
+        moneyText = ui.Find("money_text");
+        dollarText = ui.Find("dollar_text");
+        syncText = ui.Find("SyncNumber");
+        syncPercent = ui.Find("sync_percent");
+        syncGauge = ui.Find("Sync_Gauge");
+        var row = ui.Get("Bullet_UI");
+        BulletShake = new object_shake(row);
+        Bullet = new BulletManager(row, ui.Get("Spare_bullet_group"), scheduler, BulletShake.DoShake);
+        Stars = new PublicSlidingNumber(ui.Get("Star_Number"));
+    }
 
     public int MaxHp { get; private set; } = 50;
     public float Hp { get; private set; } = 50;
     public int Money { get; private set; }
     public float Sync { get; private set; } = 99;
+
+    /// <summary>The health the bar shows this frame, on its way to <see cref="Hp"/>.</summary>
+    public float ShownHp => shownHp;
+
+    public SlidingCounter MoneyCounter { get; } = new(DefaultAnimationTime, separators: true);
+    public SlidingCounter SyncCounter { get; } = new(DefaultAnimationTime, separators: true);
+    public BulletManager Bullet { get; }
+    public object_shake BulletShake { get; }
+    public PublicSlidingNumber Stars { get; }
 
     /// <summary>What the bullet row was last told; a refill and each spent bullet are animated from it.</summary>
     public (int Gun, int Pouch1, int Pouch2, int Spent, bool Refilled) Bullets { get; private set; }
@@ -27,47 +87,170 @@ public sealed class StatusDisplay
     public void SetMaxHp(int max)
     {
         MaxHp = max;
-        ShowHealth();
+        if (frame != null && background != null && healthFill != null) MaxHealthSystem.SetMaxHp(max, frame, background, healthFill);
+        ShowHealthText();
+        ShowHealthFill();
     }
 
     public void SetHp(float hp)
     {
         Hp = hp;
-        ShowHealth();
+        ShowHealthText();
     }
 
     public void SetMoney(int money)
     {
         Money = money;
-        SetText("MoneyText", "$ " + money.ToString(CultureInfo.InvariantCulture));
+        if (!flags.loadmoney)
+        {
+            MoneyCounter.Show(money);
+            flags.loadmoney = true;
+            SetText(moneyText, MoneyCounter.Text);
+            return;
+        }
+        punch = 0;
+        unscale = float.PositiveInfinity;
+        MoneyCounter.SetTarget(money);
+        platform.PlaySound("ui", "coins");
     }
 
     public void SetSync(float sync)
     {
         Sync = sync;
-        SetText("SyncText", "싱크 " + Math.Floor(sync).ToString(CultureInfo.InvariantCulture) + "%");
+        if (!gaugeShown && syncGauge != null)
+        {
+            syncGauge.FillAmount = Math.Clamp(sync / 100f, 0, 1);
+            gaugeShown = true;
+        }
+        if (!flags.loadsync)
+        {
+            SyncCounter.Show(sync);
+            flags.loadsync = true;
+            SetText(syncText, SyncCounter.Text);
+            if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(sync / 100f, 0, 1);
+        }
+        else SyncCounter.SetTarget(sync);
+        if (sync >= 99)
+        {
+            blinkArmed = true;
+            blinkClock = blinkTotal = 0;
+        }
     }
 
     public void SetBullets(int gun, int pouch1, int pouch2, int spent, bool refilled)
     {
         Bullets = (gun, pouch1, pouch2, spent, refilled);
         BulletUpdates++;
-        var text = "탄 " + gun.ToString(CultureInfo.InvariantCulture);
-        if (pouch1 >= 0) text += " | " + pouch1.ToString(CultureInfo.InvariantCulture);
-        if (pouch2 >= 0) text += " | " + pouch2.ToString(CultureInfo.InvariantCulture);
-        SetText("BulletText", text);
+        Bullet.calcBullets(gun, pouch1, pouch2, spent, refilled);
     }
 
-    private void ShowHealth()
+    /// <summary>Once per frame, after the components: the bar, the counters, the blink and the shake.</summary>
+    public void Update(float dt)
     {
-        var bar = ui.Find("HealthBar");
-        if (bar != null) bar.FillAmount = MaxHp <= 0 ? 0 : Math.Clamp(Hp / MaxHp, 0, 1);
-        SetText("HealthText", "체력 " + Math.Max(0, Math.Ceiling(Hp)).ToString(CultureInfo.InvariantCulture) + "/" + MaxHp.ToString(CultureInfo.InvariantCulture));
+        UpdateHealth(dt);
+        UpdateMoney(dt);
+        UpdateSync(dt);
+        Stars.Update(dt);
+        BulletShake.Update(dt);
     }
 
-    private void SetText(string name, string text)
+    private void UpdateHealth(float dt)
     {
-        var w = ui.Find(name);
-        if (w != null && w.Text != text) w.Text = text;
+        if (!flags.loadhp)
+        {
+            shownHp = Hp;
+            flags.loadhp = true;
+        }
+        else if (shownHp != Hp)
+        {
+            shownHp += (Hp - shownHp) * Math.Min(1, dt * lerpSpeed);
+            if (Math.Abs(Hp - shownHp) < 0.01f) shownHp = Hp;
+        }
+        ShowHealthFill();
+    }
+
+    private void UpdateMoney(float dt)
+    {
+        if (punch < PunchSeconds)
+        {
+            punch += dt;
+            SetScale(1 + (PunchScale - 1) * MathF.Sin(MathF.PI * Math.Min(1, punch / PunchSeconds)));
+        }
+        else if (unscale < UnscaleSeconds)
+        {
+            unscale += dt;
+            SetScale(scaleFrom + (1 - scaleFrom) * Math.Min(1, unscale / UnscaleSeconds));
+        }
+        if (!MoneyCounter.IsCounting) return;
+        var direction = MoneyCounter.Direction;
+        var arrived = MoneyCounter.Step(dt);
+        SetText(moneyText, MoneyCounter.Text);
+        if (!arrived)
+        {
+            moneyFell = direction < 0;
+            SetColour(moneyText, dollarText, moneyFell ? Falling : Rising);
+            return;
+        }
+        SetColour(moneyText, dollarText, MoneyRest);
+        if (moneyFell)
+        {
+            scaleFrom = moneyText?.Scale ?? 1;
+            unscale = 0;
+            punch = float.PositiveInfinity;
+        }
+    }
+
+    private void UpdateSync(float dt)
+    {
+        if (SyncCounter.IsCounting)
+        {
+            var direction = SyncCounter.Direction;
+            var arrived = SyncCounter.Step(dt);
+            SetText(syncText, SyncCounter.Text);
+            if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(SyncCounter.currentNumber / 100f, 0, 1);
+            SetColour(syncText, syncPercent, arrived ? SyncRest : direction < 0 ? Falling : Rising);
+            var shown = SyncCounter.currentNumber;
+            if (shown < 40) syncText?.Animator?.Play("SyncNumberAnim");
+            else if (shown > 40) syncText?.Animator?.Play("Stop");
+            return;
+        }
+        if (!blinkArmed || SyncCounter.currentNumber < 99) return;
+        blinkTotal += dt;
+        blinkClock += dt;
+        if (blinkTotal >= BlinkSeconds)
+        {
+            SetColour(syncText, syncPercent, SyncRest);
+            blinkArmed = false;
+            return;
+        }
+        if (blinkClock >= 0.4f) blinkClock -= 0.4f;
+        SetColour(syncText, syncPercent, blinkClock < 0.2f ? Rising : SyncRest);
+    }
+
+    private void ShowHealthFill()
+    {
+        if (healthFill != null) healthFill.FillAmount = MaxHp <= 0 ? 0 : Math.Clamp(shownHp / MaxHp, 0, 1);
+    }
+
+    private void ShowHealthText()
+    {
+        SetText(healthText, Math.Max(0, Math.Ceiling(Hp)).ToString(CultureInfo.InvariantCulture) + "/" + MaxHp.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SetScale(float s)
+    {
+        if (moneyText != null) moneyText.Scale = s;
+        if (dollarText != null) dollarText.Scale = s;
+    }
+
+    private static void SetColour(Widget? a, Widget? b, Rgba colour)
+    {
+        if (a != null) a.Color = colour;
+        if (b != null) b.Color = colour;
+    }
+
+    private static void SetText(Widget? w, string text)
+    {
+        if (w != null && !ReferenceEquals(w.Text, text) && w.Text != text) w.Text = text;
     }
 }

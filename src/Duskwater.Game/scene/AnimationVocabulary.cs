@@ -126,6 +126,7 @@ public static class AnimationVocabulary
             ["Option_Button"] = ["none", "tap_Animation"],
             ["PlayerDamage"] = ["none", "DamageAnim"],
             ["SyncNumber"] = ["Stop", "SyncNumberAnim"],
+            ["Spare_bullet_group"] = ["none", "spare_bullet"],
         };
         foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
         for (var i = 0; i < 6; i++)

@@ -163,7 +163,9 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal("", C.current_scene_key);
         Assert.Equal("", C.used_random_scene_keys);
         Assert.False(t.Game.LoadGameBool.loadhp);
-        Assert.False(t.Game.LoadGameBool.loadmoney);
+        // The refresh's money is the first value after the restart: shown at once, not counted from 500.
+        Assert.True(t.Game.LoadGameBool.loadmoney);
+        Assert.Equal((0f, false), (Status.MoneyCounter.currentNumber, Status.MoneyCounter.IsCounting));
         Assert.Equal((50, 50f, 0, 99f), (Status.MaxHp, Status.Hp, Status.Money, Status.Sync));
         Assert.Equal((20, -1, -1, 0, false), Status.Bullets);
     }

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Duskwater.Game.Player;
+
+/// <summary>
+/// A number that counts toward its target over 1 / animationTime seconds whatever the size of the
+/// change, so a big win reads as quickly as a small one.
+/// </summary>
+public sealed class SlidingCounter
+{
+    // Counters mostly show money and sync below this; their texts are made once, so counting frames allocate nothing.
+    private const int CachedTexts = 10000;
+    private readonly string?[] texts = new string?[CachedTexts];
+
+    public SlidingCounter(float animationTime, bool separators)
+    {
+        AnimationTime = animationTime;
+        Separators = separators;
+    }
+
+    public float AnimationTime { get; set; }
+    public bool Separators { get; }
+    public float currentNumber { get; private set; }
+    public float desiredNumber { get; private set; }
+    public float initialNumber { get; private set; }
+
+    public bool IsCounting => currentNumber != desiredNumber;
+
+    /// <summary>Positive while rising, negative while falling, 0 at rest.</summary>
+    public int Direction => Math.Sign(desiredNumber - initialNumber) * (IsCounting ? 1 : 0);
+
+    public void Show(float value)
+    {
+        currentNumber = desiredNumber = initialNumber = value;
+    }
+
+    public void SetTarget(float value)
+    {
+        initialNumber = currentNumber;
+        desiredNumber = value;
+    }
+
+    /// <summary>One frame of counting; true on the frame it arrives.</summary>
+    public bool Step(float dt)
+    {
+        if (!IsCounting) return false;
+        var step = AnimationTime * dt * Math.Abs(desiredNumber - initialNumber);
+        if (step <= 0) step = Math.Abs(desiredNumber - currentNumber);
+        if (currentNumber < desiredNumber) currentNumber = Math.Min(desiredNumber, currentNumber + step);
+        else currentNumber = Math.Max(desiredNumber, currentNumber - step);
+        return !IsCounting;
+    }
+
+    /// <summary>The shown value as text: whole numbers, with thousands separators from 1000 on when the counter uses them.</summary>
+    public string Text => Format(currentNumber);
+
+    public string Format(float value)
+    {
+        var whole = (int)Math.Round(value, MidpointRounding.AwayFromZero);
+        if (whole >= 0 && whole < CachedTexts) return texts[whole] ??= FormatNumber(whole, Separators);
+        return FormatNumber(whole, Separators);
+    }
+
+    public static string FormatNumber(float value, bool separators) =>
+        value.ToString(separators && Math.Abs(value) >= 1000 ? "0,###" : "0", CultureInfo.InvariantCulture);
+}
