@@ -57,10 +57,23 @@ public sealed class DuskwaterGame : IDisposable
         MoveSceneManager = new move_scene_manager();
         GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
         MoveSceneManager.OnEnable();
+        ZoomPath = new zoom_testscript(Zoom, Camera, GameScene);
+        // The near layer rides fastest: parallax.
+        TravelLayers =
+        [
+            new Background_Move(GameScene.Get("Layer_1"), Clock) { scrollSpeed = 6f },
+            new Background_Move(GameScene.Get("Layer_2"), Clock) { scrollSpeed = 3f },
+            new Background_Move(GameScene.Get("Layer_3"), Clock) { scrollSpeed = 1f },
+        ];
+        SceneSound = new AudioManager_GameScene(Platform, Clock);
+        Clicks = new ClickSound(Platform, HostRandom);
+        CameraShake = new Animator("Camera_Shake", "none");
+        AudioEvents = new Audio_EventCall(SceneSound, Zoom, CameraShake);
         AnimationCheck = new AnimationStateCheck(Log);
         AnimationCheck.Watch(GameScene);
         AnimationCheck.Watch(UiScene);
         AnimationCheck.Watch(PlayerDamage);
+        AnimationCheck.Watch(CameraShake);
 
         TotalManager = Add(new TotalManager(this));
         Character = Add(new Character(this, RulesRandom));
@@ -121,7 +134,22 @@ public sealed class DuskwaterGame : IDisposable
     public Ad_Controller AdController { get; } = new();
     public loadgamebool LoadGameBool { get; } = new();
     public zoomvarible Zoom { get; } = new();
-    public zoom_testscript ZoomPath { get; } = new();
+    public zoom_testscript ZoomPath { get; }
+
+    /// <summary>The story camera the renderer applies to the picture panels.</summary>
+    public Camera Camera { get; } = new();
+
+    /// <summary>The travel panel's three parallax layers.</summary>
+    public Background_Move[] TravelLayers { get; }
+
+    public AudioManager_GameScene SceneSound { get; }
+    public ClickSound Clicks { get; }
+
+    /// <summary>The animation-event hooks of the battle figures.</summary>
+    public Audio_EventCall AudioEvents { get; }
+
+    /// <summary>The camera's own shake, played by the "camera_shake" event; the renderer adds it to the camera offset.</summary>
+    public Animator CameraShake { get; }
     public IconPathCache IconPaths { get; } = new();
     public TopImage TopImage { get; } = new();
     public IndexNum IndexNum { get; } = new();
@@ -179,7 +207,8 @@ public sealed class DuskwaterGame : IDisposable
     /// </summary>
     public bool IsIdle =>
         IsStarted && !assets.HasPending && GameManager.DelayTime <= 0 && !Dialog.IsWriting &&
-        !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !GameManager.isNextSelect && !GameManager.HasPendingStep;
+        !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !GameManager.isNextSelect && !GameManager.HasPendingStep &&
+        !ZoomPath.IsRunning;
 
     public ButtonCS ButtonOf(ButtonSlot slot) => slot.Order switch
     {
@@ -236,6 +265,12 @@ public sealed class DuskwaterGame : IDisposable
         AdvanceAnimators(GameScene.Root, Clock.DeltaTime);
         AdvanceAnimators(UiScene.Root, Clock.DeltaTime);
         PlayerDamage.Update(Clock.DeltaTime);
+        CameraShake.Update(Clock.DeltaTime);
+        if (scenesActive)
+        {
+            ZoomPath.Update();
+            for (var i = 0; i < TravelLayers.Length; i++) TravelLayers[i].Update();
+        }
     }
 
     /// <summary>A player's press on a widget: only a shown, pressable widget reacts, and not under an input blocker.</summary>

@@ -127,6 +127,7 @@ public static class AnimationVocabulary
             ["PlayerDamage"] = ["none", "DamageAnim"],
             ["SyncNumber"] = ["Stop", "SyncNumberAnim"],
             ["Spare_bullet_group"] = ["none", "spare_bullet"],
+            ["Camera_Shake"] = ["none", "camera_shake"],
         };
         foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
         for (var i = 0; i < 6; i++)

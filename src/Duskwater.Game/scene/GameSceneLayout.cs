@@ -49,6 +49,8 @@ public static class GameSceneLayout
         // Shown during a panel switch: swallows taps so no choice lands mid-fade.
         var blocker = root.Add(new Widget("buttonInter") { Color = Rgba.Clear, BlocksInput = true });
         blocker.SetActive(false);
+        // Shown while the battle zoom runs, so no choice is taken while the camera is away.
+        root.Add(new Widget("Button_Check") { Color = Rgba.Clear, BlocksInput = true }).SetActive(false);
         root.Add(new Widget("FadeInOut") { Color = new Rgba(0, 0, 0, 0) });
         return tree;
     }

@@ -2,13 +2,30 @@ using Duskwater.Game.Host;
 
 namespace Duskwater.Game.Story;
 
-/// <summary>Scrolls a background layer left at a steady speed, every frame.</summary>
+/// <summary>
+/// Scrolls a travel layer left at a steady speed while the layer rides. The distance goes to the
+/// layer's animator as the float "Scroll" (layout units, wrapped to the layer's width) instead of
+/// moving the widget, so the renderer tiles the picture and the layer never slides off the panel.
+/// </summary>
 public sealed class Background_Move(Widget layer, GameClock clock)
 {
-    /// <summary>Layout units per second: the scene's half a world unit per second on the 1080-wide canvas.</summary>
+    public const string ScrollParameter = "Scroll";
+    public const string RidingState = "scroll";
+
+    /// <summary>World units per second.</summary>
     public float scrollSpeed = 0.5f;
 
     public float UnitsPerWorldUnit { get; init; } = 60f;
 
-    public void Update() => layer.OffsetX -= scrollSpeed * UnitsPerWorldUnit * clock.DeltaTime;
+    public float Width { get; init; } = 1080f;
+
+    public float Scroll { get; private set; }
+
+    public void Update()
+    {
+        var animator = layer.Animator;
+        if (animator == null || animator.State != RidingState || !layer.ActiveInHierarchy) return;
+        Scroll = (Scroll + scrollSpeed * UnitsPerWorldUnit * clock.DeltaTime) % Width;
+        animator.SetFloat(ScrollParameter, Scroll);
+    }
 }

@@ -1,0 +1,46 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Meta;
+
+/// <summary>The interface's button sounds: the click, the drawer's slide, and the happy button's jingles.</summary>
+public sealed class ClickSound
+{
+    public const string Player = "ui";
+    public static readonly string[] Clips = ["click", "coins", "roll", "drawer"];
+
+    private readonly IPlatform platform;
+    private readonly IRandomSource random;
+
+    public ClickSound(IPlatform platform, IRandomSource random)
+    {
+        this.platform = platform;
+        this.random = random;
+    }
+
+    /// <summary>The drawer's sound is looping; the platform plays it again on each start.</summary>
+    public bool DrawerLooping { get; private set; }
+
+    public void PlaySE() => platform.PlaySound(Player, Clips[0]);
+
+    public void StartDrawerSE()
+    {
+        DrawerLooping = true;
+        platform.PlaySound(Player, Clips[3]);
+    }
+
+    public void StopDrawerSE() => DrawerLooping = false;
+
+    /// <summary>SimpleAudioScript: clip n of the list, once.</summary>
+    public void AudioPlay(int clipnum)
+    {
+        if (clipnum >= 0 && clipnum < Clips.Length) platform.PlaySound(Player, Clips[clipnum]);
+    }
+
+    /// <summary>happy_button: one of nine jingles, picked by the host's random source; ours are the coin clip at nine pitches.</summary>
+    public int PlayOne()
+    {
+        var n = random.Next(9);
+        platform.PlaySound(Player, "coins");
+        return n;
+    }
+}
