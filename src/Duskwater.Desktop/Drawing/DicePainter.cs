@@ -39,7 +39,8 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
     public int Motion(Widget widget)
     {
         if (widget.Animator is not { } a || !IsRolling(a)) return 0;
-        return (int)(a.StateTime * 60) + 1;
+        // The pose follows the time itself, so any change of it is a new picture.
+        return BitConverter.SingleToInt32Bits(a.StateTime) | 1;
     }
 
     private static bool IsRolling(Animator a) => a.Enabled && a.State == "roll" && a.StateTime < DiceTumble.LandSeconds;

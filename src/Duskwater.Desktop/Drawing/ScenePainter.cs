@@ -18,7 +18,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
     private static readonly float[] LayerSpeeds = [0, 220, 90, 36];
 
     private const float FadeSeconds = 0.5f;
-    private const float FlashSeconds = 0.18f;
+    private const float FlashSeconds = 0.25f;
 
     /// <summary>The chapter screen plays once: it fades in, holds, and fades away, leaving the panel to the story.</summary>
     public const float ChapterSeconds = 3.5f;
@@ -63,7 +63,8 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
     {
         if (widget.Animator is not { } a) return 0;
         var t = a.StateTime;
-        var frame = (int)(t * 60) + 1;
+        // Poses follow the time itself, so any change of it is a new picture.
+        var frame = BitConverter.SingleToInt32Bits(t) | 1;
         var state = StateOf(widget);
         return widget.Name switch
         {
@@ -74,7 +75,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
             "shots" or "shots_1" => t < 1.2f && state is not ("shots_none" or "none" or "shots_none_1") ? frame : 0,
             "Chapter" => t < ChapterSeconds + 0.1f ? frame : 0,
             "Game_Over" or "Game_Move_Panel_Fade" => t < 1 ? frame : 0,
-            _ when Array.IndexOf(GameSceneLayout.BossParts, widget.Name) >= 0 => state is "attack" or "hit" or "down" && t < 1 ? frame : 0,
+            _ when Array.IndexOf(GameSceneLayout.BossParts, widget.Name) >= 0 => state == "idle" || (state is "attack" or "hit" or "down" && t < 1) ? frame : 0,
             _ => 0,
         };
     }

@@ -68,6 +68,35 @@ public sealed class Picture
     }
 
     /// <summary>The mean absolute difference per colour channel, 0 for identical pictures, 255 at most.</summary>
+    /// <summary>The mean red, green and blue over a rectangle (x1, y1 excluded).</summary>
+    public (double R, double G, double B) MeanColor(int x0, int y0, int x1, int y1)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * Width + x) * 4;
+                r += Rgba[i];
+                g += Rgba[i + 1];
+                b += Rgba[i + 2];
+                n++;
+            }
+        return n == 0 ? (0, 0, 0) : (r / (double)n, g / (double)n, b / (double)n);
+    }
+
+    /// <summary>The mean difference per colour channel between the same rectangle of two pictures.</summary>
+    public static double MeanAbsoluteDifference(Picture a, Picture b, int x0, int y0, int x1, int y1)
+    {
+        long total = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * a.Width + x) * 4;
+                total += Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
+            }
+        return total / ((x1 - x0) * (double)(y1 - y0) * 3);
+    }
+
     public static double MeanAbsoluteDifference(Picture a, Picture b)
     {
         if (a.Width != b.Width || a.Height != b.Height) return 255;

@@ -6,13 +6,6 @@ namespace Duskwater.Desktop.Tests.Visual;
 /// </summary>
 public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<SampleStoryRun>
 {
-    /// <summary>
-    /// The largest mean difference per colour channel (of 255) that still counts as the same picture. Font
-    /// rasterising and the software renderer vary a little between machines; a changed line of text, a
-    /// moved panel or a missing button costs several times this (another scene's text alone, about 1.7).
-    /// </summary>
-    public const double SameScreenThreshold = 0.6;
-
     // The dialog area of the story screen, on the canvas.
     private const int DialogLeft = 40, DialogTop = 1030, DialogRight = 1040, DialogBottom = 1460;
 
@@ -74,29 +67,7 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
     [XvfbFact]
     public void Each_screen_looks_like_its_reference()
     {
-        var failures = new List<string>();
-        foreach (var name in SampleStoryRun.ReferenceNames)
-        {
-            var produced = run.Result.Screenshots[Array.IndexOf(SampleStoryRun.ScreenNames, name)];
-            var reference = Path.Combine(RepoPaths.Reference, name + ".png");
-            var fresh = Path.Combine(RepoPaths.Reference, name + ".new.png");
-            if (!File.Exists(reference))
-            {
-                File.Copy(produced, fresh, overwrite: true);
-                failures.Add($"{name}: no reference yet; look at {fresh} and rename it to {name}.png to accept it");
-                continue;
-            }
-            var difference = Picture.MeanAbsoluteDifference(Picture.Load(reference), Picture.Load(produced));
-            if (difference > SameScreenThreshold)
-            {
-                File.Copy(produced, fresh, overwrite: true);
-                failures.Add($"{name}: differs from its reference by {difference:0.00} per channel (at most {SameScreenThreshold}); the new one is {fresh}");
-            }
-            else if (File.Exists(fresh))
-            {
-                File.Delete(fresh);
-            }
-        }
+        var failures = ReferenceImages.Failures(run, SampleStoryRun.ReferenceNames);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -1,0 +1,16 @@
+namespace Duskwater.Desktop.Tests.Visual;
+
+/// <summary>The run of the window through the painted fixture story: locations, checks, a duel, an ending.</summary>
+public sealed class PaintedStoryRun() : ScriptedStoryRun("painted.play", Path.Combine(AppContext.BaseDirectory, "Fixtures", "painted"))
+{
+    public static readonly string[] ScreenNames =
+    [
+        "travel", "location-scene", "shop", "check-scene", "dice-tumbling", "dice-check", "check-passed", "agility-landed",
+        "gun-battle", "shot-fired", "duel-won", "duel-lost", "duel-again", "no-ammo-ending",
+    ];
+
+    /// <summary>The screens kept as reference images (and shown in the README).</summary>
+    public static readonly string[] ReferenceNames = ["location-scene", "dice-check", "gun-battle", "no-ammo-ending"];
+
+    public override IReadOnlyList<string> Names => ScreenNames;
+}
