@@ -82,6 +82,7 @@ public sealed class DuskwaterGame : IDisposable
         SaveManager = Add(new Duskwater_SaveManager(this));
         Encounter = Add(new BeforeEncounter(this, EncounterRandom));
         Popups = Add(new PopupScript(this));
+        PopupPresenter = Add(new PopupPresenter(this));
         Achievement = Add(new Achievement(this));
         Stars = Add(new Star_Manager(this, options.StarStep, options.MaxStarNum));
         Previous = Add(new PreviousManager(this));
@@ -143,6 +144,7 @@ public sealed class DuskwaterGame : IDisposable
     public Background_Move[] TravelLayers { get; }
 
     public AudioManager_GameScene SceneSound { get; }
+    public PopupPresenter PopupPresenter { get; }
     public ClickSound Clicks { get; }
 
     /// <summary>The animation-event hooks of the battle figures.</summary>

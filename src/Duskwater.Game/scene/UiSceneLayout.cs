@@ -12,6 +12,7 @@ public static class UiSceneLayout
         var tree = new WidgetTree(SceneName);
         var root = tree.Root;
         BuildStatus(root);
+        BuildPopup(root);
         // The bookmark icon sits at the top right of the picture panel; it starts hidden and not pressable.
         root.Add(new Widget("Save_Icon", WidgetRect.Box(940, 170, 110, 110)) { Picture = "Image/UI/Save_Icon", Color = new Rgba(255, 255, 255, 0) });
         LogViewLayout.Build(root);
@@ -58,6 +59,16 @@ public static class UiSceneLayout
         var star = status.Add(new Widget("Star", WidgetRect.Box(968, 20, 100, 100)) { Color = Rgba.Clear });
         star.Add(new Widget("Star_Icon", WidgetRect.Box(25, 4, 50, 50)) { Picture = "Image/UI/Star" });
         star.Add(new Widget("Star_Number", WidgetRect.Box(0, 54, 100, 46)) { Text = "0", Color = StatusText, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
+    }
+
+    /// <summary>The notice card the popup presenter fills and fades: a picture on the left, a heading and a label beside it.</summary>
+    private static void BuildPopup(Widget root)
+    {
+        var popup = root.Add(new Widget("Popup", WidgetRect.Box(90, 300, 900, 240)) { Color = new Rgba(36, 26, 20, 0) });
+        popup.Add(new Widget("Popup_Picture", WidgetRect.Box(30, 30, 180, 180)) { Color = new Rgba(255, 255, 255, 0) });
+        popup.Add(new Widget("Popup_Title", WidgetRect.Box(240, 30, 630, 60)) { Text = "", Color = new Rgba(250, 190, 70, 0), TextStyle = new TextStyle(34, TextFace.Interface, TextAlign.TopLeft) });
+        popup.Add(new Widget("Popup_Label", WidgetRect.Box(240, 96, 630, 120)) { Text = "", Color = new Rgba(255, 255, 255, 0), TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.TopLeft) });
+        popup.SetActive(false);
     }
 
     private static readonly Rgba StatusSyncRest = new(250, 190, 70, 255);
