@@ -7,7 +7,7 @@ public class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse([
             "--content", "c", "--save-dir", "s", "--seed", "-7", "--now", "2024-05-01T18:30:00",
-            "--font", "f.ttf", "--script", "p.play", "--screenshots", "shots", "--frames-report",
+            "--font", "f.ttf", "--script", "p.play", "--screenshots", "shots", "--frames-report", "--sound", "effects",
         ]);
         Assert.Equal("c", o.Content);
         Assert.Equal("s", o.SaveDir);
@@ -17,6 +17,7 @@ public class DesktopOptionsTests
         Assert.Equal("p.play", o.Script);
         Assert.Equal("shots", o.Screenshots);
         Assert.True(o.FramesReport);
+        Assert.Equal(Audio.SoundMix.EffectsOnly, o.Sound);
     }
 
     [Fact]
@@ -32,6 +33,7 @@ public class DesktopOptionsTests
     [InlineData("--now", "2024-05-01")]
     [InlineData("--now", "2024-13-01T00:00:00")]
     [InlineData("--bogus")]
+    [InlineData("--sound", "loud")]
     [InlineData("stray")]
     [InlineData("--content")]
     [InlineData("--screenshots", "dir")]

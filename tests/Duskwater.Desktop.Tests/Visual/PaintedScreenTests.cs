@@ -59,9 +59,9 @@ public sealed class PaintedScreenTests(PaintedStoryRun run) : IClassFixture<Pain
         // The hero's gun ends near (386, 700) on the canvas; the flash is bright yellow-white there.
         static int Bright(Picture p) => p.Count(330, 640, 450, 760, l => l > 200);
         Assert.True(Bright(run.Screen("shot-fired")) > Bright(run.Screen("gun-battle")) + 500, "no muzzle flash on the shot");
-        // The boss stands in 600..1000 x 450..990; beaten, his silhouette fades and drops, and standing
+        // The boss stands in 600..1000 x 450..990 (popups may cover his head); beaten, his silhouette fades and drops, and standing
         // again for the next duel he looks as he did in the first.
-        double Boss(string a, string b) => Picture.MeanAbsoluteDifference(run.Screen(a), run.Screen(b), 600, 450, 1000, 990);
+        double Boss(string a, string b) => Picture.MeanAbsoluteDifference(run.Screen(a), run.Screen(b), 600, 560, 1000, 990);
         Assert.True(Boss("gun-battle", "duel-won") > 4, $"the beaten boss looks as he did standing ({Boss("gun-battle", "duel-won"):0.0})");
         Assert.True(Boss("gun-battle", "duel-again") < 2, $"the boss standing again looks different ({Boss("gun-battle", "duel-again"):0.0})");
     }
