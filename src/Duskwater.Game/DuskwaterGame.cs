@@ -57,6 +57,7 @@ public sealed class DuskwaterGame : IDisposable
         MoveSceneManager = new move_scene_manager();
         GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
         MoveSceneManager.OnEnable();
+        AnimEvents = new AnimationEvents(GameScene, ChapterImage, ChapterAudio, AnimSound);
         ZoomPath = new zoom_testscript(Zoom, Camera, GameScene);
         // The near layer rides fastest: parallax.
         TravelLayers =
@@ -145,6 +146,7 @@ public sealed class DuskwaterGame : IDisposable
 
     public AudioManager_GameScene SceneSound { get; }
     public PopupPresenter PopupPresenter { get; }
+    public AnimationEvents AnimEvents { get; }
     public ClickSound Clicks { get; }
 
     /// <summary>The animation-event hooks of the battle figures.</summary>
