@@ -55,7 +55,7 @@ public sealed class GameScreen : IDisposable
         renderer = new CanvasRenderer(plain);
         var scene = new ScenePainter(pictures, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
-        foreach (var path in ScenePainter.Pictures()) pictures.Get(path);
+        foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
         var dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
         toasts = new ToastPainter(fonts);

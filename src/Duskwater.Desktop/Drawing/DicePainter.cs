@@ -35,6 +35,14 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
         yield return HighlightName;
     }
 
+    /// <summary>Every face of every kind, to be made before the first roll rather than during it.</summary>
+    public static IEnumerable<string> Pictures()
+    {
+        foreach (var (kind, _) in AbilityFaces.Concat(BattleFaces))
+            for (var pips = 0; pips <= 2; pips++)
+                yield return "Scene/Die/" + kind + "/" + pips.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Redrawn every frame of a tumble, still once landed.</summary>
     public int Motion(Widget widget)
     {

@@ -75,7 +75,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
             "shots" or "shots_1" => t < 1.2f && state is not ("shots_none" or "none" or "shots_none_1") ? frame : 0,
             "Chapter" => t < ChapterSeconds + 0.1f ? frame : 0,
             "Game_Over" or "Game_Move_Panel_Fade" => t < 1 ? frame : 0,
-            _ when Array.IndexOf(GameSceneLayout.BossParts, widget.Name) >= 0 => state == "idle" || (state is "attack" or "hit" or "down" && t < 1) ? frame : 0,
+            _ when Array.IndexOf(GameSceneLayout.BossParts, widget.Name) >= 0 => state is "attack" or "hit" or "down" && t < 1 ? frame : 0,
             _ => 0,
         };
     }
@@ -230,9 +230,6 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         var r = rect;
         switch (state)
         {
-            case "idle":
-                r = rect with { Y = rect.Y + MathF.Sin(t * 2) * 2 };
-                break;
             case "attack":
                 if (part is "gun" or "arm") r = rect with { Y = rect.Y - rect.H * 0.05f };
                 break;
