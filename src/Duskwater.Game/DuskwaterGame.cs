@@ -262,6 +262,7 @@ public sealed class DuskwaterGame : IDisposable
         if (scenesActive)
         {
             for (var i = 0; i < components.Count; i++) components[i].Update();
+            Status.ShowStars(Stars.star);
             Status.Update(Clock.DeltaTime);
             for (var s = 0; s < steps; s++)
                 for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();

@@ -40,6 +40,7 @@ public sealed class StatusDisplay
     private float scaleFrom = 1;
     private bool moneyFell;
     private bool gaugeShown;
+    private bool starsShown;
     private bool blinkArmed;
     private float blinkClock;
     private float blinkTotal;
@@ -142,6 +143,17 @@ public sealed class StatusDisplay
         Bullets = (gun, pouch1, pouch2, spent, refilled);
         BulletUpdates++;
         Bullet.calcBullets(gun, pouch1, pouch2, spent, refilled);
+    }
+
+    /// <summary>Follows the star balance: the first value is shown at once, later ones count.</summary>
+    public void ShowStars(int star)
+    {
+        if (!starsShown)
+        {
+            Stars.InitNum(star);
+            starsShown = true;
+        }
+        else if (star != Stars.Counter.desiredNumber) Stars.SetSlidingStarNum(star);
     }
 
     /// <summary>Once per frame, after the components: the bar, the counters, the blink and the shake.</summary>

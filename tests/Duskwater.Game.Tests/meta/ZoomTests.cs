@@ -121,6 +121,29 @@ public sealed class ZoomTests
         Assert.Equal("scene_1:death", platform.Sounds[0]);
     }
 
+    [Theory]
+    [InlineData(1080f, 2340f, false)]
+    [InlineData(1536f, 2048f, true)]
+    [InlineData(1080f, 1920f, false)]
+    public void The_portrait_fit_bars_the_long_side(float w, float h, bool sideBars)
+    {
+        var v = CameraResolution.Viewport(w, h);
+        if (sideBars) Assert.True(v.W < 1 && v.H == 1 && Math.Abs(v.X - (1 - v.W) / 2) < 1e-6);
+        else Assert.True(v.W == 1 && v.H <= 1 && Math.Abs(v.Y - (1 - v.H) / 2) < 1e-6);
+    }
+
+    [Fact]
+    public void The_simple_zoom_closes_on_its_second_target_and_returns()
+    {
+        var simple = new CameraZoom(cam) { ZoomActive = true };
+        simple.Target[1] = (2, 1);
+        for (var i = 0; i < 300; i++) simple.Update();
+        Assert.Equal((CameraZoom.CloseSize, 2f, 1f), (cam.OrthographicSize, cam.X, cam.Y), new Near());
+        simple.ZoomActive = false;
+        for (var i = 0; i < 300; i++) simple.Update();
+        Assert.Equal((Camera.RestSize, 0f, 0f), (cam.OrthographicSize, cam.X, cam.Y), new Near());
+    }
+
     private sealed class Near : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b) =>

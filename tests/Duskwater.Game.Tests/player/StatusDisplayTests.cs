@@ -190,6 +190,18 @@ public sealed class StatusDisplayTests
     }
 
     [Fact]
+    public void The_star_balance_is_shown_at_once_then_counts_to_each_change()
+    {
+        status.ShowStars(3);
+        Assert.Equal("3", W("Star_Number").Text);
+        status.ShowStars(8);
+        Frames(0.3f);
+        Assert.NotEqual("8", W("Star_Number").Text);
+        Frames(0.8f);
+        Assert.Equal("8", W("Star_Number").Text);
+    }
+
+    [Fact]
     public void Stars_count_over_a_second_without_separators()
     {
         status.Stars.InitNum(5);
