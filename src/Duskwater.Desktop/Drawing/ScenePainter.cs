@@ -90,7 +90,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                 Picture("Scene/Sky/" + (state is "none" or "" ? "dusk" : state), rect, Color.White);
                 break;
             case "Layer_1" or "Layer_2" or "Layer_3":
-                PaintLayer(widget.Name[^1] - '0', state, t, rect);
+                PaintLayer(widget.Name[^1] - '0', state, t, rect, LightOf(widget));
                 break;
             case "Move_Hero":
                 if (state == "none") break;
@@ -151,14 +151,26 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         }
     }
 
-    private void PaintLayer(int layer, string state, float t, RectF rect)
+    /// <summary>The land takes the light of the sky it stands under: darker and bluer at night, rosier at dawn.</summary>
+    private static Color LightOf(Widget layer)
+    {
+        var sky = layer.Parent?.FindChild("Move_Day")?.Animator?.State;
+        return sky switch
+        {
+            "night" => new Color(95, 100, 150, 255),
+            "dawn" => new Color(225, 200, 210, 255),
+            _ => Color.White,
+        };
+    }
+
+    private void PaintLayer(int layer, string state, float t, RectF rect, Color light)
     {
         if (pictures.Get("Scene/Layer/" + layer) is not { } tex) return;
         var offset = state == "scroll" ? t * LayerSpeeds[layer] % rect.W : 0;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         // Two copies side by side slide left; the shapes repeat after one width, so the seam never shows.
-        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Color.White);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset + rect.W, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset, rect.Y, rect.W, rect.H), Vector2.Zero, 0, light);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset + rect.W, rect.Y, rect.W, rect.H), Vector2.Zero, 0, light);
     }
 
     private void PaintHero(string state, float t, RectF rect)
