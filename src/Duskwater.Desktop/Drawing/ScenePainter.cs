@@ -14,8 +14,8 @@ namespace Duskwater.Desktop.Drawing;
 /// </summary>
 public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPainter
 {
-    /// <summary>How fast each travel layer slides, in canvas units a second: the nearer, the faster.</summary>
-    private static readonly float[] LayerSpeeds = [0, 220, 90, 36];
+    /// <summary>How far the game has slid a travel layer, in layout units; it keeps its place when the layer stops.</summary>
+    public const string ScrollParameter = "Scroll";
 
     private const float FadeSeconds = 0.5f;
     private const float FlashSeconds = 0.25f;
@@ -68,7 +68,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         var state = StateOf(widget);
         return widget.Name switch
         {
-            "Layer_1" or "Layer_2" or "Layer_3" => state == "scroll" ? frame : 0,
+            "Layer_1" or "Layer_2" or "Layer_3" => BitConverter.SingleToInt32Bits(a.GetFloat(ScrollParameter)),
             "Move_Hero" => state is "ride" or "hero_wounded" ? frame : 0,
             "Move_Enemy" or "Move_Enemy2" => state == "rider" ? frame : 0,
             "hero" => state is "button_shots" or "button_wounded_shots" && t < 1 ? frame : 0,
@@ -90,7 +90,7 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                 Picture("Scene/Sky/" + (state is "none" or "" ? "dusk" : state), rect, Color.White);
                 break;
             case "Layer_1" or "Layer_2" or "Layer_3":
-                PaintLayer(widget.Name[^1] - '0', state, t, rect, LightOf(widget));
+                PaintLayer(widget.Name[^1] - '0', widget.Animator?.GetFloat(ScrollParameter) ?? 0, rect, LightOf(widget));
                 break;
             case "Move_Hero":
                 if (state == "none") break;
@@ -163,10 +163,10 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
         };
     }
 
-    private void PaintLayer(int layer, string state, float t, RectF rect, Color light)
+    private void PaintLayer(int layer, float scroll, RectF rect, Color light)
     {
-        if (pictures.Get("Scene/Layer/" + layer) is not { } tex) return;
-        var offset = state == "scroll" ? t * LayerSpeeds[layer] % rect.W : 0;
+        if (pictures.Get("Scene/Layer/" + layer) is not { } tex || rect.W <= 0) return;
+        var offset = (scroll % rect.W + rect.W) % rect.W;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         // Two copies side by side slide left; the shapes repeat after one width, so the seam never shows.
         Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset, rect.Y, rect.W, rect.H), Vector2.Zero, 0, light);
