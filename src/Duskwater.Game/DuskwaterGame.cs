@@ -58,7 +58,7 @@ public sealed class DuskwaterGame : IDisposable
         GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
         MoveSceneManager.OnEnable();
         AnimEvents = new AnimationEvents(GameScene, ChapterImage, ChapterAudio, AnimSound);
-        ZoomPath = new zoom_testscript(Zoom, Camera, GameScene);
+        ZoomPath = new zoom_testscript(Zoom, Camera, GameScene, Log);
         // The near layer rides fastest: parallax.
         TravelLayers =
         [

@@ -25,8 +25,11 @@ public sealed class zoom_testscript
     private readonly WidgetTree scene;
     private Animator? acting;
 
-    public zoom_testscript(zoomvarible zoom, Camera cam, WidgetTree scene)
+    private readonly DevLog? log;
+
+    public zoom_testscript(zoomvarible zoom, Camera cam, WidgetTree scene, DevLog? log = null)
     {
+        this.log = log;
         this.zoom = zoom;
         this.cam = cam;
         this.scene = scene;
@@ -80,8 +83,12 @@ public sealed class zoom_testscript
             return;
         }
         blocker?.SetActive(true);
-        if (zoom.zoomnum == zoom.endnum)
+        var z = (int)zoom.zoomnum;
+        // An end the steps can never meet would hold the story and swallow taps for good.
+        var unreachable = z >= 16 || z < 0 || zoom.endnum < 0 || zoom.endnum != MathF.Floor(zoom.endnum);
+        if (zoom.zoomnum == zoom.endnum || unreachable)
         {
+            if (unreachable) log?.Warn("zoom sequence stopped at step " + z.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": its end " + zoom.endnum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is never reached");
             zoom.zoomActive = false;
             zoom.scene_zoomBool = false;
             zoom.zoomnum = 0;
@@ -89,8 +96,6 @@ public sealed class zoom_testscript
             blocker?.SetActive(false);
             return;
         }
-        var z = (int)zoom.zoomnum;
-        if (z < 0 || z >= 16) return;
         var k = z / 2 + 1;
         var figure = Figure(k);
         TakeTarget(k, figure);

@@ -88,6 +88,20 @@ public sealed class ZoomTests
     }
 
     [Theory]
+    [InlineData(17)]
+    [InlineData(-1)]
+    public void An_end_the_steps_never_meet_stops_the_zoom_with_a_warning_instead_of_holding_the_story(int end)
+    {
+        var log = new DevLog();
+        var guarded = new zoom_testscript(zoom, cam, scene, log) { Speed = 0.3f, ActSeconds = 0.01f };
+        Request(end);
+        for (var i = 0; i < 5000 && zoom.zoomActive; i++) guarded.Update();
+        Assert.False(zoom.zoomActive);
+        Assert.False(scene.Get("Button_Check").ActiveSelf);
+        Assert.Contains(log.TakeLines(), l => l.StartsWith("zoom sequence stopped", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("1", "stranger", "4")]
     [InlineData("x", "hero", "4")]
     [InlineData("15", "hero", "4")]
