@@ -57,7 +57,13 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
     }
 
     /// <summary>Flashes leave the hero's and the boss's boxes sideways, riders bob above theirs.</summary>
-    public RectF Footprint(Widget widget, RectF rect) => new(rect.X - rect.W * 0.4f, rect.Y - rect.H * 0.15f, rect.W * 1.8f, rect.H * 1.3f);
+    public RectF Footprint(Widget widget, RectF rect) => widget.Name switch
+    {
+        // Whole-panel pictures and the sliding layers stay inside their boxes; keeping their redraw to
+        // the box keeps a riding scene from redrawing the dialog's text under it every frame.
+        "Move_Day" or "Layer_1" or "Layer_2" or "Layer_3" or "Game_BackGround" or "Chapter" or "Game_Over" or "gameover" or "Game_Move_Panel_Fade" => rect,
+        _ => new(rect.X - rect.W * 0.4f, rect.Y - rect.H * 0.15f, rect.W * 1.8f, rect.H * 1.3f),
+    };
 
     public int Motion(Widget widget)
     {
