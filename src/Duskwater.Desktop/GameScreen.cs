@@ -52,7 +52,7 @@ public sealed class GameScreen : IDisposable
         // The animator badges are a developer's view of what the story asked to play, off in normal play.
         var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
         var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
-        renderer = new CanvasRenderer(plain);
+        renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
         var scene = new ScenePainter(pictures, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
         foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
@@ -100,9 +100,14 @@ public sealed class GameScreen : IDisposable
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
+    /// <summary>The story camera (the battle zoom) looks at the picture panels only.</summary>
+    private void ShowCamera(DuskwaterGame game) =>
+        renderer.SetView("Panels", new CanvasView(game.Camera.Zoom, game.Camera.OffsetX, game.Camera.OffsetY));
+
     /// <summary>Draws the part of the window's canvas that differs from the last frame, if any.</summary>
     public bool DrawCanvasIfChanged(DuskwaterGame game)
     {
+        ShowCamera(game);
         var dirty = renderer.Prepare(game.Trees);
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
@@ -120,6 +125,7 @@ public sealed class GameScreen : IDisposable
     public void SaveCapture(DuskwaterGame game, string path)
     {
         window.BeginCapture();
+        ShowCamera(game);
         renderer.Draw(game.Trees);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();

@@ -24,6 +24,10 @@ public sealed class GameWindow : IDisposable
     private bool inMode2D;
     private bool scissor;
 
+    // The target being drawn: its pixels per canvas unit and the part of it being redrawn, in its pixels.
+    private float targetScale = 1;
+    private (int X0, int Y0, int X1, int Y1) targetRegion;
+
     public GameWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
         RaylibLog.Install();
@@ -76,6 +80,8 @@ public sealed class GameWindow : IDisposable
         var y1 = (int)MathF.Ceiling((r.Y + r.H) * zoom) + 1;
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         scissor = true;
+        targetScale = zoom;
+        targetRegion = (x0, y0, x1, y1);
         Raylib.ClearBackground(Color.Black);
         inMode2D = zoom != 1;
         if (inMode2D) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
@@ -90,6 +96,28 @@ public sealed class GameWindow : IDisposable
             hasCapture = true;
         }
         Begin(capture);
+    }
+
+    /// <summary>
+    /// Keeps what is drawn next inside a part of the canvas (as well as inside the part being redrawn),
+    /// or, given null, lifts that limit again.
+    /// </summary>
+    public void ClipTo(RectF? area)
+    {
+        var (x0, y0, x1, y1) = targetRegion;
+        if (area is { } a)
+        {
+            x0 = Math.Max(x0, (int)MathF.Floor(a.X * targetScale));
+            y0 = Math.Max(y0, (int)MathF.Floor(a.Y * targetScale));
+            x1 = Math.Min(x1, (int)MathF.Ceiling((a.X + a.W) * targetScale));
+            y1 = Math.Min(y1, (int)MathF.Ceiling((a.Y + a.H) * targetScale));
+        }
+        else if (!scissor)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public void EndCanvas()
@@ -204,6 +232,8 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         var zoom = (float)target.Texture.Width / CanvasWidth;
+        targetScale = zoom;
+        targetRegion = (0, 0, target.Texture.Width, target.Texture.Height);
         inMode2D = zoom != 1;
         if (inMode2D) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
     }

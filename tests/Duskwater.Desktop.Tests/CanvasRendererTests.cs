@@ -200,4 +200,33 @@ public class CanvasRendererTests
         tree.Get("hidden").SetActive(false);
         Assert.Equal(renderer.Canvas, renderer.Prepare([tree]));
     }
+
+    [Fact]
+    public void A_camera_on_a_widget_magnifies_its_contents_about_its_centre_within_its_box_and_leaves_the_rest()
+    {
+        var tree = Fixture();
+        var painter = new Recorder();
+        var clips = new List<RectF?>();
+        var renderer = new CanvasRenderer(painter) { ClipArea = clips.Add };
+        renderer.SetView("panel", new CanvasView(2, 10, -20));
+        renderer.Draw([tree]);
+        var panel = painter.Painted.Single(p => p.Name == "panel").Rect;
+        var label = painter.Painted.Single(p => p.Name == "label").Rect;
+        var unzoomed = tree.RectOf(tree.Get("label"));
+        // The viewed widget itself stays put; its child doubles about the panel's centre, shifted by the view.
+        Assert.Equal(tree.RectOf(tree.Get("panel")), panel);
+        var cx = panel.X + panel.W / 2;
+        var cy = panel.Y + panel.H / 2;
+        Assert.Equal(new RectF(cx + (unzoomed.X - cx - 10) * 2, cy + (unzoomed.Y - cy + 20) * 2, unzoomed.W * 2, unzoomed.H * 2), label);
+        Assert.Equal(tree.RectOf(tree.Get("punch")).W * 2, painter.Painted.Single(p => p.Name == "punch").Rect.W);
+        // Only the child is clipped, to the panel's box, and the clip is lifted after it.
+        Assert.Equal([panel, null], clips);
+
+        painter.Painted.Clear();
+        clips.Clear();
+        renderer.SetView("panel", CanvasView.Rest);
+        renderer.Draw([tree]);
+        Assert.Equal(unzoomed, painter.Painted.Single(p => p.Name == "label").Rect);
+        Assert.Empty(clips);
+    }
 }

@@ -22,6 +22,22 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
 
     public RectF Canvas => new(0, 0, canvasWidth, canvasHeight);
 
+    private string? viewName;
+    private CanvasView view = CanvasView.Rest;
+
+    /// <summary>Where the drawing of a clipped item limits itself (the window's scissor); null draws unclipped.</summary>
+    public Action<RectF?>? ClipArea { get; set; }
+
+    /// <summary>
+    /// Shows the named widget's contents through a camera: magnified about the widget's centre and
+    /// moved by the view's offset, kept inside the widget's box.
+    /// </summary>
+    public void SetView(string widgetName, CanvasView camera)
+    {
+        viewName = widgetName;
+        view = camera;
+    }
+
     /// <summary>Gives every widget of that name its own painter.</summary>
     public void Use(string widgetName, IWidgetPainter painter) => byName[widgetName] = painter;
 
@@ -61,8 +77,17 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
     {
         plain.BeginFrame();
         foreach (var own in byName.Values) own.BeginFrame();
+        RectF? clipped = null;
         foreach (var item in current)
+        {
+            if (item.Clip != clipped && ClipArea != null)
+            {
+                ClipArea(item.Clip);
+                clipped = item.Clip;
+            }
             PainterOf(item.Widget).Paint(item.Widget, Scaled(item.Rect, item.Scale));
+        }
+        if (clipped != null) ClipArea?.Invoke(null);
     }
 
     /// <summary>
@@ -80,7 +105,8 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
         byName.Count > 0 && byName.TryGetValue(widget.Name, out var own) ? own : plain;
 
     /// <summary>The same rectangle as WidgetTree.RectOf, worked out once per widget on the way down.</summary>
-    private void Collect(Widget widget, RectF parent, bool isRoot = false)
+    /// <remarks>Inside a viewed widget, layout stays in the widget's own terms; only the drawn rectangle goes through the camera.</remarks>
+    private void Collect(Widget widget, RectF parent, bool isRoot = false, CanvasView.Through? through = null)
     {
         if (!widget.ActiveSelf) return;
         RectF rect;
@@ -94,11 +120,23 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
             rect = r with { X = r.X + widget.OffsetX, Y = r.Y + widget.OffsetY };
         }
         var painter = PainterOf(widget);
-        var item = DrawItem.Of(widget, rect, painter.Motion(widget));
+        var shown = through is { } t ? t.Map(rect) : rect;
+        var item = DrawItem.Of(widget, shown, painter.Motion(widget), through?.Box);
         current.Add(item);
-        currentFootprints.Add(painter.Footprint(widget, Scaled(rect, item.Scale)));
+        var footprint = painter.Footprint(widget, Scaled(shown, item.Scale));
+        currentFootprints.Add(through is { } tb ? Intersect(footprint, tb.Box) : footprint);
+        if (through == null && viewName != null && !view.IsRest && widget.Name == viewName) through = new CanvasView.Through(view, rect);
         var children = widget.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], rect);
+        for (var i = 0; i < children.Count; i++) Collect(children[i], rect, false, through);
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.X + a.W, b.X + b.W);
+        var y1 = Math.Min(a.Y + a.H, b.Y + b.H);
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : new RectF(x0, y0, 0, 0);
     }
 
     /// <summary>A scale (a punch) grows or shrinks the widget about its centre.</summary>
