@@ -7,6 +7,9 @@ public sealed class PaintedStoryRun() : ScriptedStoryRun("painted.play", Path.Co
     [
         "travel", "location-scene", "shop", "check-scene", "dice-tumbling", "dice-check", "check-passed", "agility-landed",
         "gun-battle", "shot-fired", "duel-won", "duel-lost", "duel-again", "no-ammo-ending",
+        "road", "location-A", "location-B", "location-C", "location-D", "location-E", "location-F",
+        "item-popup", "check-failed-landed", "check-failed", "check-failed-again", "money-up", "money-down",
+        "no-health-ending", "no-sync-ending", "no-bullets-ending",
     ];
 
     /// <summary>The screens kept as reference images (and shown in the README).</summary>
