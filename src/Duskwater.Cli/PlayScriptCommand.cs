@@ -29,54 +29,25 @@ public static class PlayScriptCommand
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         var seed = args.GetInt("--seed");
         var now = args.GetNow("--now") ?? DateTime.Now;
-        var givenSaveDir = args.Get("--save-dir");
-        var saveDir = givenSaveDir ?? Path.Combine(Path.GetTempPath(), "duskwater-play-" + Guid.NewGuid().ToString("N"));
-        var logger = new StderrLogger(stderr);
+        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-");
+        var saveDir = folder.Path;
+        var logger = new TextWriterLogger(stderr);
+        var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
+        {
+            ContentDir = content,
+            SaveDir = saveDir,
+            Seed = seed,
+            Now = previous?.LocalClock.Now ?? now,
+            Logger = logger,
+        }));
         try
         {
-            var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
-            {
-                ContentDir = content,
-                SaveDir = saveDir,
-                Seed = seed,
-                Now = previous?.LocalClock.Now ?? now,
-                Logger = logger,
-            }));
-            try
-            {
-                runner.Run(script, line => stdout.WriteLine(line));
-            }
-            finally
-            {
-                runner.Game.Dispose();
-            }
-            return 0;
+            runner.Run(script, line => stdout.WriteLine(line));
         }
         finally
         {
-            if (givenSaveDir == null) TryDelete(saveDir);
+            runner.Game.Dispose();
         }
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless; the run's result is what matters.
-        }
-    }
-
-    private sealed class StderrLogger(TextWriter stderr) : ILogger
-    {
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
-
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            stderr.WriteLine(formatter(state, exception));
+        return 0;
     }
 }

@@ -50,7 +50,7 @@ public static class Program
         }
 
         var verbose = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_DEBUG"));
-        var log = new StderrLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
+        var log = new TextWriterLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
         try
         {
             return script != null

@@ -16,77 +16,58 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options, PlayScript script, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
     {
-        var givenSaveDir = options.SaveDir;
-        var saveDir = givenSaveDir != null ? Path.GetFullPath(givenSaveDir) : Path.Combine(Path.GetTempPath(), "duskwater-window-" + Guid.NewGuid().ToString("N"));
+        using var folder = new PlaySaveFolder(options.SaveDir, "duskwater-window-");
+        var saveDir = folder.Path;
         if (options.Screenshots != null) Directory.CreateDirectory(options.Screenshots);
         var now = options.Now ?? DateTime.Now;
+        using var window = new GameWindow("Duskwater");
+        Raylib.SetTargetFPS(0);
+        using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
+        var platform = new DesktopPlatform(log);
+        using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
+        if (sounds != null) platform.SoundOutput = sounds.Play;
+        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        var runner = new ScriptRunner(
+            previous => new DuskwaterGame(new GameOptions
+            {
+                ContentDir = contentDir,
+                SaveDir = saveDir,
+                Seed = options.Seed,
+                Now = previous?.LocalClock.Now ?? now,
+                Platform = platform,
+                Logger = log,
+            }),
+            (game, dt) =>
+            {
+                if (window.CloseRequested) throw new WindowClosedException();
+                screen.RunFrame(game, dt, alwaysPresent: true);
+            });
+        var shot = 0;
         try
         {
-            using var window = new GameWindow("Duskwater");
-            Raylib.SetTargetFPS(0);
-            using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
-            var platform = new DesktopPlatform(log);
-            using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
-            if (sounds != null) platform.SoundOutput = sounds.Play;
-            using var screen = new GameScreen(window, platform, contentDir, font, log);
-            var runner = new ScriptRunner(
-                previous => new DuskwaterGame(new GameOptions
-                {
-                    ContentDir = contentDir,
-                    SaveDir = saveDir,
-                    Seed = options.Seed,
-                    Now = previous?.LocalClock.Now ?? now,
-                    Platform = platform,
-                    Logger = log,
-                }),
-                (game, dt) =>
-                {
-                    if (window.CloseRequested) throw new WindowClosedException();
-                    screen.RunFrame(game, dt, alwaysPresent: true);
-                });
-            var shot = 0;
-            try
+            // Tests set this to prove that drawing only what changed leaves nothing stale behind.
+            var checkCanvas = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_CHECK_CANVAS"));
+            runner.Run(script, line =>
             {
-                // Tests set this to prove that drawing only what changed leaves nothing stale behind.
-                var checkCanvas = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_CHECK_CANVAS"));
-                runner.Run(script, line =>
+                if (checkCanvas) stderr.WriteLine("canvas check: " + screen.CountStalePixels(runner.Game) + " stale pixels");
+                if (options.Screenshots != null)
                 {
-                    if (checkCanvas) stderr.WriteLine("canvas check: " + screen.CountStalePixels(runner.Game) + " stale pixels");
-                    if (options.Screenshots != null)
-                    {
-                        shot++;
-                        screen.SaveCapture(runner.Game, Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
-                    }
-                    stdout.WriteLine(line);
-                });
-            }
-            catch (WindowClosedException)
-            {
-                stderr.WriteLine("the window was closed before the script ended");
-                return 1;
-            }
-            finally
-            {
-                runner.Game.Dispose();
-                if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
-            }
-            return 0;
+                    shot++;
+                    screen.SaveCapture(runner.Game, Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
+                }
+                stdout.WriteLine(line);
+            });
+        }
+        catch (WindowClosedException)
+        {
+            stderr.WriteLine("the window was closed before the script ended");
+            return 1;
         }
         finally
         {
-            if (givenSaveDir == null) TryDelete(saveDir);
+            runner.Game.Dispose();
+            if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         }
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless; the run's result is what matters.
-        }
+        return 0;
     }
 }

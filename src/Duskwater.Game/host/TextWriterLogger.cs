@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
 
-namespace Duskwater.Desktop;
+namespace Duskwater.Game.Host;
 
-/// <summary>Log lines on standard error, one a line, so standard output stays for snapshots.</summary>
-public sealed class StderrLogger(TextWriter stderr, LogLevel least = LogLevel.Information) : ILogger
+/// <summary>Log lines on a writer, one a line: the tools send them to standard error, so standard output stays for snapshots.</summary>
+public sealed class TextWriterLogger(TextWriter stderr, LogLevel least = LogLevel.Information) : ILogger
 {
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
