@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Duskwater.Game;
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
 
 namespace Duskwater.Bench;
 
@@ -54,6 +57,28 @@ internal sealed class BenchGame : IDisposable
 
         throw new InvalidOperationException($"the game never reached {what} (scene {Game.GameManager.scene_key})");
     }
+
+    /// <summary>
+    /// A started game whose main slot holds all 31 keys a copy takes: the given items, an animation,
+    /// then a save-all and the animation's own save.
+    /// </summary>
+    public static BenchGame WithFullMainSlot(params (string id, int count)[] items)
+    {
+        var bench = new BenchGame(SyntheticStory.Build(100));
+        var game = bench.Game;
+        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
+        foreach (var (id, count) in items) game.DataBase.addItem_nopopup(id, count);
+        game.GameManager.animation = "d_sunset";
+        game.SaveManager.Save_All();
+        game.SaveManager.Save_Certains("GameManager", 2);
+        return bench;
+    }
+
+    /// <summary>The main slot's run-state keys as stored, for the comparisons that copy them by hand.</summary>
+    public Dictionary<string, JsonElement> MainSlotJson() =>
+        Game.Saves.Entries(SaveFiles.Main)
+            .Where(e => Duskwater_SaveManager.SlotKeys.Contains(e.Key))
+            .ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Json).RootElement.Clone(), StringComparer.Ordinal);
 
     public void Dispose()
     {

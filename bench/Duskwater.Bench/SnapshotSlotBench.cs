@@ -28,18 +28,9 @@ public class SnapshotSlotBench
     [GlobalSetup]
     public void Setup()
     {
-        bench = new BenchGame(SyntheticStory.Build(100));
+        bench = BenchGame.WithFullMainSlot(("10001", 3), ("10005", 2));
         game = bench.Game;
-        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
-        game.DataBase.addItem_nopopup("10001", 3);
-        game.DataBase.addItem_nopopup("10005", 2);
-        game.GameManager.animation = "d_sunset";
-        game.SaveManager.Save_All();
-        game.SaveManager.Save_Certains("GameManager", 2);
-
-        mainSlot = game.Saves.Entries(SaveFiles.Main)
-            .Where(e => Duskwater_SaveManager.SlotKeys.Contains(e.Key))
-            .ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Json).RootElement.Clone(), StringComparer.Ordinal);
+        mainSlot = bench.MainSlotJson();
         marker = JsonDocument.Parse("\"get\"").RootElement.Clone();
 
         game.SaveManager.Save_map(Chapter);
