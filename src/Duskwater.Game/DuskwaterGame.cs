@@ -267,8 +267,8 @@ public sealed class DuskwaterGame : IDisposable
             for (var s = 0; s < steps; s++)
                 for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
         }
-        AdvanceAnimators(GameScene.Root, Clock.DeltaTime);
-        AdvanceAnimators(UiScene.Root, Clock.DeltaTime);
+        GameScene.AdvanceAnimators(Clock.DeltaTime);
+        UiScene.AdvanceAnimators(Clock.DeltaTime);
         PlayerDamage.Update(Clock.DeltaTime);
         CameraShake.Update(Clock.DeltaTime);
         if (scenesActive)
@@ -290,9 +290,8 @@ public sealed class DuskwaterGame : IDisposable
     {
         get
         {
-            foreach (var tree in Trees)
-                if (tree.Active && AnyBlocker(tree.Root)) return true;
-            return false;
+            return (GameScene.Active && GameScene.HasActiveBlocker()) || (UiScene.Active && UiScene.HasActiveBlocker())
+                || (LoadingScene.Active && LoadingScene.HasActiveBlocker());
         }
     }
 
@@ -313,23 +312,5 @@ public sealed class DuskwaterGame : IDisposable
         components.Add(component);
         registry.TryAdd(component.Name, component);
         return component;
-    }
-
-    private static bool AnyBlocker(Widget w)
-    {
-        if (!w.ActiveSelf) return false;
-        if (w.BlocksInput) return true;
-        var children = w.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (AnyBlocker(children[i])) return true;
-        return false;
-    }
-
-    private static void AdvanceAnimators(Widget w, float dt)
-    {
-        w.Animator?.Update(dt);
-        // Indexed, not foreach: the children list is an interface, and an enumerator per widget per frame adds up.
-        var children = w.Children;
-        for (var i = 0; i < children.Count; i++) AdvanceAnimators(children[i], dt);
     }
 }

@@ -8,6 +8,8 @@ public sealed class Widget
 {
     private readonly List<Widget> children = new();
     private bool activeSelf = true;
+    private bool blocksInput;
+    private Animator? animator;
 
     public Widget(string name, WidgetRect? rect = null)
     {
@@ -37,14 +39,32 @@ public sealed class Widget
     public bool Clickable { get; set; }
 
     /// <summary>Absorbs presses without acting on them (an input blocker).</summary>
-    public bool BlocksInput { get; set; }
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set
+        {
+            if (blocksInput == value) return;
+            blocksInput = value;
+            Tree?.Invalidate();
+        }
+    }
 
     public Action? OnClick { get; set; }
 
     /// <summary>Runs when the widget becomes active after being inactive.</summary>
     public Action? OnEnabled { get; set; }
 
-    public Animator? Animator { get; set; }
+    public Animator? Animator
+    {
+        get => animator;
+        set
+        {
+            if (ReferenceEquals(animator, value)) return;
+            animator = value;
+            Tree?.Invalidate();
+        }
+    }
 
     /// <summary>Offset from the laid-out position, for moves and shakes (layout units).</summary>
     public float OffsetX { get; set; }
@@ -87,8 +107,7 @@ public sealed class Widget
 
     public Animator EnsureAnimator(string restState = "")
     {
-        Animator ??= new Animator(Name, restState);
-        return Animator;
+        return Animator ??= new Animator(Name, restState);
     }
 
     /// <summary>The nth child (0-based), or null.</summary>

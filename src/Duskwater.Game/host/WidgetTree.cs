@@ -7,6 +7,11 @@ namespace Duskwater.Game.Host;
 public sealed class WidgetTree
 {
     private readonly Dictionary<string, Widget> byName = new(StringComparer.Ordinal);
+
+    // Kept beside the name index because the game asks every frame: walking a few hundred widgets
+    // to find the dozen that animate or block input was most of an idle frame.
+    private readonly List<Animator> animators = new();
+    private readonly List<Widget> blockers = new();
     private bool indexed;
 
     public WidgetTree(string name, float width = 1080, float height = 1920)
@@ -37,6 +42,22 @@ public sealed class WidgetTree
 
     internal void Invalidate() => indexed = false;
 
+    /// <summary>Moves every animator of the tree on by a frame, shown or not, as a hidden object's animation also runs.</summary>
+    public void AdvanceAnimators(float dt)
+    {
+        if (!indexed) Reindex();
+        for (var i = 0; i < animators.Count; i++) animators[i].Update(dt);
+    }
+
+    /// <summary>True when a shown widget of the tree absorbs presses.</summary>
+    public bool HasActiveBlocker()
+    {
+        if (!indexed) Reindex();
+        for (var i = 0; i < blockers.Count; i++)
+            if (blockers[i].ActiveInHierarchy) return true;
+        return false;
+    }
+
     /// <summary>Absolute rectangle of a widget on the canvas, with its offsets.</summary>
     public RectF RectOf(Widget widget)
     {
@@ -49,6 +70,8 @@ public sealed class WidgetTree
     private void Reindex()
     {
         byName.Clear();
+        animators.Clear();
+        blockers.Clear();
         Visit(Root);
         indexed = true;
     }
@@ -56,6 +79,9 @@ public sealed class WidgetTree
     private void Visit(Widget w)
     {
         byName.TryAdd(w.Name, w);
-        foreach (var c in w.Children) Visit(c);
+        if (w.Animator is { } a) animators.Add(a);
+        if (w.BlocksInput) blockers.Add(w);
+        var children = w.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i]);
     }
 }

@@ -40,20 +40,36 @@ public static class SaveValueCodec
     public static string RequireTag(Type type) =>
         TagOf(type) ?? throw new ArgumentException($"the save store cannot keep values of type {type}", nameof(type));
 
+    /// <summary>How a writer must be made for <see cref="Write{T}"/>: Korean stays readable, as in every stored value.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     /// <summary>The value as JSON. <typeparamref name="T"/> must be a supported type.</summary>
     public static string Encode<T>(T value)
     {
         RequireTag(typeof(T));
-        return JsonSerializer.Serialize(value, Options);
+        return JsonSerializer.Serialize(value, Info<T>.Type);
+    }
+
+    /// <summary>
+    /// The value as JSON into a writer made with <see cref="WriterOptions"/>: the game encodes a whole
+    /// slot at every scene, and a buffer used again spares a string a value.
+    /// </summary>
+    public static void Write<T>(Utf8JsonWriter writer, T value)
+    {
+        RequireTag(typeof(T));
+        JsonSerializer.Serialize(writer, value, Info<T>.Type);
     }
 
     /// <summary>Decodes a stored value; false, with the reason, when the JSON is not a <typeparamref name="T"/>.</summary>
-    public static bool TryDecode<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error)
+    public static bool TryDecode<T>(ReadOnlySpan<byte> json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error)
     {
         try
         {
             // Only the reference types reach here with null ("null" decodes to null); a stored null stays null.
-            value = JsonSerializer.Deserialize<T>(json, Options)!;
+            value = JsonSerializer.Deserialize(json, Info<T>.Type)!;
             error = null;
             return true;
         }
@@ -63,6 +79,16 @@ public static class SaveValueCodec
             error = e.Message;
             return false;
         }
+    }
+
+    /// <inheritdoc cref="TryDecode{T}(ReadOnlySpan{byte}, out T, out string?)"/>
+    public static bool TryDecode<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error) =>
+        TryDecode(System.Text.Encoding.UTF8.GetBytes(json), out value, out error);
+
+    /// <summary>Each type's contract, looked up once rather than at every value.</summary>
+    private static class Info<T>
+    {
+        public static readonly JsonTypeInfo<T> Type = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 
     private static JsonSerializerOptions CreateOptions()

@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
@@ -43,6 +46,11 @@ public sealed class SqliteSaveStore : ISaveStore
     private readonly HashSet<string> _reportedFiles = new(StringComparer.Ordinal);
     private bool _disposed;
 
+    // One buffer for every value encoded: a slot is encoded whole at each scene, and compared with
+    // what the file holds before anything is written.
+    private readonly ArrayBufferWriter<byte> _json = new(256);
+    private readonly Utf8JsonWriter _jsonWriter;
+
     /// <summary>A store for a game: see <see cref="SaveFolderAccess.Exclusive"/>.</summary>
     /// <exception cref="SaveFolderInUseException">Another game holds the folder.</exception>
     public SqliteSaveStore(string folder, ILocalClock clock, ILogger log)
@@ -57,6 +65,7 @@ public sealed class SqliteSaveStore : ISaveStore
         _clock = clock;
         _log = log;
         _readOnly = access == SaveFolderAccess.ReadOnly;
+        _jsonWriter = new Utf8JsonWriter(_json, SaveValueCodec.WriterOptions);
         if (_readOnly) return;
 
         _lock = SaveFolderLock.Take(_folder, log);
@@ -75,7 +84,7 @@ public sealed class SqliteSaveStore : ISaveStore
         var db = Open(file, create: false);
         if (db is null) return false;
         if (db.Mirror is { } mirror) return mirror.ContainsKey(key);
-        db.ExistsKey.Value = key;
+        db.Exists.Parameters[0].Value = key;
         try
         {
             return db.Exists.ExecuteScalar() is not null;
@@ -102,21 +111,23 @@ public sealed class SqliteSaveStore : ISaveStore
         var db = Open(file, create: false);
         if (db is null) return false;
 
-        string stored, json;
+        string stored;
+        ReadOnlySpan<byte> json;
         if (db.Mirror is { } mirror)
         {
             if (!mirror.TryGetValue(key, out var entry)) return false;
-            (stored, json) = entry;
+            stored = entry.Type;
+            json = entry.Json;
         }
         else
         {
-            db.SelectKey.Value = key;
+            db.Select.Parameters[0].Value = key;
             try
             {
                 using var reader = db.Select.ExecuteReader();
                 if (!reader.Read()) return false;
                 stored = reader.GetString(0);
-                json = reader.GetString(1);
+                json = Encoding.UTF8.GetBytes(reader.GetString(1));
             }
             catch (SqliteException e)
             {
@@ -149,8 +160,11 @@ public sealed class SqliteSaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfReadOnly();
         var tag = SaveValueCodec.RequireTag(typeof(T));
-        var json = SaveValueCodec.Encode(value);
-        Upsert(key, tag, json, file);
+        _json.ResetWrittenCount();
+        _jsonWriter.Reset(_json);
+        SaveValueCodec.Write(_jsonWriter, value);
+        _jsonWriter.Flush();
+        Upsert(key, tag, _json.WrittenSpan, file);
     }
 
     public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
@@ -161,7 +175,7 @@ public sealed class SqliteSaveStore : ISaveStore
         ThrowIfReadOnly();
         // No check of the tag or the JSON: an entry that does not read is copied as it is and stays
         // unreadable in the copy, which a load reports, rather than failing the whole copy here.
-        Upsert(key, type, json, file);
+        Upsert(key, type, Encoding.UTF8.GetBytes(json), file);
     }
 
     public void DeleteKey(string key, string file = SaveFiles.Main)
@@ -172,8 +186,16 @@ public sealed class SqliteSaveStore : ISaveStore
         if (db is null) return;
         // Deleting what is not there writes nothing: the story clears the bookmark every frame of some scenes.
         if (db.Mirror is { } mirror && !mirror.ContainsKey(key)) return;
-        db.DeleteKeyParam.Value = key;
-        if (!Write(db, db.Delete, key)) return;
+        if (!ReadyToWrite(db)) return;
+        try
+        {
+            db.Delete(key);
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(db, key, e);
+            return;
+        }
         _reported.Remove((file, key));
         db.Remember(key);
         db.Mirror?.Remove(key);
@@ -255,60 +277,61 @@ public sealed class SqliteSaveStore : ISaveStore
         _lock?.Dispose();
     }
 
-    private void Upsert(string key, string type, string json, string file)
+    private void Upsert(string key, string type, ReadOnlySpan<byte> json, string file)
     {
         var db = Open(file, create: true);
         if (db is null) return;
         // Most of a slot is the same from one scene to the next; an unchanged value is not written again.
-        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && current.Json == json) return;
-        db.UpsertKey.Value = key;
-        db.UpsertType.Value = type;
-        db.UpsertValue.Value = json;
-        if (!Write(db, db.Upsert, key)) return;
+        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && json.SequenceEqual(current.Json)) return;
+        if (!ReadyToWrite(db)) return;
+        try
+        {
+            db.Upsert(key, type, json);
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(db, key, e);
+            return;
+        }
         _reported.Remove((file, key));
         db.Remember(key);
-        if (db.Mirror is { } after) after[key] = (type, json);
+        if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, json.ToArray());
     }
 
-    private bool Write(SaveDb db, SqliteCommand command, string key)
+    /// <summary>Opens the transaction a grouped write needs; false when the write must not happen.</summary>
+    private bool ReadyToWrite(SaveDb db)
     {
         // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
         var grouped = db.BatchDepth > 0 || _deferDepth > 0;
         if (grouped && db.BatchFailed) return false;
-        if (grouped && !db.InTransaction)
-        {
-            try
-            {
-                db.Begin.ExecuteNonQuery();
-                db.InTransaction = true;
-                if (_deferDepth > 0) _deferred.Add(db);
-            }
-            catch (SqliteException e)
-            {
-                // Written one by one, the saves could land half and a crash would leave a mixed slot;
-                // the old slot, whole, is worth more than the new one in pieces.
-                db.BatchFailed = true;
-                _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", db.Name, e.Message);
-                return false;
-            }
-        }
+        if (!grouped || db.InTransaction) return true;
         try
         {
-            command.ExecuteNonQuery();
+            db.Begin();
+            db.InTransaction = true;
+            if (_deferDepth > 0) _deferred.Add(db);
             return true;
         }
         catch (SqliteException e)
         {
-            if (grouped)
-            {
-                db.BatchFailed = true;
-                _log.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
-            }
-            else
-            {
-                _log.LogError("save file {File} could not be written at {Key}: {Reason}", db.Name, key, e.Message);
-            }
+            // Written one by one, the saves could land half and a crash would leave a mixed slot;
+            // the old slot, whole, is worth more than the new one in pieces.
+            db.BatchFailed = true;
+            _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", db.Name, e.Message);
             return false;
+        }
+    }
+
+    private void WriteFailed(SaveDb db, string key, SqliteException e)
+    {
+        if (db.BatchDepth > 0 || _deferDepth > 0)
+        {
+            db.BatchFailed = true;
+            _log.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
+        }
+        else
+        {
+            _log.LogError("save file {File} could not be written at {Key}: {Reason}", db.Name, key, e.Message);
         }
     }
 
@@ -368,7 +391,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         try
         {
-            db.Commit.ExecuteNonQuery();
+            db.Commit();
             db.Forget();
         }
         catch (SqliteException e)
@@ -383,7 +406,7 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         try
         {
-            db.Rollback.ExecuteNonQuery();
+            db.Rollback();
         }
         catch (SqliteException)
         {
@@ -659,123 +682,6 @@ public sealed class SqliteSaveStore : ISaveStore
     // Busy, locked, out of memory, interrupted, disk full, no permission, cannot open: the file itself
     // may be fine, and moving it aside would start the player afresh for a fault of the machine.
     private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 3 or 5 or 6 or 7 or 9 or 13 or 14;
-
-    /// <summary>One open save file and its prepared statements.</summary>
-    private sealed class SaveDb : IDisposable
-    {
-        private readonly SqliteConnection _connection;
-        private readonly List<SqliteCommand> _commands = new();
-
-        public SaveDb(string name, SqliteConnection connection)
-        {
-            Name = name;
-            _connection = connection;
-            try
-            {
-                Select = Prepare(SelectSql, "$key");
-                Exists = Prepare(ExistsSql, "$key");
-                Delete = Prepare(DeleteSql, "$key");
-                Upsert = Prepare(UpsertSql, "$key", "$type", "$value");
-                List = Prepare(ListSql);
-                // Raw BEGIN rather than SqliteTransaction: the cached commands then need no transaction
-                // attached, and IMMEDIATE takes the write lock up front instead of failing halfway.
-                Begin = Prepare("BEGIN IMMEDIATE");
-                Commit = Prepare("COMMIT");
-                Rollback = Prepare("ROLLBACK");
-            }
-            catch
-            {
-                // A file with a foreign "save" table fails here; the caller treats that as damage.
-                Dispose();
-                throw;
-            }
-        }
-
-        private const string SelectSql = "SELECT type, value FROM save WHERE key = $key";
-        private const string ExistsSql = "SELECT 1 FROM save WHERE key = $key";
-        private const string DeleteSql = "DELETE FROM save WHERE key = $key";
-        private const string UpsertSql =
-            "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        private const string ListSql = "SELECT key, type, value FROM save ORDER BY key";
-
-        /// <summary>The statements that touch the table, which a file's table must accept.</summary>
-        public static readonly string[] Statements = [SelectSql, ExistsSql, DeleteSql, UpsertSql, ListSql];
-
-        public string Name { get; }
-
-        /// <summary>
-        /// What the file holds, kept in memory by the one game that owns the folder: reads never touch
-        /// the disk, and a write of an unchanged value is skipped. Null when the store only inspects.
-        /// </summary>
-        public Dictionary<string, (string Type, string Json)>? Mirror { get; private set; }
-
-        /// <summary>The values the open batch replaced, so a rolled-back batch leaves the mirror as the file is.</summary>
-        private Dictionary<string, (string Type, string Json)?>? _undo;
-
-        public void LoadMirror()
-        {
-            var mirror = new Dictionary<string, (string Type, string Json)>(StringComparer.Ordinal);
-            using var reader = List.ExecuteReader();
-            while (reader.Read()) mirror[reader.GetString(0)] = (reader.GetString(1), reader.GetString(2));
-            Mirror = mirror;
-        }
-
-        public void Remember(string key)
-        {
-            if (Mirror is null || !InTransaction) return;
-            _undo ??= new Dictionary<string, (string Type, string Json)?>(StringComparer.Ordinal);
-            if (!_undo.ContainsKey(key)) _undo[key] = Mirror.TryGetValue(key, out var v) ? v : null;
-        }
-
-        public void Forget() => _undo = null;
-
-        public void Restore()
-        {
-            if (Mirror is null || _undo is null) return;
-            foreach (var (key, value) in _undo)
-            {
-                if (value is { } v) Mirror[key] = v;
-                else Mirror.Remove(key);
-            }
-            _undo = null;
-        }
-
-        public int BatchDepth { get; set; }
-        public bool InTransaction { get; set; }
-
-        /// <summary>The open batch could not start or lost a write: it ends in a rollback, not a commit.</summary>
-        public bool BatchFailed { get; set; }
-        public bool Closed { get; private set; }
-
-        public readonly SqliteCommand Select, Exists, Delete, Upsert, List, Begin, Commit, Rollback;
-
-        public SqliteParameter SelectKey => Select.Parameters[0];
-        public SqliteParameter ExistsKey => Exists.Parameters[0];
-        public SqliteParameter DeleteKeyParam => Delete.Parameters[0];
-        public SqliteParameter UpsertKey => Upsert.Parameters[0];
-        public SqliteParameter UpsertType => Upsert.Parameters[1];
-        public SqliteParameter UpsertValue => Upsert.Parameters[2];
-
-        public void Dispose()
-        {
-            if (Closed) return;
-            Closed = true;
-            foreach (var command in _commands) command.Dispose();
-            // Closing with a transaction open rolls it back: an unfinished batch never lands.
-            _connection.Dispose();
-        }
-
-        private SqliteCommand Prepare(string sql, params string[] parameters)
-        {
-            var command = _connection.CreateCommand();
-            _commands.Add(command);
-            command.CommandText = sql;
-            foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
-            command.Prepare();
-            return command;
-        }
-    }
 
     private sealed class DeferHandle(SqliteSaveStore store) : IDisposable
     {

@@ -1,0 +1,201 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Duskwater.Game.Host;
+
+/// <summary>One open save file: its connection, its prepared statements and, for a game, its mirror.</summary>
+/// <remarks>
+/// The statements a game runs at every scene (write, delete, begin, commit, roll back) are driven
+/// through SQLite's own calls with UTF-8 bound straight from the encoder's buffer: through the
+/// ADO.NET command each one cost several times what SQLite itself spends on it. Reads that only an
+/// inspection makes keep the commands, whose cost does not matter there.
+/// </remarks>
+internal sealed class SaveDb : IDisposable
+{
+    private const int SqliteDone = 101;
+
+    private const string SelectSql = "SELECT type, value FROM save WHERE key = $key";
+    private const string ExistsSql = "SELECT 1 FROM save WHERE key = $key";
+    private const string DeleteSql = "DELETE FROM save WHERE key = $key";
+    private const string UpsertSql =
+        "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+    private const string ListSql = "SELECT key, type, value FROM save ORDER BY key";
+
+    /// <summary>The statements that touch the table, which a file's table must accept.</summary>
+    public static readonly string[] Statements = [SelectSql, ExistsSql, DeleteSql, UpsertSql, ListSql];
+
+    private readonly SqliteConnection _connection;
+    private readonly List<SqliteCommand> _commands = new();
+    private readonly List<sqlite3_stmt> _statements = new();
+    private readonly sqlite3_stmt _upsert, _delete, _begin, _commit, _rollback;
+
+    /// <summary>The values the open transaction replaced, so a rolled-back one leaves the mirror as the file is.</summary>
+    private Dictionary<string, SaveMirrorEntry?>? _undo;
+
+    public SaveDb(string name, SqliteConnection connection)
+    {
+        Name = name;
+        _connection = connection;
+        try
+        {
+            Select = Prepare(SelectSql, "$key");
+            Exists = Prepare(ExistsSql, "$key");
+            List = Prepare(ListSql);
+            _upsert = PrepareRaw(UpsertSql);
+            _delete = PrepareRaw(DeleteSql);
+            // IMMEDIATE takes the write lock up front instead of failing halfway through a slot.
+            _begin = PrepareRaw("BEGIN IMMEDIATE");
+            _commit = PrepareRaw("COMMIT");
+            _rollback = PrepareRaw("ROLLBACK");
+        }
+        catch
+        {
+            // A file with a foreign "save" table fails here; the caller treats that as damage.
+            Dispose();
+            throw;
+        }
+    }
+
+    public string Name { get; }
+
+    /// <summary>
+    /// What the file holds, kept in memory by the one game that owns the folder: reads never touch
+    /// the disk, and a write of an unchanged value is skipped. Null when the store only inspects.
+    /// </summary>
+    public Dictionary<string, SaveMirrorEntry>? Mirror { get; private set; }
+
+    public SqliteCommand Select { get; }
+    public SqliteCommand Exists { get; }
+    public SqliteCommand List { get; }
+
+    public int BatchDepth { get; set; }
+    public bool InTransaction { get; set; }
+
+    /// <summary>The open batch could not start or lost a write: it ends in a rollback, not a commit.</summary>
+    public bool BatchFailed { get; set; }
+    public bool Closed { get; private set; }
+
+    public void LoadMirror()
+    {
+        var mirror = new Dictionary<string, SaveMirrorEntry>(StringComparer.Ordinal);
+        using var reader = List.ExecuteReader();
+        while (reader.Read()) mirror[reader.GetString(0)] = new SaveMirrorEntry(reader.GetString(1), Encoding.UTF8.GetBytes(reader.GetString(2)));
+        Mirror = mirror;
+    }
+
+    /// <exception cref="SqliteException">The write failed; the file is as it was before it.</exception>
+    public void Upsert(string key, string type, ReadOnlySpan<byte> json)
+    {
+        Span<byte> keyBuffer = stackalloc byte[256];
+        Span<byte> typeBuffer = stackalloc byte[64];
+        Bind(_upsert, 1, Utf8(key, keyBuffer));
+        Bind(_upsert, 2, Utf8(type, typeBuffer));
+        Bind(_upsert, 3, json);
+        Run(_upsert);
+    }
+
+    /// <exception cref="SqliteException">The delete failed; the file is as it was before it.</exception>
+    public void Delete(string key)
+    {
+        Span<byte> buffer = stackalloc byte[256];
+        Bind(_delete, 1, Utf8(key, buffer));
+        Run(_delete);
+    }
+
+    public void Begin() => Run(_begin);
+
+    public void Commit() => Run(_commit);
+
+    public void Rollback() => Run(_rollback);
+
+    public void Remember(string key)
+    {
+        if (Mirror is null || !InTransaction) return;
+        _undo ??= new Dictionary<string, SaveMirrorEntry?>(StringComparer.Ordinal);
+        if (!_undo.ContainsKey(key)) _undo[key] = Mirror.TryGetValue(key, out var v) ? v : null;
+    }
+
+    public void Forget() => _undo = null;
+
+    public void Restore()
+    {
+        if (Mirror is null || _undo is null) return;
+        foreach (var (key, value) in _undo)
+        {
+            if (value is { } v) Mirror[key] = v;
+            else Mirror.Remove(key);
+        }
+        _undo = null;
+    }
+
+    public void Dispose()
+    {
+        if (Closed) return;
+        Closed = true;
+        foreach (var statement in _statements) statement.Dispose();
+        foreach (var command in _commands) command.Dispose();
+        // Closing with a transaction open rolls it back: an unfinished batch never lands.
+        _connection.Dispose();
+    }
+
+    private static ReadOnlySpan<byte> Utf8(string text, Span<byte> buffer) =>
+        Encoding.UTF8.GetMaxByteCount(text.Length) <= buffer.Length
+            ? buffer[..Encoding.UTF8.GetBytes(text, buffer)]
+            : Encoding.UTF8.GetBytes(text);
+
+    private void Run(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        if (rc == SqliteDone)
+        {
+            raw.sqlite3_reset(statement);
+            return;
+        }
+        // The message belongs to this failure only until the statement is reset.
+        try
+        {
+            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    private void Bind(sqlite3_stmt statement, int index, ReadOnlySpan<byte> text)
+    {
+        // An empty span has no address, and SQLite takes a text without one for NULL.
+        var rc = text.IsEmpty ? raw.sqlite3_bind_text(statement, index, "") : raw.sqlite3_bind_text(statement, index, text);
+        Check(rc);
+    }
+
+    private void Check(int rc)
+    {
+        if (rc != 0) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        _commands.Add(command);
+        command.CommandText = sql;
+        foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
+        command.Prepare();
+        return command;
+    }
+
+    private sqlite3_stmt PrepareRaw(string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement);
+        if (rc != 0 || statement is null)
+        {
+            statement?.Dispose();
+            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            throw new SqliteException("statement not prepared: " + sql, rc);
+        }
+        _statements.Add(statement);
+        return statement;
+    }
+}
