@@ -20,6 +20,13 @@ public sealed record AutoplaySettings
 
     public int RestartEvery { get; init; } = 150;
 
+    /// <summary>
+    /// Game seconds a frame. The window gives the game frames of up to a tenth of a second when the
+    /// machine stalls, so the engine must play right at that length anyway; nothing is drawn here,
+    /// and six times fewer frames a second leave the time for the story itself.
+    /// </summary>
+    public float FrameTime { get; init; } = 0.1f;
+
     /// <summary>Whether jobs run as worker processes of this program where it can start itself, rather than as threads.</summary>
     public bool InProcesses { get; init; }
 }

@@ -47,7 +47,7 @@ public sealed class PlayRun
         var saveDir = SaveFolder(result.Seed);
         try
         {
-            runner = new ScriptRunner(NewGame, TimedFrame);
+            runner = new ScriptRunner(NewGame, TimedFrame, settings.FrameTime);
             Loop();
         }
         catch (Exception e)

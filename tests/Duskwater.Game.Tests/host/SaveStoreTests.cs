@@ -184,6 +184,91 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Single(store.Entries(SaveFiles.Main));
     }
 
+    // ---- values the store keeps in memory ----
+
+    private static Dictionary<string, Item> Holdings(params int[] ids) => ids.ToDictionary(id => id.ToString(), id => new Item(id, 1));
+
+    /// <summary>A first value, and a change to it that a store keeping values in memory could take for no change.</summary>
+    public static TheoryData<string, Action<ISaveStore>, Action<ISaveStore>> NearlyAlike => new()
+    {
+        { "zero and minus zero", s => s.Save("k", 0.0), s => s.Save("k", -0.0) },
+        { "float zero and minus zero", s => s.Save("k", 0f), s => s.Save("k", -0f) },
+        { "no text and an empty one", s => s.Save<string?>("k", null), s => s.Save("k", "") },
+        { "an empty text and none", s => s.Save("k", ""), s => s.Save<string?>("k", null) },
+        { "a face of a die", s => s.Save("k", new Dice("power") { dice_sides = [1, 0, 0, 0, 0, 0] }), s => s.Save("k", new Dice("power") { dice_sides = [0, 1, 0, 0, 0, 0] }) },
+        { "the same date of another kind", s => s.Save("k", Holdings(1)), s => s.Save("k", new Dictionary<string, Item> { ["1"] = new(1, 1) { item_get_date = DateTime.SpecifyKind(default, DateTimeKind.Utc) } }) },
+        { "the same holdings in another order", s => s.Save("k", Holdings(1, 2)), s => s.Save("k", Holdings(2, 1)) },
+        { "an achievement list one longer", s => s.Save("k", new List<Achievement.ACVMT_NIT> { new() }), s => s.Save("k", new List<Achievement.ACVMT_NIT> { new(), new() }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearlyAlike))]
+    public void AChangeThatEncodesDifferentlyIsWritten(string what, Action<ISaveStore> first, Action<ISaveStore> second)
+    {
+        var store = NewStore();
+        first(store);
+        second(store);
+        var expected = NewStoreElsewhere(second);
+
+        Assert.True(NewReader().Entries(SaveFiles.Main).Single().Json == expected, what);
+    }
+
+    [Fact]
+    public void AValueChangedInPlaceAfterItsSaveIsWrittenOnTheNextSave()
+    {
+        var store = NewStore();
+        var items = Holdings(10001);
+        var dice = new Dice("power");
+        store.Save("items", items);
+        store.Save("dice", dice);
+
+        items["10001"].itemCount = 7;
+        items["40228"] = new Item(40228, 1);
+        dice.dice_sides[2] = 2;
+        store.Save("items", items);
+        store.Save("dice", dice);
+
+        var reader = NewReader();
+        Assert.Equal(7, reader.Load<Dictionary<string, Item>>("items", [])["10001"].itemCount);
+        Assert.Equal(2, reader.Load<Dictionary<string, Item>>("items", []).Count);
+        Assert.Equal(2, reader.Load<Dice?>("dice", null)!.dice_sides[2]);
+    }
+
+    [Fact]
+    public void ALoadedValueIsTheCallersToChange()
+    {
+        var store = NewStore();
+        store.Save("items", Holdings(10001));
+        store.Save("dice", new Dice("power"));
+
+        var items = store.Load<Dictionary<string, Item>>("items", []);
+        var dice = store.Load<Dice?>("dice", null)!;
+        items["10001"].itemCount = 9;
+        items.Remove("10001");
+        dice.dice_sides[0] = 2;
+
+        Assert.Equal(1, store.Load<Dictionary<string, Item>>("items", [])["10001"].itemCount);
+        Assert.Equal(0, store.Load<Dice?>("dice", null)!.dice_sides[0]);
+        // And a save of the changed value is a change.
+        store.Save("dice", dice);
+        Assert.Equal(2, NewReader().Load<Dice?>("dice", null)!.dice_sides[0]);
+    }
+
+    private string NewStoreElsewhere(Action<ISaveStore> save)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "duskwater-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var store = new SqliteSaveStore(dir, _clock, _log);
+            save(store);
+            return store.Entries(SaveFiles.Main).Single().Json;
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     // ---- bad values ----
 
     public static TheoryData<string, Action<ISaveStore>, string, Func<ISaveStore, bool>> Mistyped => new()

@@ -85,6 +85,23 @@ public static class SaveValueCodec
     public static bool TryDecode<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error) =>
         TryDecode(System.Text.Encoding.UTF8.GetBytes(json), out value, out error);
 
+    /// <summary>True for the kept types whose values never change once made, so a value can stand for its JSON.</summary>
+    public static bool IsImmutable<T>() =>
+        typeof(T) == typeof(string) || typeof(T) == typeof(int) || typeof(T) == typeof(double) ||
+        typeof(T) == typeof(float) || typeof(T) == typeof(bool);
+
+    /// <summary>
+    /// Whether two values of an immutable kept type encode alike. Numbers compare by their bits, so
+    /// that 0 and -0 stay apart as their JSON does.
+    /// </summary>
+    public static bool SameValue<T>(T a, T b)
+    {
+        if (typeof(T) == typeof(double)) return BitConverter.DoubleToInt64Bits((double)(object)a!) == BitConverter.DoubleToInt64Bits((double)(object)b!);
+        if (typeof(T) == typeof(float)) return BitConverter.SingleToInt32Bits((float)(object)a!) == BitConverter.SingleToInt32Bits((float)(object)b!);
+        if (typeof(T) == typeof(string)) return string.Equals((string?)(object?)a, (string?)(object?)b, StringComparison.Ordinal);
+        return EqualityComparer<T>.Default.Equals(a, b);
+    }
+
     /// <summary>Each type's contract, looked up once rather than at every value.</summary>
     private static class Info<T>
     {

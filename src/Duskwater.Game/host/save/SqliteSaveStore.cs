@@ -113,9 +113,16 @@ public sealed class SqliteSaveStore : ISaveStore
 
         string stored;
         ReadOnlySpan<byte> json;
-        if (db.Mirror is { } mirror)
+        var mirror = db.Mirror;
+        if (mirror is not null)
         {
             if (!mirror.TryGetValue(key, out var entry)) return false;
+            if (entry.Type == asked && Known<T>(entry, out var known))
+            {
+                // A changeable value is handed out as a copy: the kept one must stay as the file has it.
+                value = SaveValueCodec.IsImmutable<T>() ? known : SaveValueSnapshot.Copy(known);
+                return true;
+            }
             stored = entry.Type;
             json = entry.Json;
         }
@@ -149,8 +156,39 @@ public sealed class SqliteSaveStore : ISaveStore
                 _log.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
             return false;
         }
+        if (mirror is not null && mirror.TryGetValue(key, out var decoded) && Keepable(value) is { } kept)
+            mirror[key] = decoded with { Value = kept };
         return true;
     }
+
+    private static bool Alike<T>(T known, T value)
+    {
+        if (SaveValueCodec.IsImmutable<T>()) return SaveValueCodec.SameValue(known, value);
+        return value is not null && SaveValueSnapshot.Same(known, value);
+    }
+
+    /// <summary>What the mirror keeps of a value so that it can stand for the JSON, or null when it cannot.</summary>
+    private static object? Keepable<T>(T value)
+    {
+        if (SaveValueCodec.IsImmutable<T>()) return value is null ? NullText : value;
+        if (value is null || !SaveValueSnapshot.Supports<T>()) return null;
+        return SaveValueSnapshot.Copy(value);
+    }
+
+    /// <summary>The value the mirror keeps for an entry, when it keeps one of this type.</summary>
+    private static bool Known<T>(SaveMirrorEntry entry, out T value)
+    {
+        if (entry.Value is T v)
+        {
+            value = v;
+            return true;
+        }
+        value = default!;
+        return ReferenceEquals(entry.Value, NullText) && SaveValueCodec.IsImmutable<T>() && default(T) is null;
+    }
+
+    /// <summary>Stands for a kept null text, which the mirror could not tell from "nothing kept" otherwise.</summary>
+    private static readonly object NullText = new();
 
     public T Load<T>(string key, T defaultValue, string file = SaveFiles.Main) =>
         TryLoad<T>(key, out var value, file) ? value : defaultValue;
@@ -160,11 +198,14 @@ public sealed class SqliteSaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfReadOnly();
         var tag = SaveValueCodec.RequireTag(typeof(T));
+        if (_open.TryGetValue(file, out var db) && db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) &&
+            current.Type == tag && Known<T>(current, out var known) && Alike(known, value))
+            return;
         _json.ResetWrittenCount();
         _jsonWriter.Reset(_json);
         SaveValueCodec.Write(_jsonWriter, value);
         _jsonWriter.Flush();
-        Upsert(key, tag, _json.WrittenSpan, file);
+        Upsert(key, tag, _json.WrittenSpan, file, Keepable(value));
     }
 
     public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
@@ -277,12 +318,17 @@ public sealed class SqliteSaveStore : ISaveStore
         _lock?.Dispose();
     }
 
-    private void Upsert(string key, string type, ReadOnlySpan<byte> json, string file)
+    /// <param name="value">What the mirror keeps of the value (see <see cref="Keepable{T}"/>), or null.</param>
+    private void Upsert(string key, string type, ReadOnlySpan<byte> json, string file, object? value = null)
     {
         var db = Open(file, create: true);
         if (db is null) return;
         // Most of a slot is the same from one scene to the next; an unchanged value is not written again.
-        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && json.SequenceEqual(current.Json)) return;
+        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && json.SequenceEqual(current.Json))
+        {
+            if (value is not null && current.Value is null) mirror[key] = current with { Value = value };
+            return;
+        }
         if (!ReadyToWrite(db)) return;
         try
         {
@@ -295,7 +341,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         _reported.Remove((file, key));
         db.Remember(key);
-        if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, json.ToArray());
+        if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, json.ToArray(), value);
     }
 
     /// <summary>Opens the transaction a grouped write needs; false when the write must not happen.</summary>

@@ -12,11 +12,14 @@ public sealed class ScriptRunner
 
     private readonly Func<DuskwaterGame?, DuskwaterGame> newGame;
     private readonly Action<DuskwaterGame, float> runFrame;
+    private readonly float frameTime;
     private double timeBefore;
 
     /// <param name="newGame">Makes a game; on an app restart it is given the game that ends, whose local clock the new one continues.</param>
-    public ScriptRunner(Func<DuskwaterGame?, DuskwaterGame> newGame, Action<DuskwaterGame, float>? runFrame = null)
+    /// <param name="frameTime">Game seconds a frame: a script's 60 a second unless a host plays faster.</param>
+    public ScriptRunner(Func<DuskwaterGame?, DuskwaterGame> newGame, Action<DuskwaterGame, float>? runFrame = null, float frameTime = FrameTime)
     {
+        this.frameTime = frameTime;
         this.newGame = newGame;
         this.runFrame = runFrame ?? ((g, dt) => g.Frame(dt));
         Game = newGame(null);
@@ -83,7 +86,7 @@ public sealed class ScriptRunner
         return true;
     }
 
-    public void Frame() => runFrame(Game, FrameTime);
+    public void Frame() => runFrame(Game, frameTime);
 
     public void RestartApp()
     {
