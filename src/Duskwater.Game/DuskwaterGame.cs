@@ -37,7 +37,7 @@ public sealed class DuskwaterGame : IDisposable
         var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log);
         Saves = saves;
         Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
-        assets = new ContentTextAssets(options.ContentDir, Log);
+        assets = new ContentTextAssets(options.ContentDir, Log, options.ContentCache);
         Assets = assets;
 
         GameScene = GameSceneLayout.Build();

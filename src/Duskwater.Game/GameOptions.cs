@@ -8,6 +8,9 @@ public sealed record GameOptions
     /// <summary>The content folder: the story tables and catalogues.</summary>
     public required string ContentDir { get; init; }
 
+    /// <summary>Content files shared with other games of the same host, or null to read the folder at each start.</summary>
+    public ContentFileCache? ContentCache { get; init; }
+
     /// <summary>The save folder, holding the save files and markers.</summary>
     public required string SaveDir { get; init; }
 

@@ -1,3 +1,5 @@
+using Duskwater.Game.Host;
+
 namespace Duskwater.Cli.Autoplay;
 
 /// <summary>What one autoplay session plays: where the story is, how many runs, their seeds and their length.</summary>
@@ -18,7 +20,7 @@ public sealed record AutoplaySettings
     /// <summary>One in this many scenes places a bookmark, and one in <see cref="RestartEvery"/> restarts the app.</summary>
     public int BookmarkEvery { get; init; } = 25;
 
-    public int RestartEvery { get; init; } = 150;
+    public int RestartEvery { get; init; } = 400;
 
     /// <summary>
     /// Game seconds a frame. The window gives the game frames of up to a tenth of a second when the
@@ -29,4 +31,7 @@ public sealed record AutoplaySettings
 
     /// <summary>Whether jobs run as worker processes of this program where it can start itself, rather than as threads.</summary>
     public bool InProcesses { get; init; }
+
+    /// <summary>The story's files, read once for every game of the session: the folder does not change while it plays.</summary>
+    public ContentFileCache Content { get; } = new();
 }

@@ -79,6 +79,7 @@ public sealed class PlayRun
             var game = new DuskwaterGame(new GameOptions
             {
                 ContentDir = settings.ContentDir,
+                ContentCache = settings.Content,
                 SaveDir = saveDir,
                 Seed = result.Seed,
                 Now = previous?.LocalClock.Now ?? settings.Now,

@@ -13,10 +13,13 @@ public sealed class ContentTextAssets : ITextAssets
     private List<(string address, Action<string?> done)> delivering = new();
     private readonly List<Action<float>> downloads = new();
 
-    public ContentTextAssets(string root, DevLog log)
+    private readonly ContentFileCache? shared;
+
+    public ContentTextAssets(string root, DevLog log, ContentFileCache? shared = null)
     {
         this.root = root;
         this.log = log;
+        this.shared = shared;
     }
 
     public bool HasPending => requests.Count > 0 || downloads.Count > 0;
@@ -42,7 +45,7 @@ public sealed class ContentTextAssets : ITextAssets
         }
         else
         {
-            text = File.ReadAllText(path);
+            text = shared != null ? shared.Read(path) : File.ReadAllText(path);
         }
         cache[address] = text;
         return text;
