@@ -15,6 +15,11 @@ namespace Duskwater.Game;
 public sealed class DuskwaterGame : IDisposable
 {
     private readonly List<GameComponent> components = new();
+
+    // Most components only react to the story; calling an empty step of each, five fixed steps a
+    // frame at a slow frame rate, was a measurable share of a frame that otherwise waits.
+    private readonly List<GameComponent> updating = new();
+    private readonly List<GameComponent> fixedUpdating = new();
     private readonly Dictionary<string, GameComponent> registry = new(StringComparer.Ordinal);
     private readonly ContentTextAssets assets;
     private bool started;
@@ -34,7 +39,8 @@ public sealed class DuskwaterGame : IDisposable
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
         // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
         EncounterRandom = new SeededRandom(seed);
-        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log);
+        if (options.SaveAccess == SaveFolderAccess.ReadOnly) throw new ArgumentException("a game writes its save folder; read-only access is for inspecting one", nameof(options));
+        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess);
         Saves = saves;
         Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
         assets = new ContentTextAssets(options.ContentDir, Log, options.ContentCache);
@@ -261,11 +267,11 @@ public sealed class DuskwaterGame : IDisposable
         Tweens.Update(Clock.DeltaTime);
         if (scenesActive)
         {
-            for (var i = 0; i < components.Count; i++) components[i].Update();
+            for (var i = 0; i < updating.Count; i++) updating[i].Update();
             Status.ShowStars(Stars.star);
             Status.Update(Clock.DeltaTime);
             for (var s = 0; s < steps; s++)
-                for (var i = 0; i < components.Count; i++) components[i].FixedUpdate();
+                for (var i = 0; i < fixedUpdating.Count; i++) fixedUpdating[i].FixedUpdate();
         }
         GameScene.AdvanceAnimators(Clock.DeltaTime);
         UiScene.AdvanceAnimators(Clock.DeltaTime);
@@ -307,9 +313,14 @@ public sealed class DuskwaterGame : IDisposable
 
     public void Dispose() => Saves.Dispose();
 
+    private static bool Overrides(GameComponent component, string step) =>
+        component.GetType().GetMethod(step, Type.EmptyTypes)!.DeclaringType != typeof(GameComponent);
+
     private T Add<T>(T component) where T : GameComponent
     {
         components.Add(component);
+        if (Overrides(component, nameof(GameComponent.Update))) updating.Add(component);
+        if (Overrides(component, nameof(GameComponent.FixedUpdate))) fixedUpdating.Add(component);
         registry.TryAdd(component.Name, component);
         return component;
     }

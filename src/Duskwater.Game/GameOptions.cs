@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>The save folder, holding the save files and markers.</summary>
     public required string SaveDir { get; init; }
 
+    /// <summary>How the game holds its save folder: <see cref="SaveFolderAccess.Private"/> for a folder no one inspects.</summary>
+    public SaveFolderAccess SaveAccess { get; init; } = SaveFolderAccess.Exclusive;
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 

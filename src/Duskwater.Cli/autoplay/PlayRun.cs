@@ -81,6 +81,8 @@ public sealed class PlayRun
                 ContentDir = settings.ContentDir,
                 ContentCache = settings.Content,
                 SaveDir = saveDir,
+                // The run's own temporary folder, which nothing else reads.
+                SaveAccess = SaveFolderAccess.Private,
                 Seed = result.Seed,
                 Now = previous?.LocalClock.Now ?? settings.Now,
                 Logger = log,

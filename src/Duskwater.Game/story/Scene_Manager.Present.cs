@@ -45,34 +45,77 @@ public sealed partial class Scene_Manager
     {
         var saves = Game.Saves;
         if (saves.TryLoad<string>(BattleAnimationKey, out var stored) && stored != null) current_battle_animation = stored;
-        if (current_battle_animation.Length > 0)
-        {
-            var incoming = animation.Split('|');
-            var kept = new List<string>();
-            foreach (var old in current_battle_animation.Split('|'))
-            {
-                if (old.Length == 0) continue;
-                if (Replaced(old, incoming)) continue;
-                kept.Add(old);
-            }
-            current_battle_animation = string.Join("|", kept);
-        }
+        if (current_battle_animation.Length > 0) current_battle_animation = Kept(current_battle_animation, new Replacement(animation));
         if (animation.Length > 0)
             current_battle_animation = current_battle_animation.Length > 0 ? current_battle_animation + "|" + animation : animation;
         saves.Save(BattleAnimationKey, current_battle_animation);
     }
 
-    private static bool Replaced(string old, string[] incoming)
+    /// <summary>The old tokens that stay, in order, without the empty ones; the same text when all stay.</summary>
+    private static string Kept(string current, Replacement replaces)
     {
-        var oldFields = old.Split('_');
-        foreach (var token in incoming)
+        // The list is replayed at every scene of the location panel and grows with it, so it is read in
+        // place rather than split into pieces each time.
+        var dropsAny = false;
+        foreach (var range in current.AsSpan().Split('|'))
         {
-            var fields = token.Split('_');
-            if (fields[0] == "h" && oldFields[0] == "h") return true;
-            if (fields[0] == "b" && oldFields[0] == "b" && fields.Length > 1 && oldFields.Length > 1 && fields[1] == oldFields[1]) return true;
+            var token = current.AsSpan(range);
+            if (token.Length == 0 || replaces.Drops(token)) dropsAny = true;
         }
-        return false;
+        if (!dropsAny) return current;
+        var kept = new System.Text.StringBuilder(current.Length);
+        foreach (var range in current.AsSpan().Split('|'))
+        {
+            var token = current.AsSpan(range);
+            if (token.Length == 0 || replaces.Drops(token)) continue;
+            if (kept.Length > 0) kept.Append('|');
+            kept.Append(token);
+        }
+        return kept.ToString();
     }
+
+    /// <summary>What a new animation replaces in the list: any hero pose, and the poses of the boss parts it names.</summary>
+    private readonly struct Replacement
+    {
+        private readonly bool hero;
+        private readonly string? animation;
+
+        public Replacement(string animation)
+        {
+            foreach (var range in animation.AsSpan().Split('|'))
+            {
+                var token = animation.AsSpan(range);
+                if (Field(token, 0).SequenceEqual("h")) hero = true;
+                else if (Field(token, 0).SequenceEqual("b") && HasField(token, 1)) this.animation = animation;
+            }
+        }
+
+        public bool Drops(ReadOnlySpan<char> old)
+        {
+            var kind = Field(old, 0);
+            if (hero && kind.SequenceEqual("h")) return true;
+            if (animation == null || !kind.SequenceEqual("b") || !HasField(old, 1)) return false;
+            var part = Field(old, 1);
+            foreach (var range in animation.AsSpan().Split('|'))
+            {
+                var token = animation.AsSpan(range);
+                if (Field(token, 0).SequenceEqual("b") && HasField(token, 1) && Field(token, 1).SequenceEqual(part)) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The n-th field of a token split at "_" (0 or 1), the whole token for field 0 when it has no "_".</summary>
+    private static ReadOnlySpan<char> Field(ReadOnlySpan<char> token, int n)
+    {
+        var cut = token.IndexOf('_');
+        if (n == 0) return cut < 0 ? token : token[..cut];
+        var rest = token[(cut + 1)..];
+        var next = rest.IndexOf('_');
+        return next < 0 ? rest : rest[..next];
+    }
+
+    private static bool HasField(ReadOnlySpan<char> token, int n) => n == 0 || token.IndexOf('_') >= 0;
 
     public void MoveScene_Ani_none()
     {

@@ -269,6 +269,21 @@ public sealed class SaveStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void APrivateFolderKeepsItsSavesForTheNextStore()
+    {
+        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+        {
+            store.Save("GameManager_scene_key", "Q1_a_S1_0001");
+            using (store.Batch()) store.Save("Character_syncRatio", 60f);
+            store.Save("GameManager_scene_key", "Q1_a_S1_0002");
+            Assert.Equal("Q1_a_S1_0002", store.Load("GameManager_scene_key", ""));
+        }
+
+        Assert.Equal("Q1_a_S1_0002", NewReader().Load("GameManager_scene_key", ""));
+        Assert.Equal(60f, NewStore().Load("Character_syncRatio", 0f));
+    }
+
     // ---- bad values ----
 
     public static TheoryData<string, Action<ISaveStore>, string, Func<ISaveStore, bool>> Mistyped => new()

@@ -14,4 +14,12 @@ public enum SaveFolderAccess
     /// while a game runs on it, because SQLite gives each read a consistent view of a file.
     /// </summary>
     ReadOnly,
+
+    /// <summary>
+    /// A game on a folder no one else ever looks at (autoplay's temporary folders): as <see cref="Exclusive"/>,
+    /// and SQLite keeps each file's lock for the store's lifetime instead of taking and dropping it at
+    /// every commit, which is most of what a commit costs. An inspection of the folder meanwhile finds
+    /// the files locked.
+    /// </summary>
+    Private,
 }

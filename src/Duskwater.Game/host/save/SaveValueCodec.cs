@@ -36,6 +36,9 @@ public static class SaveValueCodec
     /// <summary>The tag of a supported type, or null.</summary>
     public static string? TagOf(Type type) => TagByType.GetValueOrDefault(type);
 
+    /// <summary>The tag of <typeparamref name="T"/>, or null; looked up once a type, as every save and load asks.</summary>
+    public static string? TagOf<T>() => Tag<T>.Value;
+
     /// <summary>The tag of a supported type; any other type is a programming error.</summary>
     public static string RequireTag(Type type) =>
         TagOf(type) ?? throw new ArgumentException($"the save store cannot keep values of type {type}", nameof(type));
@@ -100,6 +103,11 @@ public static class SaveValueCodec
         if (typeof(T) == typeof(float)) return BitConverter.SingleToInt32Bits((float)(object)a!) == BitConverter.SingleToInt32Bits((float)(object)b!);
         if (typeof(T) == typeof(string)) return string.Equals((string?)(object?)a, (string?)(object?)b, StringComparison.Ordinal);
         return EqualityComparer<T>.Default.Equals(a, b);
+    }
+
+    private static class Tag<T>
+    {
+        public static readonly string? Value = TagOf(typeof(T));
     }
 
     /// <summary>Each type's contract, looked up once rather than at every value.</summary>

@@ -39,12 +39,15 @@ public sealed class SqliteSaveStore : ISaveStore
     /// <summary>Files whose deferred transaction is open, in the order their first write came.</summary>
     private readonly List<SaveDb> _deferred = new();
     private readonly bool _readOnly;
+    private readonly bool _private;
     private readonly SaveFolderLock? _lock;
 
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> _reported = new();
     private readonly HashSet<string> _reportedFiles = new(StringComparer.Ordinal);
     private bool _disposed;
+    private string? _lastFile;
+    private SaveDb? _lastDb;
 
     // One buffer for every value encoded: a slot is encoded whole at each scene, and compared with
     // what the file holds before anything is written.
@@ -65,6 +68,7 @@ public sealed class SqliteSaveStore : ISaveStore
         _clock = clock;
         _log = log;
         _readOnly = access == SaveFolderAccess.ReadOnly;
+        _private = access == SaveFolderAccess.Private;
         _jsonWriter = new Utf8JsonWriter(_json, SaveValueCodec.WriterOptions);
         if (_readOnly) return;
 
@@ -100,7 +104,7 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         ArgumentNullException.ThrowIfNull(key);
         value = default;
-        var asked = SaveValueCodec.TagOf(typeof(T));
+        var asked = SaveValueCodec.TagOf<T>();
         if (asked is null)
         {
             if (_reported.Add((file, key)))
@@ -197,8 +201,8 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfReadOnly();
-        var tag = SaveValueCodec.RequireTag(typeof(T));
-        if (_open.TryGetValue(file, out var db) && db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) &&
+        var tag = SaveValueCodec.TagOf<T>() ?? SaveValueCodec.RequireTag(typeof(T));
+        if (OpenedAlready(file) is { Mirror: { } mirror } && mirror.TryGetValue(key, out var current) &&
             current.Type == tag && Known<T>(current, out var known) && Alike(known, value))
             return;
         _json.ResetWrittenCount();
@@ -264,6 +268,7 @@ public sealed class SqliteSaveStore : ISaveStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfReadOnly();
         if (!RefuseName(file)) return;
+        (_lastFile, _lastDb) = (null, null);
         if (_open.Remove(file, out var db))
         {
             if (db.BatchDepth > 0) _log.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
@@ -315,6 +320,7 @@ public sealed class SqliteSaveStore : ISaveStore
             db.Dispose();
         }
         _open.Clear();
+        (_lastFile, _lastDb) = (null, null);
         _lock?.Dispose();
     }
 
@@ -467,11 +473,21 @@ public sealed class SqliteSaveStore : ISaveStore
         return false;
     }
 
+    /// <summary>The open file of that name, or null. The game names a file by one constant, so the last one asked is tried first.</summary>
+    private SaveDb? OpenedAlready(string file)
+    {
+        if (ReferenceEquals(file, _lastFile)) return _lastDb;
+        if (!_open.TryGetValue(file, out var db)) return null;
+        (_lastFile, _lastDb) = (file, db);
+        return db;
+    }
+
     private SaveDb? Open(string file, bool create)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(file);
-        if (_open.TryGetValue(file, out var db)) return db;
+        var db = OpenedAlready(file);
+        if (db is not null) return db;
         if (!RefuseName(file)) return null;
 
         var path = Path.Combine(_folder, file);
@@ -622,6 +638,8 @@ public sealed class SqliteSaveStore : ISaveStore
                 // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
                 connection = Connect(path, SqliteOpenMode.ReadWrite);
                 connection.Open();
+                // Before the log is first touched: SQLite then keeps the log's index in memory, not in a shared file.
+                if (_private) Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
                 // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
                 // lose the latest slot but never mixes two; both are whole, and that is what matters here.
                 Execute(connection, "PRAGMA journal_mode=WAL");
