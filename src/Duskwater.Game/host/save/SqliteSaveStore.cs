@@ -515,7 +515,8 @@ public sealed class SqliteSaveStore : ISaveStore
 
         // A read has nothing to find in a fresh file; leave it to the first write to create one.
         if (!create || _readOnly || !CreateFresh(file, path)) return null;
-        db = TryOpen(file, path, out var fresh);
+        // Just made here with its table and nothing else: there is no damage to look for.
+        db = TryOpen(file, path, out var fresh, inspect: false);
         if (db is null && fresh is not null) _log.LogError("save file {File} could not be created: {Reason}", file, fresh);
         if (db is not null)
         {
@@ -615,26 +616,29 @@ public sealed class SqliteSaveStore : ISaveStore
     /// Opens and checks a file. Null with a reason when the file is damaged; null without one when it
     /// is only unavailable for now (locked by another process, disk full), which must not cost the save.
     /// </summary>
-    private SaveDb? TryOpen(string file, string path, out string? damage)
+    private SaveDb? TryOpen(string file, string path, out string? damage, bool inspect = true)
     {
         damage = null;
         SqliteConnection? connection = null;
         try
         {
-            // The check goes through a connection that cannot write: a damaged file must go aside as it
-            // was found, with its log, and closing a writable connection may fold the log into the file.
-            connection = Connect(path, SqliteOpenMode.ReadOnly);
-            connection.Open();
-            damage = Inspect(connection);
-            if (damage is not null)
+            if (inspect || _readOnly)
             {
-                connection.Dispose();
-                return null;
+                // The check goes through a connection that cannot write: a damaged file must go aside as it
+                // was found, with its log, and closing a writable connection may fold the log into the file.
+                connection = Connect(path, SqliteOpenMode.ReadOnly);
+                connection.Open();
+                damage = Inspect(connection);
+                if (damage is not null)
+                {
+                    connection.Dispose();
+                    return null;
+                }
             }
 
             if (!_readOnly)
             {
-                connection.Dispose();
+                connection?.Dispose();
                 // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
                 connection = Connect(path, SqliteOpenMode.ReadWrite);
                 connection.Open();
@@ -645,7 +649,8 @@ public sealed class SqliteSaveStore : ISaveStore
                 Execute(connection, "PRAGMA journal_mode=WAL");
                 Execute(connection, "PRAGMA synchronous=NORMAL");
             }
-            return new SaveDb(file, connection);
+            // An inspecting store always checks, so it has its read-only connection here.
+            return new SaveDb(file, connection ?? throw new InvalidOperationException("save file opened neither to check nor to write: " + file));
         }
         catch (SqliteException e)
         {
