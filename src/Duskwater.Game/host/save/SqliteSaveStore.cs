@@ -560,8 +560,10 @@ public sealed class SqliteSaveStore : ISaveStore
             using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
             {
                 connection.Open();
+                // No journal for a file nobody has yet: a crash while it is made leaves only the unfinished
+                // new file, which goes at the next start. The game's own connection turns the log on.
+                Execute(connection, "PRAGMA journal_mode=OFF");
                 Execute(connection, TableSql);
-                Execute(connection, "PRAGMA journal_mode=WAL");
             }
             File.Move(temp, path);
             return true;
