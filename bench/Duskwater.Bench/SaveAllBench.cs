@@ -60,8 +60,27 @@ public class SaveAllBench
         }
     }
 
+    /// <summary>A slot the same as the last one written: each value is compared with what the store keeps.</summary>
     [Benchmark]
     public void SaveAll() => game.SaveManager.Save_All();
+
+    private int step;
+
+    /// <summary>
+    /// A slot as the story changes it from one scene to the next: a new scene key, sync, money and one
+    /// die face, so four keys are written and committed and the rest compared.
+    /// </summary>
+    [Benchmark]
+    public void SaveAllAfterAScene()
+    {
+        var c = game.Character;
+        step++;
+        game.GameManager.scene_key = (step & 1) == 0 ? "Q1_a_T1_0002" : "Q1_a_T1_0003";
+        c.syncRatio = 50 + (step & 1);
+        c.character_money = 30 + (step & 1);
+        c.dc_power.dice_sides[0] = step & 1;
+        game.SaveManager.Save_All();
+    }
 
     /// <summary>The keys a save-all writes, in its order, holding the game's live values.</summary>
     private static (string key, object value)[] LiveSlot(DuskwaterGame game)
