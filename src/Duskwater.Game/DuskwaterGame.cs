@@ -259,8 +259,40 @@ public sealed class DuskwaterGame : IDisposable
     public void Frame(float deltaTime)
     {
         if (!started) Start();
-        // A frame's saves land together, one commit a file, however many components saved.
-        using var commits = Saves.DeferCommits();
+        // The saves of a scene change land together, one commit a file, once the game waits for the
+        // player again: a press, the scene it leads to and that scene's slot are one step of the story,
+        // and a crash in the middle of it leaves the step before. A change that takes long still lands
+        // every CommitSpan seconds.
+        if (commits == null)
+        {
+            commits = Saves.DeferCommits();
+            commitsSince = Clock.Time;
+        }
+        try
+        {
+            FrameSteps(deltaTime);
+        }
+        finally
+        {
+            if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+        }
+    }
+
+    /// <summary>The longest a scene change's saves wait for the game to wait for the player, in game seconds.</summary>
+    public const double CommitSpan = 1.0;
+
+    private IDisposable? commits;
+    private double commitsSince;
+
+    private void LandSaves()
+    {
+        var open = commits;
+        commits = null;
+        open?.Dispose();
+    }
+
+    private void FrameSteps(float deltaTime)
+    {
         var steps = Clock.Advance(deltaTime);
         assets.Update();
         Scheduler.Update();
@@ -311,7 +343,12 @@ public sealed class DuskwaterGame : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    public void Dispose() => Saves.Dispose();
+    /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
+    public void Dispose()
+    {
+        LandSaves();
+        Saves.Dispose();
+    }
 
     private static bool Overrides(GameComponent component, string step) =>
         component.GetType().GetMethod(step, Type.EmptyTypes)!.DeclaringType != typeof(GameComponent);

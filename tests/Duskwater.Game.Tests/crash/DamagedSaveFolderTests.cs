@@ -179,7 +179,8 @@ public sealed class DamagedSaveFolderTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(dir, SaveFolder.DamagedName)));
         Assert.Contains(game.TakeLog(), l => l.Contains(key, StringComparison.Ordinal) && (l.Contains("wrong type", StringComparison.Ordinal) || l.Contains("does not decode", StringComparison.Ordinal)));
         // What the game took from the file, written back: every key as it was but the bad one, which
-        // now holds a new game's value under its own type.
+        // now holds a new game's value under its own type. Once the game waits, so the save lands at once.
+        game.Settle();
         game.Game.SaveManager.Save_All();
         var after = SaveFolderProbe.Entries(main);
         var changed = before.Keys.Where(k => before[k] != after[k]).ToArray();

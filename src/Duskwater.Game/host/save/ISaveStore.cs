@@ -39,7 +39,8 @@ public interface ISaveStore : IDisposable
 
     /// <summary>
     /// Until the handle is disposed, every file's writes collect in one transaction per file and land
-    /// together at the end: the game wraps each frame in it, so a frame's saves are one commit a file.
+    /// together at the end: the game holds one open over the frames of a scene change, so a change's saves
+    /// are one commit a file.
     /// A batch that fails inside drops its file's writes of the whole span.
     /// </summary>
     IDisposable DeferCommits();
