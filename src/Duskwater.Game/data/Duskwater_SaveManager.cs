@@ -92,7 +92,21 @@ public sealed class Duskwater_SaveManager : GameComponent
     private void Copy<T>(int index, string prefix, string file)
     {
         var key = SlotKeys[index];
-        if (Game.Saves.TryLoad<T>(key, out var value)) Game.Saves.Save(prefix + key, value, file);
+        if (Game.Saves.TryLoad<T>(key, out var value)) Game.Saves.Save(Prefixed(prefix)[index], value, file);
+    }
+
+    // The bookmark and the chapter snapshots are copies under a prefix, made often; their key names
+    // are made once a prefix.
+    private readonly Dictionary<string, string[]> prefixed = new(StringComparer.Ordinal);
+
+    private string[] Prefixed(string prefix)
+    {
+        if (!prefixed.TryGetValue(prefix, out var keys))
+        {
+            keys = Array.ConvertAll(SlotKeys, k => prefix + k);
+            prefixed[prefix] = keys;
+        }
+        return keys;
     }
 
     private void WriteLive(int index, string prefix, string file)

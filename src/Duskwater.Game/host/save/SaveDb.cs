@@ -32,7 +32,8 @@ internal sealed class SaveDb : IDisposable
     private readonly sqlite3_stmt _upsert, _delete, _begin, _commit, _rollback;
 
     /// <summary>The values the open transaction replaced, so a rolled-back one leaves the mirror as the file is.</summary>
-    private Dictionary<string, SaveMirrorEntry?>? _undo;
+    /// <remarks>Kept from one transaction to the next, emptied: a game opens one or two a scene.</remarks>
+    private readonly Dictionary<string, SaveMirrorEntry?> _undo = new(StringComparer.Ordinal);
 
     public SaveDb(string name, SqliteConnection connection)
     {
@@ -113,21 +114,21 @@ internal sealed class SaveDb : IDisposable
     public void Remember(string key)
     {
         if (Mirror is null || !InTransaction) return;
-        _undo ??= new Dictionary<string, SaveMirrorEntry?>(StringComparer.Ordinal);
-        if (!_undo.ContainsKey(key)) _undo[key] = Mirror.TryGetValue(key, out var v) ? v : null;
+        ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_undo, key, out var known);
+        if (!known) before = Mirror.TryGetValue(key, out var v) ? v : null;
     }
 
-    public void Forget() => _undo = null;
+    public void Forget() => _undo.Clear();
 
     public void Restore()
     {
-        if (Mirror is null || _undo is null) return;
+        if (Mirror is null) return;
         foreach (var (key, value) in _undo)
         {
             if (value is { } v) Mirror[key] = v;
             else Mirror.Remove(key);
         }
-        _undo = null;
+        _undo.Clear();
     }
 
     public void Dispose()
