@@ -78,44 +78,50 @@ public sealed partial class Scene_Manager
     private readonly struct Replacement
     {
         private readonly bool hero;
-        private readonly string? animation;
+
+        // The new animation, when it poses a boss part: the parts it names are looked up in it.
+        private readonly string? bossPoses;
 
         public Replacement(string animation)
         {
             foreach (var range in animation.AsSpan().Split('|'))
             {
                 var token = animation.AsSpan(range);
-                if (Field(token, 0).SequenceEqual("h")) hero = true;
-                else if (Field(token, 0).SequenceEqual("b") && HasField(token, 1)) this.animation = animation;
+                if (Kind(token).SequenceEqual("h")) hero = true;
+                else if (IsBossPose(token)) bossPoses = animation;
             }
         }
 
         public bool Drops(ReadOnlySpan<char> old)
         {
-            var kind = Field(old, 0);
-            if (hero && kind.SequenceEqual("h")) return true;
-            if (animation == null || !kind.SequenceEqual("b") || !HasField(old, 1)) return false;
-            var part = Field(old, 1);
-            foreach (var range in animation.AsSpan().Split('|'))
+            if (hero && Kind(old).SequenceEqual("h")) return true;
+            if (bossPoses == null || !IsBossPose(old)) return false;
+            foreach (var range in bossPoses.AsSpan().Split('|'))
             {
-                var token = animation.AsSpan(range);
-                if (Field(token, 0).SequenceEqual("b") && HasField(token, 1) && Field(token, 1).SequenceEqual(part)) return true;
+                var token = bossPoses.AsSpan(range);
+                if (IsBossPose(token) && Part(token).SequenceEqual(Part(old))) return true;
             }
             return false;
         }
     }
 
-    /// <summary>The n-th field of a token split at "_" (0 or 1), the whole token for field 0 when it has no "_".</summary>
-    private static ReadOnlySpan<char> Field(ReadOnlySpan<char> token, int n)
+    /// <summary>The text before the first "_", the whole token when it has none.</summary>
+    private static ReadOnlySpan<char> Kind(ReadOnlySpan<char> token)
     {
         var cut = token.IndexOf('_');
-        if (n == 0) return cut < 0 ? token : token[..cut];
-        var rest = token[(cut + 1)..];
+        return cut < 0 ? token : token[..cut];
+    }
+
+    /// <summary>The text between the first "_" and the next, or the end. Only for a token with a "_".</summary>
+    private static ReadOnlySpan<char> Part(ReadOnlySpan<char> token)
+    {
+        var rest = token[(token.IndexOf('_') + 1)..];
         var next = rest.IndexOf('_');
         return next < 0 ? rest : rest[..next];
     }
 
-    private static bool HasField(ReadOnlySpan<char> token, int n) => n == 0 || token.IndexOf('_') >= 0;
+    /// <summary>A "b" token that names a boss part.</summary>
+    private static bool IsBossPose(ReadOnlySpan<char> token) => Kind(token).SequenceEqual("b") && token.Contains('_');
 
     public void MoveScene_Ani_none()
     {

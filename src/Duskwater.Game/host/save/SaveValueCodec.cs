@@ -49,20 +49,13 @@ public static class SaveValueCodec
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>The value as JSON. <typeparamref name="T"/> must be a supported type.</summary>
-    public static string Encode<T>(T value)
-    {
-        RequireTag(typeof(T));
-        return JsonSerializer.Serialize(value, Info<T>.Type);
-    }
-
     /// <summary>
     /// The value as JSON into a writer made with <see cref="WriterOptions"/>: the game encodes a whole
     /// slot at every scene, and a buffer used again spares a string a value.
     /// </summary>
     public static void Write<T>(Utf8JsonWriter writer, T value)
     {
-        RequireTag(typeof(T));
+        if (TagOf<T>() is null) RequireTag(typeof(T));
         JsonSerializer.Serialize(writer, value, Info<T>.Type);
     }
 
@@ -83,10 +76,6 @@ public static class SaveValueCodec
             return false;
         }
     }
-
-    /// <inheritdoc cref="TryDecode{T}(ReadOnlySpan{byte}, out T, out string?)"/>
-    public static bool TryDecode<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? error) =>
-        TryDecode(System.Text.Encoding.UTF8.GetBytes(json), out value, out error);
 
     /// <summary>True for the kept types whose values never change once made, so a value can stand for its JSON.</summary>
     public static bool IsImmutable<T>() =>
