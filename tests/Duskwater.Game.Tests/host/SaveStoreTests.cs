@@ -284,6 +284,35 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(60f, NewStore().Load("Character_syncRatio", 0f));
     }
 
+    [Fact]
+    public void APrivateFolderRollsBackABatchThatLostAWrite()
+    {
+        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+            store.Save("Character_syncRatio", 60f);
+        // Refused before the private store takes the file: it keeps its lock until it closes.
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_dir, SaveFiles.Main), Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON save WHEN NEW.key = 'Character_character_money' BEGIN SELECT RAISE(ABORT, 'no room'); END";
+            command.ExecuteNonQuery();
+        }
+
+        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+        {
+            using (store.Batch())
+            {
+                store.Save("Character_syncRatio", 45f);
+                store.Save("Character_character_money", 120);
+            }
+            Assert.Equal(60f, store.Load("Character_syncRatio", 0f));
+        }
+
+        Assert.Equal(60f, NewReader().Load("Character_syncRatio", 0f));
+        Assert.False(NewReader().KeyExists("Character_character_money"));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("whole batch is dropped", StringComparison.Ordinal));
+    }
+
     // ---- bad values ----
 
     public static TheoryData<string, Action<ISaveStore>, string, Func<ISaveStore, bool>> Mistyped => new()

@@ -18,8 +18,9 @@ public enum SaveFolderAccess
     /// <summary>
     /// A game on a folder no one else ever looks at (autoplay's temporary folders): as <see cref="Exclusive"/>,
     /// and SQLite keeps each file's lock for the store's lifetime instead of taking and dropping it at
-    /// every commit, which is most of what a commit costs. An inspection of the folder meanwhile finds
-    /// the files locked.
+    /// every commit, which is most of what a commit costs. Its undo journal is kept in memory and
+    /// nothing is synced, so a crash may leave a file half written: the folder must be one that is
+    /// thrown away with its process. An inspection of the folder meanwhile finds the files locked.
     /// </summary>
     Private,
 }

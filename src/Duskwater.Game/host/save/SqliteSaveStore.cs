@@ -644,12 +644,24 @@ public sealed class SqliteSaveStore : ISaveStore
                 // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
                 connection = Connect(path, SqliteOpenMode.ReadWrite);
                 connection.Open();
-                // Before the log is first touched: SQLite then keeps the log's index in memory, not in a shared file.
-                if (_private) Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
-                // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
-                // lose the latest slot but never mixes two; both are whole, and that is what matters here.
-                Execute(connection, "PRAGMA journal_mode=WAL");
-                Execute(connection, "PRAGMA synchronous=NORMAL");
+                if (_private)
+                {
+                    // The lock is kept from the first transaction to the close instead of being taken
+                    // and dropped around each commit, and the page cache stays valid in between.
+                    Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+                    // A folder thrown away with its run needs no crash safety, only working transactions:
+                    // the undo journal in memory still rolls a failed batch back, and a commit is the
+                    // changed pages written once instead of a log append and a later copy into the file.
+                    Execute(connection, "PRAGMA journal_mode=MEMORY");
+                    Execute(connection, "PRAGMA synchronous=OFF");
+                }
+                else
+                {
+                    // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
+                    // lose the latest slot but never mixes two; both are whole, and that is what matters here.
+                    Execute(connection, "PRAGMA journal_mode=WAL");
+                    Execute(connection, "PRAGMA synchronous=NORMAL");
+                }
             }
             // An inspecting store always checks, so it has its read-only connection here.
             return new SaveDb(file, connection ?? throw new InvalidOperationException("save file opened neither to check nor to write: " + file));
