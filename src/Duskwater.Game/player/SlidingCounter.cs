@@ -8,9 +8,10 @@ namespace Duskwater.Game.Player;
 /// </summary>
 public sealed class SlidingCounter
 {
-    // Counters mostly show money and sync below this; their texts are made once, so counting frames allocate nothing.
+    // Counters mostly show money and sync below this; their texts are made once, so counting frames
+    // allocate nothing. The cache grows to the numbers shown: a game starts often and shows few.
     private const int CachedTexts = 10000;
-    private readonly string?[] texts = new string?[CachedTexts];
+    private string?[] texts = [];
 
     public SlidingCounter(float animationTime, bool separators)
     {
@@ -57,7 +58,11 @@ public sealed class SlidingCounter
     public string Format(float value)
     {
         var whole = (int)Math.Round(value, MidpointRounding.AwayFromZero);
-        if (whole >= 0 && whole < CachedTexts) return texts[whole] ??= FormatNumber(whole, Separators);
+        if (whole >= 0 && whole < CachedTexts)
+        {
+            if (whole >= texts.Length) Array.Resize(ref texts, Math.Min(CachedTexts, Math.Max(whole + 1, texts.Length * 2)));
+            return texts[whole] ??= FormatNumber(whole, Separators);
+        }
         return FormatNumber(whole, Separators);
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Duskwater.Game.Scene;
 
 /// <summary>
@@ -10,7 +12,8 @@ public sealed record ButtonSlot(string Order, string Button, string Label, strin
     public static readonly ButtonSlot Middle = Make("middle", "Middle");
     public static readonly ButtonSlot Bottom = Make("bottom", "Bottom");
 
-    public static readonly IReadOnlyList<ButtonSlot> All = [Top, Middle, Bottom];
+    // Immutable and walked without an enumerator on the heap: the buttons are visited every frame.
+    public static readonly ImmutableArray<ButtonSlot> All = [Top, Middle, Bottom];
 
     public static ButtonSlot? ByOrder(string order) => order switch
     {
@@ -21,7 +24,8 @@ public sealed record ButtonSlot(string Order, string Button, string Label, strin
     };
 
     /// <summary>The label, counter, divider, picture, number picture and reputation picture: the parts a fade dims.</summary>
-    public IEnumerable<string> FadeParts => [Label, Count, Divider, Picture, NumberPicture, RptPicture];
+    /// <remarks>Made once: the fade walks them at every one of its steps.</remarks>
+    public ImmutableArray<string> FadeParts { get; } = [Label, Count, Divider, Picture, NumberPicture, RptPicture];
 
     private static ButtonSlot Make(string order, string cap) => new(
         order,

@@ -41,6 +41,8 @@ public sealed class StatusDisplayTests
     [InlineData(999f, true, "999")]
     [InlineData(1000f, true, "1,000")]
     [InlineData(1200f, true, "1,200")]
+    [InlineData(9999f, true, "9,999")]
+    [InlineData(10000f, true, "10,000")]
     [InlineData(1234567f, true, "1,234,567")]
     [InlineData(99.6f, true, "100")]
     [InlineData(1500f, false, "1500")]

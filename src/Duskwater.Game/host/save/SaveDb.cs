@@ -18,9 +18,9 @@ internal sealed class SaveDb : IDisposable
     private const string SelectSql = "SELECT type, value FROM save WHERE key = $key";
     private const string ExistsSql = "SELECT 1 FROM save WHERE key = $key";
     private const string DeleteSql = "DELETE FROM save WHERE key = $key";
-    private const string UpsertSql =
-        "INSERT INTO save (key, type, value) VALUES ($key, $type, $value) " +
-        "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+    // REPLACE rather than an upsert's DO UPDATE: the row is the key's whole value, and replacing it
+    // finds the key once where the upsert looks it up again to update it.
+    private const string UpsertSql = "INSERT OR REPLACE INTO save (key, type, value) VALUES ($key, $type, $value)";
     private const string ListSql = "SELECT key, type, value FROM save ORDER BY key";
 
     /// <summary>The statements that touch the table, which a file's table must accept.</summary>
