@@ -128,6 +128,8 @@ public sealed class SqliteSaveStore : ISaveStore
                 return true;
             }
             stored = entry.Type;
+            // No JSON is held only beside a kept value, which is known under its own tag: a load of
+            // another type stops at the tag below.
             json = entry.Json;
         }
         else
@@ -330,7 +332,7 @@ public sealed class SqliteSaveStore : ISaveStore
         var db = Open(file, create: true);
         if (db is null) return;
         // Most of a slot is the same from one scene to the next; an unchanged value is not written again.
-        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && json.SequenceEqual(current.Json))
+        if (db.Mirror is { } mirror && mirror.TryGetValue(key, out var current) && current.Type == type && current.Json is { } held && json.SequenceEqual(held))
         {
             if (value is not null && current.Value is null) mirror[key] = current with { Value = value };
             return;
@@ -347,7 +349,8 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         _reported.Remove((file, key));
         db.Remember(key);
-        if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, json.ToArray(), value);
+        // A kept value stands for its JSON, which then need not be copied: the slot changes at every scene.
+        if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, value is null ? json.ToArray() : null, value);
     }
 
     /// <summary>Opens the transaction a grouped write needs; false when the write must not happen.</summary>
@@ -486,11 +489,17 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(file);
-        var db = OpenedAlready(file);
-        if (db is not null) return db;
+        return OpenedAlready(file) ?? OpenNow(file, create);
+    }
+
+    // Apart from the lookup above, which every save and load takes: the lambda below costs a closure
+    // at the entry of the method it is in.
+    private SaveDb? OpenNow(string file, bool create)
+    {
         if (!RefuseName(file)) return null;
 
         var path = Path.Combine(_folder, file);
+        SaveDb? db;
         if (File.Exists(path))
         {
             var companions = FileSuffixes[1..].Where(suffix => File.Exists(path + suffix)).ToArray();
