@@ -30,14 +30,24 @@ public sealed class TweenRunner
 
     /// <summary>Moves a widget's fill amount (0..1).</summary>
     public Tween Fill(Widget widget, float fill, float duration, Action? onComplete = null) =>
-        To(widget.Name + ".fill", () => widget.FillAmount, v => widget.FillAmount = v, fill, duration, onComplete);
+        To(widget.Name + FillSuffix, () => widget.FillAmount, v => widget.FillAmount = v, fill, duration, onComplete);
 
     /// <summary>Kills every tween of that name (a widget's fade, say) before a new one starts.</summary>
-    public void Kill(string name)
+    public void Kill(string name) => Kill(name, "");
+
+    /// <summary>Kills the widget's <see cref="Fill"/>; the buttons reset theirs at every scene, so no name is built for it.</summary>
+    public void KillFill(Widget widget) => Kill(widget.Name, FillSuffix);
+
+    private const string FillSuffix = ".fill";
+
+    private void Kill(string name, string suffix)
     {
-        foreach (var t in tweens) if (t.Name == name) t.Kill();
-        foreach (var t in added) if (t.Name == name) t.Kill();
+        foreach (var t in tweens) if (Named(t, name, suffix)) t.Kill();
+        foreach (var t in added) if (Named(t, name, suffix)) t.Kill();
     }
+
+    private static bool Named(Tween t, string name, string suffix) =>
+        t.Name.Length == name.Length + suffix.Length && t.Name.StartsWith(name, StringComparison.Ordinal) && t.Name.EndsWith(suffix, StringComparison.Ordinal);
 
     public void Update(float dt)
     {

@@ -135,8 +135,9 @@ public sealed class ButtonCS : GameComponent
         foreach (var s in ButtonSlot.All)
         {
             foreach (var part in s.FadeParts) Scene.Get(part).Color = Rgba.White;
-            Game.Tweens.Kill(s.Highlight + ".fill");
-            Scene.Get(s.Highlight).FillAmount = 0;
+            var highlight = Scene.Get(s.Highlight);
+            Game.Tweens.KillFill(highlight);
+            highlight.FillAmount = 0;
         }
     }
 

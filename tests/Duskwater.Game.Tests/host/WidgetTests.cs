@@ -117,6 +117,19 @@ public sealed class WidgetTests
         Assert.InRange(w.Alpha, 0.45f, 0.55f);
     }
 
+    [Fact]
+    public void Killing_a_widgets_fill_leaves_its_fade_and_other_widgets_fills_running()
+    {
+        var runner = new TweenRunner();
+        var w = new Widget("w") { Color = Rgba.White };
+        var ww = new Widget("ww");
+        var fill = runner.Fill(w, 1, 1);
+        var fade = runner.Fade(w, 0, 1);
+        var other = runner.Fill(ww, 1, 1);
+        runner.KillFill(w);
+        Assert.Equal((false, true, true), (fill.IsRunning, fade.IsRunning, other.IsRunning));
+    }
+
     [Theory]
     [InlineData("Icon/Use/10001", true)]
     [InlineData("MainText", true)]

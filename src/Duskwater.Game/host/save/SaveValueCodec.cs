@@ -144,7 +144,12 @@ public static class SaveValueCodec
             return date;
         }
 
-        public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(value.ToString("o", CultureInfo.InvariantCulture));
+        public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
+        {
+            // Formatted in place: the slot holds the local time, which is written at every scene.
+            Span<byte> text = stackalloc byte[64];
+            if (value.TryFormat(text, out var written, "o", CultureInfo.InvariantCulture)) writer.WriteStringValue(text[..written]);
+            else writer.WriteStringValue(value.ToString("o", CultureInfo.InvariantCulture));
+        }
     }
 }
