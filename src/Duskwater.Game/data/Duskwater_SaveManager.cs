@@ -91,8 +91,7 @@ public sealed class Duskwater_SaveManager : GameComponent
     /// <summary>Each copied value keeps its type.</summary>
     private void Copy<T>(int index, string prefix, string file)
     {
-        var key = SlotKeys[index];
-        if (Game.Saves.TryLoad<T>(key, out var value)) Game.Saves.Save(Prefixed(prefix)[index], value, file);
+        Game.Saves.Copy<T>(SlotKeys[index], Prefixed(prefix)[index], SaveFiles.Main, file);
     }
 
     // The bookmark and the chapter snapshots are copies under a prefix, made often; their key names
@@ -103,11 +102,14 @@ public sealed class Duskwater_SaveManager : GameComponent
     {
         if (!prefixed.TryGetValue(prefix, out var keys))
         {
-            keys = Array.ConvertAll(SlotKeys, k => prefix + k);
+            keys = MakePrefixed(prefix);
             prefixed[prefix] = keys;
         }
         return keys;
     }
+
+    // Apart from the lookup: the lambda would cost a closure at every call, found or not.
+    private static string[] MakePrefixed(string prefix) => Array.ConvertAll(SlotKeys, k => prefix + k);
 
     private void WriteLive(int index, string prefix, string file)
     {

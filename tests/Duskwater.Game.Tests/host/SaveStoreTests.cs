@@ -269,6 +269,41 @@ public sealed class SaveStoreTests : IDisposable
         }
     }
 
+    // ---- copies ----
+
+    [Fact]
+    public void ACopyIsTheValueAsItWasAndLivesApartFromItsSource()
+    {
+        var store = NewStore();
+        store.Save("DataBaseManager_itemDic", Holdings(1, 2));
+        store.Save("GameManager_scene_key", "Q1_a_S1_0001");
+
+        Assert.True(store.Copy<Dictionary<string, Item>>("DataBaseManager_itemDic", "7_DataBaseManager_itemDic", SaveFiles.Main, SaveFiles.Map));
+        Assert.True(store.Copy<string>("GameManager_scene_key", "custom_GameManager_scene_key"));
+        store.Save("DataBaseManager_itemDic", Holdings(3));
+        store.TryLoad<Dictionary<string, Item>>("7_DataBaseManager_itemDic", out var handedOut, SaveFiles.Map);
+        handedOut!["9"] = new Item(9, 1);
+
+        Assert.Equal(["1", "2"], store.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.Map).Keys.Order());
+        store.Dispose();
+        var reader = NewReader();
+        Assert.Equal(["1", "2"], reader.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.Map).Keys.Order());
+        Assert.Equal("Q1_a_S1_0001", reader.Load("custom_GameManager_scene_key", ""));
+    }
+
+    [Fact]
+    public void NothingIsCopiedOfAValueALoadWouldRefuse()
+    {
+        var store = NewStore();
+        store.Save("Character_character_money", "not a number");
+
+        Assert.False(store.Copy<int>("Character_character_money", "custom_Character_character_money"));
+        Assert.False(store.Copy<int>("absent", "custom_absent"));
+        Assert.False(store.KeyExists("custom_Character_character_money"));
+        Assert.False(store.KeyExists("custom_absent"));
+        Assert.Single(_log.Lines, l => l.Text.Contains("wrong type", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void APrivateFolderKeepsItsSavesForTheNextStore()
     {

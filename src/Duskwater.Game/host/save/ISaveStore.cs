@@ -23,6 +23,13 @@ public interface ISaveStore : IDisposable
     void Save<T>(string key, T value, string file = SaveFiles.Main);
 
     /// <summary>
+    /// Stores the value of <paramref name="key"/> in <paramref name="fromFile"/> under <paramref name="toKey"/>
+    /// in <paramref name="toFile"/>, as <see cref="TryLoad{T}"/> followed by <see cref="Save{T}"/> would.
+    /// False, with nothing written, whenever that load would say false.
+    /// </summary>
+    bool Copy<T>(string key, string toKey, string fromFile = SaveFiles.Main, string toFile = SaveFiles.Main);
+
+    /// <summary>
     /// Stores an entry exactly as <see cref="Entries"/> gave it, so a slot can be copied without
     /// decoding each value: the copy keeps the type it was stored with.
     /// </summary>

@@ -214,6 +214,37 @@ public sealed class SqliteSaveStore : ISaveStore
         Upsert(key, tag, _json.WrittenSpan, file, Keepable(value));
     }
 
+    public bool Copy<T>(string key, string toKey, string fromFile = SaveFiles.Main, string toFile = SaveFiles.Main)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(toKey);
+        ThrowIfReadOnly();
+        var tag = SaveValueCodec.TagOf<T>();
+        // A value the mirror knows is shared by both entries rather than copied out and in again: kept
+        // values are never changed in place, and every load hands out a copy of a changeable one.
+        if (tag is null || Open(fromFile, create: false) is not { Mirror: { } from } ||
+            !from.TryGetValue(key, out var source) || source.Type != tag || !Known<T>(source, out var value))
+        {
+            if (!TryLoad<T>(key, out var loaded, fromFile)) return false;
+            Save(toKey, loaded, toFile);
+            return true;
+        }
+        if (OpenedAlready(toFile) is { Mirror: { } to } && to.TryGetValue(toKey, out var current) &&
+            current.Type == tag && Known<T>(current, out var known) && Alike(known, value))
+            return true;
+        if (source.Json is { } json)
+        {
+            Upsert(toKey, tag, json, toFile, source.Value);
+            return true;
+        }
+        _json.ResetWrittenCount();
+        _jsonWriter.Reset(_json);
+        SaveValueCodec.Write(_jsonWriter, value);
+        _jsonWriter.Flush();
+        Upsert(toKey, tag, _json.WrittenSpan, toFile, source.Value);
+        return true;
+    }
+
     public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
     {
         ArgumentNullException.ThrowIfNull(key);
