@@ -187,7 +187,7 @@ public sealed partial class GameManager
             isBattleDiceStart = true;
             DelayTime = Gun_Battle_DelayTime;
             var row = mainStoryDT?.FindFirst(columns!.SceneNumber, SceneKey.Clean(scene_key));
-            var now = row == null ? current! : SceneRow.For(row, columns!, null);
+            var now = row == null ? current! : sceneRows!.For(row);
             if (battle_result_scene_key == 1)
             {
                 scene_key = Game.SceneManager.ThrowSceneKey(now.Fail[choice], false);

@@ -11,6 +11,7 @@ public sealed partial class GameManager
         {
             mainStoryDT = story?.mainStoryDT;
             columns = mainStoryDT == null ? null : new StoryColumns(mainStoryDT);
+            sceneRows = columns == null ? null : new SceneRowCache(columns);
             onetime = false;
         }
         if (mainStoryDT == null || columns == null) return;
@@ -87,7 +88,7 @@ public sealed partial class GameManager
             Game.Log.Error("mainStoryDR is null Error : scene_key(" + scene_key + ")");
             return;
         }
-        current = SceneRow.For(mainStoryDR, columns, current);
+        if (current == null || !current.IsFor(mainStoryDR)) current = sceneRows!.For(mainStoryDR);
 
         text1 = current.contents;
         text_customed = current.text_customed;

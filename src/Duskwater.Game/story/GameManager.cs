@@ -50,6 +50,7 @@ public sealed partial class GameManager : GameComponent
 
     private MainStory? story;
     private StoryColumns? columns;
+    private SceneRowCache? sceneRows;
     private SceneRow? current;
     private string lastDerivedKey = "";
 

@@ -53,5 +53,8 @@ public sealed class SceneRow
 
     /// <summary>The cached derivation, or a fresh one when the row or its cells changed.</summary>
     public static SceneRow For(TextRow row, StoryColumns columns, SceneRow? cached) =>
-        cached != null && ReferenceEquals(cached.Row, row) && cached.Version == row.Version ? cached : new SceneRow(row, columns);
+        cached != null && cached.IsFor(row) ? cached : new SceneRow(row, columns);
+
+    /// <summary>Whether this is the derivation of the row as it is now.</summary>
+    public bool IsFor(TextRow row) => ReferenceEquals(Row, row) && Version == row.Version;
 }
