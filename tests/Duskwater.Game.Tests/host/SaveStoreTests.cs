@@ -583,6 +583,19 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileReadAsAbsentIsMadeByItsFirstWrite()
+    {
+        var store = NewStore();
+        Assert.False(store.TryLoad<int>("k", out _, SaveFiles.Option));
+
+        store.Save("k", 3, SaveFiles.Option);
+
+        Assert.True(store.FileExists(SaveFiles.Option));
+        Assert.Equal(3, store.Load("k", 0, SaveFiles.Option));
+        Assert.Equal(3, NewReader().Load("k", 0, SaveFiles.Option));
+    }
+
+    [Fact]
     public void ReadingNeverCreatesAFile()
     {
         var store = NewStore();

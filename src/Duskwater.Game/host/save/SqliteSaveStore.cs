@@ -34,6 +34,7 @@ public sealed class SqliteSaveStore : ISaveStore
     private readonly ILocalClock _clock;
     private readonly ILogger _log;
     private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _absent = new(StringComparer.Ordinal);
     private int _deferDepth;
 
     /// <summary>Files whose deferred transaction is open, in the order their first write came.</summary>
@@ -77,6 +78,7 @@ public sealed class SqliteSaveStore : ISaveStore
         {
             RemoveUnfinishedNewFile(file);
             if (File.Exists(Path.Combine(_folder, file))) Open(file, create: false);
+            else Absent(file);
         }
     }
 
@@ -293,6 +295,7 @@ public sealed class SqliteSaveStore : ISaveStore
     public bool FileExists(string file)
     {
         if (_open.ContainsKey(file)) return true;
+        if (_absent.Contains(file)) return false;
         return SaveFolder.IsPlainName(file) && File.Exists(Path.Combine(_folder, file));
     }
 
@@ -308,6 +311,7 @@ public sealed class SqliteSaveStore : ISaveStore
             db.Dispose();
         }
         _reported.RemoveWhere(r => r.File == file);
+        Absent(file);
         foreach (var suffix in FileSuffixes)
         {
             var path = Path.Combine(_folder, file + suffix);
@@ -527,11 +531,16 @@ public sealed class SqliteSaveStore : ISaveStore
     // at the entry of the method it is in.
     private SaveDb? OpenNow(string file, bool create)
     {
+        if (!create && _absent.Contains(file)) return null;
         if (!RefuseName(file)) return null;
 
         var path = Path.Combine(_folder, file);
         SaveDb? db;
-        if (File.Exists(path))
+        if (!File.Exists(path))
+        {
+            Absent(file);
+        }
+        else
         {
             var companions = FileSuffixes[1..].Where(suffix => File.Exists(path + suffix)).ToArray();
             db = TryOpen(file, path, out var damage);
@@ -551,10 +560,12 @@ public sealed class SqliteSaveStore : ISaveStore
                 return null;
             }
             if (!MoveAside(file, damage)) return null;
+            Absent(file);
         }
 
         // A read has nothing to find in a fresh file; leave it to the first write to create one.
         if (!create || _readOnly || !CreateFresh(file, path)) return null;
+        _absent.Remove(file);
         // Just made here with its table and nothing else: there is no damage to look for.
         db = TryOpen(file, path, out var fresh, inspect: false);
         if (db is null && fresh is not null) _log.LogError("save file {File} could not be created: {Reason}", file, fresh);
@@ -564,6 +575,16 @@ public sealed class SqliteSaveStore : ISaveStore
             Mirror(db);
         }
         return db;
+    }
+
+    /// <summary>
+    /// Notes a file as not on disk. Only a store that holds the folder's lock may trust that later: no
+    /// one else then makes files in it, and every file the game reads but never wrote (the story log
+    /// of a new game, say) would otherwise be looked for on disk at every read.
+    /// </summary>
+    private void Absent(string file)
+    {
+        if (_lock is not null) _absent.Add(file);
     }
 
     /// <summary>A game's store mirrors each file it opens; an inspecting store reads the disk, which a game may be changing.</summary>
