@@ -583,6 +583,20 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileLeftHalfMadeByACrashIsRemovedAtStart()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, SaveFiles.Main + ".tmp"), "half a file");
+        File.WriteAllText(Path.Combine(_dir, SaveFiles.Map + ".tmp-journal"), "its journal");
+
+        var store = NewStore();
+
+        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        store.Save("k", 1);
+        Assert.Equal(1, NewReader().Load("k", 0));
+    }
+
+    [Fact]
     public void AFileReadAsAbsentIsMadeByItsFirstWrite()
     {
         var store = NewStore();

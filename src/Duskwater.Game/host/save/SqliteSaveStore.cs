@@ -74,10 +74,13 @@ public sealed class SqliteSaveStore : ISaveStore
         if (_readOnly) return;
 
         _lock = SaveFolderLock.Take(_folder, log);
+        // One listing of the folder rather than a look for each file and each leftover: a game starts often.
+        var present = Directory.EnumerateFiles(_folder).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveFiles.All)
         {
-            RemoveUnfinishedNewFile(file);
-            if (File.Exists(Path.Combine(_folder, file))) Open(file, create: false);
+            foreach (var suffix in FileSuffixes)
+                if (present.Contains(file + NewFileSuffix + suffix)) RemoveUnfinishedNewFile(file);
+            if (present.Contains(file)) Open(file, create: false);
             else Absent(file);
         }
     }
