@@ -597,6 +597,17 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void EverySaveFileAStoreMakesIsASoundFileOfItsOwn()
+    {
+        using (var store = NewStore())
+            foreach (var file in SaveFiles.All) store.Save("k", file, file);
+
+        var reader = NewReader();
+        foreach (var file in SaveFiles.All) Assert.Equal(file, reader.Load("k", "", file));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void AFileReadAsAbsentIsMadeByItsFirstWrite()
     {
         var store = NewStore();

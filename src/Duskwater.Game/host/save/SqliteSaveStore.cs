@@ -35,6 +35,7 @@ public sealed class SqliteSaveStore : ISaveStore
     private readonly ILogger _log;
     private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
     private readonly HashSet<string> _absent = new(StringComparer.Ordinal);
+    private byte[]? _emptyFile;
     private int _deferDepth;
 
     /// <summary>Files whose deferred transaction is open, in the order their first write came.</summary>
@@ -621,13 +622,23 @@ public sealed class SqliteSaveStore : ISaveStore
                 _log.LogWarning("save file {File} was missing but its {Companion} was not; moved to {Target}", file, file + suffix, target);
             }
             RemoveUnfinishedNewFile(file);
-            using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            if (_emptyFile is { } bytes)
             {
-                connection.Open();
-                // No journal for a file nobody has yet: a crash while it is made leaves only the unfinished
-                // new file, which goes at the next start. The game's own connection turns the log on.
-                Execute(connection, "PRAGMA journal_mode=OFF");
-                Execute(connection, TableSql);
+                File.WriteAllBytes(temp, bytes);
+            }
+            else
+            {
+                using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+                {
+                    connection.Open();
+                    // No journal for a file nobody has yet: a crash while it is made leaves only the unfinished
+                    // new file, which goes at the next start. The game's own connection turns the log on.
+                    Execute(connection, "PRAGMA journal_mode=OFF");
+                    Execute(connection, TableSql);
+                }
+                // Every empty save file is the same bytes, which a file does not tie to its name: the
+                // next one is a copy, which costs a tenth of asking SQLite to make it.
+                _emptyFile = File.ReadAllBytes(temp);
             }
             File.Move(temp, path);
             return true;
