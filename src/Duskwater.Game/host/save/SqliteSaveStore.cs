@@ -213,11 +213,7 @@ public sealed class SqliteSaveStore : ISaveStore
         if (OpenedAlready(file) is { Mirror: { } mirror } && mirror.TryGetValue(key, out var current) &&
             current.Type == tag && Known<T>(current, out var known) && Alike(known, value))
             return;
-        _json.ResetWrittenCount();
-        _jsonWriter.Reset(_json);
-        SaveValueCodec.Write(_jsonWriter, value);
-        _jsonWriter.Flush();
-        Upsert(key, tag, _json.WrittenSpan, file, Keepable(value));
+        Upsert(key, tag, Encode(value), file, Keepable(value));
     }
 
     public bool Copy<T>(string key, string toKey, string fromFile = SaveFiles.Main, string toFile = SaveFiles.Main)
@@ -243,12 +239,18 @@ public sealed class SqliteSaveStore : ISaveStore
             Upsert(toKey, tag, json, toFile, source.Value);
             return true;
         }
+        Upsert(toKey, tag, Encode(value), toFile, source.Value);
+        return true;
+    }
+
+    /// <summary>The value's JSON, in the store's one buffer: valid until the next encoding.</summary>
+    private ReadOnlySpan<byte> Encode<T>(T value)
+    {
         _json.ResetWrittenCount();
         _jsonWriter.Reset(_json);
         SaveValueCodec.Write(_jsonWriter, value);
         _jsonWriter.Flush();
-        Upsert(toKey, tag, _json.WrittenSpan, toFile, source.Value);
-        return true;
+        return _json.WrittenSpan;
     }
 
     public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
