@@ -13,6 +13,7 @@ namespace Duskwater.Game.Host;
 /// </remarks>
 internal sealed class SaveDb : IDisposable
 {
+    private const int SqliteRow = 100;
     private const int SqliteDone = 101;
 
     private const string SelectSql = "SELECT type, value FROM save WHERE key = $key";
@@ -30,6 +31,7 @@ internal sealed class SaveDb : IDisposable
     private readonly List<SqliteCommand> _commands = new();
     private readonly List<sqlite3_stmt> _statements = new();
     private readonly sqlite3_stmt _upsert, _delete, _begin, _commit, _rollback;
+    private sqlite3_stmt? _list;
 
     /// <summary>The values the open transaction replaced, so a rolled-back one leaves the mirror as the file is.</summary>
     /// <remarks>Kept from one transaction to the next, emptied: a game opens one or two a scene.</remarks>
@@ -78,11 +80,28 @@ internal sealed class SaveDb : IDisposable
     public bool BatchFailed { get; set; }
     public bool Closed { get; private set; }
 
+    /// <exception cref="SqliteException">The file could not be read whole.</exception>
     public void LoadMirror()
     {
         var mirror = new Dictionary<string, SaveMirrorEntry>(StringComparer.Ordinal);
-        using var reader = List.ExecuteReader();
-        while (reader.Read()) mirror[reader.GetString(0)] = new SaveMirrorEntry(reader.GetString(1), Encoding.UTF8.GetBytes(reader.GetString(2)));
+        // Read as SQLite holds them: the values stay the UTF-8 they are bound as, without a trip through
+        // strings. A game reads each file whole at every start.
+        var list = _list ??= PrepareRaw(ListSql);
+        try
+        {
+            int rc;
+            while ((rc = raw.sqlite3_step(list)) == SqliteRow)
+            {
+                var key = Encoding.UTF8.GetString(raw.sqlite3_column_blob(list, 0));
+                var type = Encoding.UTF8.GetString(raw.sqlite3_column_blob(list, 1));
+                mirror[key] = new SaveMirrorEntry(type, raw.sqlite3_column_blob(list, 2).ToArray());
+            }
+            if (rc != SqliteDone) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(list);
+        }
         Mirror = mirror;
     }
 
