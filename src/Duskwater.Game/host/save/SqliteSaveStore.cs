@@ -549,7 +549,7 @@ public sealed class SqliteSaveStore : ISaveStore
         else
         {
             var companions = FileSuffixes[1..].Where(suffix => File.Exists(path + suffix)).ToArray();
-            db = TryOpen(file, path, out var damage);
+            db = TryOpen(file, path, out var damage, alone: companions.Length == 0);
             if (db is not null)
             {
                 _open.Add(file, db);
@@ -695,17 +695,23 @@ public sealed class SqliteSaveStore : ISaveStore
     /// Opens and checks a file. Null with a reason when the file is damaged; null without one when it
     /// is only unavailable for now (locked by another process, disk full), which must not cost the save.
     /// </summary>
-    private SaveDb? TryOpen(string file, string path, out string? damage, bool inspect = true)
+    /// <param name="alone">No log, index or journal lies beside the file.</param>
+    private SaveDb? TryOpen(string file, string path, out string? damage, bool inspect = true, bool alone = false)
     {
         damage = null;
         SqliteConnection? connection = null;
         try
         {
+            // A file found alone is checked through the game's own connection before it writes anything:
+            // there is no log it could fold into the file on closing, and it has written nothing, so a
+            // damaged file still goes aside as it was found. One connection instead of two at each start.
+            var checkedWritable = inspect && alone && !_readOnly;
             if (inspect || _readOnly)
             {
-                // The check goes through a connection that cannot write: a damaged file must go aside as it
-                // was found, with its log, and closing a writable connection may fold the log into the file.
-                connection = Connect(path, SqliteOpenMode.ReadOnly);
+                // Otherwise the check goes through a connection that cannot write: a damaged file must go aside
+                // as it was found, with its log, and closing a writable connection may fold the log into the file.
+                // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
+                connection = Connect(path, checkedWritable ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly);
                 connection.Open();
                 damage = Inspect(connection);
                 if (damage is not null)
@@ -717,10 +723,12 @@ public sealed class SqliteSaveStore : ISaveStore
 
             if (!_readOnly)
             {
-                connection?.Dispose();
-                // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
-                connection = Connect(path, SqliteOpenMode.ReadWrite);
-                connection.Open();
+                if (!checkedWritable || connection is null)
+                {
+                    connection?.Dispose();
+                    connection = Connect(path, SqliteOpenMode.ReadWrite);
+                    connection.Open();
+                }
                 if (_private)
                 {
                     // The lock is kept from the first transaction to the close instead of being taken
