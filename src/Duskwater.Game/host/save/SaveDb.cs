@@ -43,9 +43,6 @@ internal sealed class SaveDb : IDisposable
         _connection = connection;
         try
         {
-            Select = Prepare(SelectSql, "$key");
-            Exists = Prepare(ExistsSql, "$key");
-            List = Prepare(ListSql);
             _upsert = PrepareRaw(UpsertSql);
             _delete = PrepareRaw(DeleteSql);
             // IMMEDIATE takes the write lock up front instead of failing halfway through a slot.
@@ -69,9 +66,13 @@ internal sealed class SaveDb : IDisposable
     /// </summary>
     public Dictionary<string, SaveMirrorEntry>? Mirror { get; private set; }
 
-    public SqliteCommand Select { get; }
-    public SqliteCommand Exists { get; }
-    public SqliteCommand List { get; }
+    // The reads of a file without a mirror (an inspection's), made when first used: a game's store
+    // reads its mirror and opens its files at every start.
+    public SqliteCommand Select => _select ??= Prepare(SelectSql, "$key");
+    public SqliteCommand Exists => _exists ??= Prepare(ExistsSql, "$key");
+    public SqliteCommand List => _listCommand ??= Prepare(ListSql);
+
+    private SqliteCommand? _select, _exists, _listCommand;
 
     public int BatchDepth { get; set; }
     public bool InTransaction { get; set; }
