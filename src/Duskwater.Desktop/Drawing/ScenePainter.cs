@@ -130,25 +130,14 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
                     Picture(widget.Picture ?? "Image/Chapter/Title", rect, Faded(shownFor));
                 break;
             case "Game_Over":
-                var shown = state switch
-                {
-                    "game_over" => Math.Min(1, t / FadeSeconds),
-                    "game_over_disappear" => Math.Max(0, 1 - t / FadeSeconds),
-                    _ => 0f,
-                };
+                var shown = FadeIn(state, "game_over", "game_over_disappear", t);
                 if (shown > 0) Picture(widget.Child(0)?.Picture ?? "Image/GameOver/NoHealth", rect, Faded(shown));
                 break;
             case "gameover":
                 // Drawn by its parent, whose state says whether and how strongly it shows.
                 break;
             case "Game_Move_Panel_Fade":
-                var dark = state switch
-                {
-                    "fade_in" => Math.Min(1, t / FadeSeconds),
-                    "fade_out" => Math.Max(0, 1 - t / FadeSeconds),
-                    _ => 0f,
-                };
-                dark = Math.Max(dark, widget.Color.Alpha);
+                var dark = Math.Max(FadeIn(state, "fade_in", "fade_out", t), widget.Color.Alpha);
                 if (dark > 0) Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.W, rect.H), new Color(0, 0, 0, (int)(dark * 255)));
                 break;
             default:
@@ -273,6 +262,10 @@ public sealed class ScenePainter(PictureCache pictures, ILogger log) : IWidgetPa
 
     public static float ChapterAlpha(float t) =>
         t < 0 || t >= ChapterSeconds ? 0 : Math.Min(1, Math.Min(t / FadeSeconds, (ChapterSeconds - t) / FadeSeconds));
+
+    /// <summary>How much shows <paramref name="t"/> seconds into a state that fades in or out; 0 in any other state.</summary>
+    private static float FadeIn(string state, string comingIn, string goingOut, float t) =>
+        state == comingIn ? Math.Min(1, t / FadeSeconds) : state == goingOut ? Math.Max(0, 1 - t / FadeSeconds) : 0f;
 
     private static Color Faded(float alpha) => new(255, 255, 255, (int)(Math.Clamp(alpha, 0, 1) * 255));
 
