@@ -104,11 +104,11 @@ public sealed class Achievement : GameComponent
     /// <summary>One saved achievement row; every field is text.</summary>
     public sealed class ACVMT_NIT
     {
-        public string acvmtidx = "";
-        public string acvmtname = "";
-        public string acvmtexplain = "";
-        public string is_get = "";
-        public string get_date = "";
+        [System.Text.Json.Serialization.JsonPropertyName("acvmtidx")] public string acvmtidx = "";
+        [System.Text.Json.Serialization.JsonPropertyName("acvmtname")] public string acvmtname = "";
+        [System.Text.Json.Serialization.JsonPropertyName("acvmtexplain")] public string acvmtexplain = "";
+        [System.Text.Json.Serialization.JsonPropertyName("is_get")] public string is_get = "";
+        [System.Text.Json.Serialization.JsonPropertyName("get_date")] public string get_date = "";
 
         public string IDX { get => acvmtidx; set => acvmtidx = value; }
         public string NAME { get => acvmtname; set => acvmtname = value; }

@@ -3,14 +3,14 @@ namespace Duskwater.Game.Data;
 /// <summary>A held item. Stored whole in the save slots under its saved member names.</summary>
 public sealed class Item
 {
-    public int itemID;
-    public string itemName = "";
-    public string itemDescription = "";
-    public int itemCount = 1;
+    [System.Text.Json.Serialization.JsonPropertyName("itemID")] public int itemID;
+    [System.Text.Json.Serialization.JsonPropertyName("itemName")] public string itemName = "";
+    [System.Text.Json.Serialization.JsonPropertyName("itemDescription")] public string itemDescription = "";
+    [System.Text.Json.Serialization.JsonPropertyName("itemCount")] public int itemCount = 1;
     /// <summary>Picture path under the art book ("Icon/..."); the views re-read pictures from the catalogue.</summary>
-    public string itemIcon = "";
-    public ItemType itemType;
-    public DateTime item_get_date;
+    [System.Text.Json.Serialization.JsonPropertyName("itemIcon")] public string itemIcon = "";
+    [System.Text.Json.Serialization.JsonPropertyName("itemType")] public ItemType itemType;
+    [System.Text.Json.Serialization.JsonPropertyName("item_get_date")] public DateTime item_get_date;
 
     public Item() { }
 

@@ -10,24 +10,24 @@ namespace Duskwater.Game.Data;
 /// </summary>
 public sealed class RptItem
 {
-    public int rpt_id;
-    public Rpt_Item_Type rpt_item_type;
-    public string cloud_text = "";
-    public string long_group = "";
-    public string long_text = "";
-    public double indian_number;
-    public string indian_short_text = "";
-    public double sheriff_number;
-    public string sheriff_short_text = "";
-    public double immigration_number;
-    public string immigration_short_text = "";
-    public double gangs_number;
-    public string gangs_short_text = "";
-    public double northern_number;
-    public string northern_short_text = "";
-    public double pinkerton_number;
-    public string pinkerton_short_text = "";
-    public DateTime rpt_item_get_date;
+    [System.Text.Json.Serialization.JsonPropertyName("rpt_id")] public int rpt_id;
+    [System.Text.Json.Serialization.JsonPropertyName("rpt_item_type")] public Rpt_Item_Type rpt_item_type;
+    [System.Text.Json.Serialization.JsonPropertyName("cloud_text")] public string cloud_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("long_group")] public string long_group = "";
+    [System.Text.Json.Serialization.JsonPropertyName("long_text")] public string long_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("indian_number")] public double indian_number;
+    [System.Text.Json.Serialization.JsonPropertyName("indian_short_text")] public string indian_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("sheriff_number")] public double sheriff_number;
+    [System.Text.Json.Serialization.JsonPropertyName("sheriff_short_text")] public string sheriff_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("immigration_number")] public double immigration_number;
+    [System.Text.Json.Serialization.JsonPropertyName("immigration_short_text")] public string immigration_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("gangs_number")] public double gangs_number;
+    [System.Text.Json.Serialization.JsonPropertyName("gangs_short_text")] public string gangs_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("northern_number")] public double northern_number;
+    [System.Text.Json.Serialization.JsonPropertyName("northern_short_text")] public string northern_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("pinkerton_number")] public double pinkerton_number;
+    [System.Text.Json.Serialization.JsonPropertyName("pinkerton_short_text")] public string pinkerton_short_text = "";
+    [System.Text.Json.Serialization.JsonPropertyName("rpt_item_get_date")] public DateTime rpt_item_get_date;
 
     public RptItem() { }
 

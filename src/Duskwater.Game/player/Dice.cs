@@ -6,11 +6,11 @@ namespace Duskwater.Game.Player;
 /// </summary>
 public sealed class Dice
 {
-    public int[] dice_sides = new int[6];
-    public int dice_base_count = 1;
-    public int maxInt_side = 2;
-    public int minInt_side;
-    public string dice_type = "";
+    [System.Text.Json.Serialization.JsonPropertyName("dice_sides")] public int[] dice_sides = new int[6];
+    [System.Text.Json.Serialization.JsonPropertyName("dice_base_count")] public int dice_base_count = 1;
+    [System.Text.Json.Serialization.JsonPropertyName("maxInt_side")] public int maxInt_side = 2;
+    [System.Text.Json.Serialization.JsonPropertyName("minInt_side")] public int minInt_side;
+    [System.Text.Json.Serialization.JsonPropertyName("dice_type")] public string dice_type = "";
 
     public Dice() { }
 
