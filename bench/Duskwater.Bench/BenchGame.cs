@@ -55,7 +55,7 @@ internal sealed class BenchGame : IDisposable
             Game.Frame(1f / 60);
         }
 
-        throw new InvalidOperationException($"the game never reached {what} (scene {Game.GameManager.scene_key})");
+        throw new InvalidOperationException($"the game never reached {what} (scene {Game.StoryDriver.CurrentSceneKey})");
     }
 
     /// <summary>
@@ -66,18 +66,18 @@ internal sealed class BenchGame : IDisposable
     {
         var bench = new BenchGame(SyntheticStory.Build(100));
         var game = bench.Game;
-        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
-        foreach (var (id, count) in items) game.DataBase.addItem_nopopup(id, count);
-        game.GameManager.animation = "d_sunset";
-        game.SaveManager.Save_All();
-        game.SaveManager.Save_Certains("GameManager", 2);
+        bench.RunUntil(g => g.IsIdle && g.Items.IsReady, "a started game");
+        foreach (var (id, count) in items) game.Items.AddItemWithoutPopup(id, count);
+        game.StoryDriver.Animation = "d_sunset";
+        game.SaveSlots.SaveAll();
+        game.SaveSlots.SaveOne("GameManager", 2);
         return bench;
     }
 
     /// <summary>The main slot's run-state keys as stored, for the comparisons that copy them by hand.</summary>
     public Dictionary<string, JsonElement> MainSlotJson() =>
         Game.Saves.Entries(SaveFiles.Main)
-            .Where(e => Duskwater_SaveManager.SlotKeys.Contains(e.Key))
+            .Where(e => SaveSlots.SlotKeys.Contains(e.Key))
             .ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Json).RootElement.Clone(), StringComparer.Ordinal);
 
     public void Dispose()

@@ -7,7 +7,7 @@ using Duskwater.Game.Host;
 namespace Duskwater.Bench;
 
 /// <summary>
-/// One bookmark: <c>Save_Custom</c> copies the 31 keys of the main slot, as last saved, under the
+/// One bookmark: <c>SaveSlots.SaveBookmark</c> copies the 31 keys of the main slot, as last saved, under the
 /// "custom_" prefix in one transaction. The comparison does the same copy into a JSON file that holds
 /// the main slot and is rewritten whole after each copied key, as a store without transactions has to
 /// in order to keep each write on disk.
@@ -34,8 +34,8 @@ public class BookmarkSlotBench
             throw new InvalidOperationException($"expected the 31 keys of a bookmark in the main slot, found {mainSlot.Count}");
         }
 
-        game.SaveManager.Save_Custom();
-        var copied = game.Saves.Entries(SaveFiles.Main).Count(e => e.Key.StartsWith(Duskwater_SaveManager.custom_save_data_name, StringComparison.Ordinal));
+        game.SaveSlots.SaveBookmark();
+        var copied = game.Saves.Entries(SaveFiles.Main).Count(e => e.Key.StartsWith(SaveSlots.BookmarkPrefix, StringComparison.Ordinal));
         if (copied != 31)
         {
             throw new InvalidOperationException($"a bookmark copied {copied} keys, not 31");
@@ -56,13 +56,13 @@ public class BookmarkSlotBench
             written[key] = value;
         }
 
-        foreach (var key in Duskwater_SaveManager.SlotKeys)
+        foreach (var key in SaveSlots.SlotKeys)
         {
-            written[Duskwater_SaveManager.custom_save_data_name + key] = written[key];
+            written[SaveSlots.BookmarkPrefix + key] = written[key];
             File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
         }
     }
 
     [Benchmark]
-    public void SaveCustom() => game.SaveManager.Save_Custom();
+    public void SaveCustom() => game.SaveSlots.SaveBookmark();
 }

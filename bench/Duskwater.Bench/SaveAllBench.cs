@@ -28,11 +28,11 @@ public class SaveAllBench
     {
         bench = new BenchGame(SyntheticStory.Build(100));
         game = bench.Game;
-        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
-        game.DataBase.addItem_nopopup("10001", 3);
-        game.DataBase.addItem_nopopup("10002", 1);
-        game.DataBase.addItem_nopopup("10005", 2);
-        if (game.DataBase.itemDic.Count != 3)
+        bench.RunUntil(g => g.IsIdle && g.Items.IsReady, "a started game");
+        game.Items.AddItemWithoutPopup("10001", 3);
+        game.Items.AddItemWithoutPopup("10002", 1);
+        game.Items.AddItemWithoutPopup("10005", 2);
+        if (game.Items.HeldItems.Count != 3)
         {
             throw new InvalidOperationException("the item catalogue did not give the three items");
         }
@@ -62,7 +62,7 @@ public class SaveAllBench
 
     /// <summary>A slot the same as the last one written: each value is compared with what the store keeps.</summary>
     [Benchmark]
-    public void SaveAll() => game.SaveManager.Save_All();
+    public void SaveAll() => game.SaveSlots.SaveAll();
 
     private int step;
 
@@ -75,37 +75,37 @@ public class SaveAllBench
     {
         var c = game.Character;
         step++;
-        game.GameManager.scene_key = (step & 1) == 0 ? "Q1_a_T1_0002" : "Q1_a_T1_0003";
-        c.syncRatio = 50 + (step & 1);
-        c.character_money = 30 + (step & 1);
-        c.dc_power.dice_sides[0] = step & 1;
-        game.SaveManager.Save_All();
+        game.StoryDriver.CurrentSceneKey = (step & 1) == 0 ? "Q1_a_T1_0002" : "Q1_a_T1_0003";
+        c.Sync = 50 + (step & 1);
+        c.Money = 30 + (step & 1);
+        c.PowerDie.FacePips[0] = step & 1;
+        game.SaveSlots.SaveAll();
     }
 
     /// <summary>The keys a save-all writes, in its order, holding the game's live values.</summary>
     private static (string key, object value)[] LiveSlot(DuskwaterGame game)
     {
-        var scene = game.SceneManager;
+        var scene = game.ScenePresenter;
         var c = game.Character;
-        var items = game.DataBase.itemDic.ToDictionary(
+        var items = game.Items.HeldItems.ToDictionary(
             p => p.Key,
-            p => new ItemValue(p.Value.itemID, p.Value.itemName, p.Value.itemDescription, p.Value.itemCount, p.Value.itemIcon, (int)p.Value.itemType, p.Value.item_get_date),
+            p => new ItemValue(p.Value.Id, p.Value.Name, p.Value.Description, p.Value.Count, p.Value.Icon, (int)p.Value.Type, p.Value.GainedAt),
             StringComparer.Ordinal);
-        var rptItems = new Dictionary<string, object>(StringComparer.Ordinal);
+        var reputationItems = new Dictionary<string, object>(StringComparer.Ordinal);
 
         object[] values =
         [
-            game.GameManager.scene_key, game.GameManager.alien_scene_key,
-            scene.current_scene_key, scene.current_background_mode, scene.story_start_key, scene.story_end_key, scene.encounter_start_key,
-            items, rptItems,
-            c.max_health, c.character_health, c.character_bullet, c.character_spare_bullet1, c.character_spare_bullet2, c.character_money, c.syncRatio,
-            Die(c.dc_power), Die(c.dc_agility), Die(c.dc_intellect), Die(c.dc_accuracy),
-            Die(c.dc_speed), Die(c.dc_persuade), Die(c.dc_lie), Die(c.dc_threat),
-            c.reputation_indian, c.reputation_sheriff, c.reputation_northern, c.reputation_gangs, c.reputation_pinkerton, c.reputation_immigration,
+            game.StoryDriver.CurrentSceneKey, game.StoryDriver.LastQModeSceneKey,
+            scene.SavedSceneKey, scene.BackgroundMode, scene.StoryStartKey, scene.StoryEndKey, scene.EncounterStartKey,
+            items, reputationItems,
+            c.MaxHealth, c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets, c.Money, c.Sync,
+            Die(c.PowerDie), Die(c.AgilityDie), Die(c.IntellectDie), Die(c.AccuracyDie),
+            Die(c.SpeedDie), Die(c.PersuadeDie), Die(c.LieDie), Die(c.ThreatDie),
+            c.IndianStanding, c.SheriffStanding, c.NorthernStanding, c.GangsStanding, c.PinkertonStanding, c.ImmigrationStanding,
         ];
 
         // Save-all skips the saved animation, the third key of the slot.
-        string[] keys = [.. Duskwater_SaveManager.SlotKeys[..2], .. Duskwater_SaveManager.SlotKeys[3..]];
+        string[] keys = [.. SaveSlots.SlotKeys[..2], .. SaveSlots.SlotKeys[3..]];
         if (keys.Length != values.Length)
         {
             throw new InvalidOperationException($"the slot has {keys.Length} keys but {values.Length} values were gathered");
@@ -114,5 +114,5 @@ public class SaveAllBench
         return keys.Zip(values).ToArray();
     }
 
-    private static DiceValue Die(Dice d) => new((int[])d.dice_sides.Clone(), d.dice_base_count, d.maxInt_side, d.minInt_side, d.dice_type);
+    private static DiceValue Die(Die d) => new((int[])d.FacePips.Clone(), d.SetupPips, d.MaxFacePips, d.MinFacePips, d.Kind);
 }

@@ -7,7 +7,7 @@ using Duskwater.Game.Host;
 namespace Duskwater.Bench;
 
 /// <summary>
-/// One chapter snapshot: <c>Save_map</c> writes the chapter's marker and copies the main slot under the
+/// One chapter snapshot: <c>SaveSlots.SaveChapterSnapshot</c> writes the chapter's marker and copies the main slot under the
 /// chapter's prefix into mapdata.es3, 32 keys in one transaction. The comparison writes the same keys,
 /// read from a JSON copy of the main slot, into a JSON snapshot file rewritten whole after each key.
 /// </summary>
@@ -33,7 +33,7 @@ public class SnapshotSlotBench
         mainSlot = bench.MainSlotJson();
         marker = JsonDocument.Parse("\"get\"").RootElement.Clone();
 
-        game.SaveManager.Save_map(Chapter);
+        game.SaveSlots.SaveChapterSnapshot(Chapter);
         var copied = game.Saves.Entries(SaveFiles.Map).Count(e => e.Key.StartsWith(Chapter + "_", StringComparison.Ordinal));
         if (copied != 32)
         {
@@ -52,7 +52,7 @@ public class SnapshotSlotBench
         written.Clear();
         written[Chapter + "_"] = marker;
         File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
-        foreach (var key in Duskwater_SaveManager.SlotKeys)
+        foreach (var key in SaveSlots.SlotKeys)
         {
             written[Chapter + "_" + key] = mainSlot[key];
             File.WriteAllText(jsonPath, JsonSerializer.Serialize(written, Json));
@@ -60,5 +60,5 @@ public class SnapshotSlotBench
     }
 
     [Benchmark]
-    public void SaveMap() => game.SaveManager.Save_map(Chapter);
+    public void SaveMap() => game.SaveSlots.SaveChapterSnapshot(Chapter);
 }

@@ -20,7 +20,7 @@ public class StatusFrameBench
     {
         var ui = UiSceneLayout.Build();
         var clock = new GameClock();
-        status = new StatusDisplay(ui, new Scheduler(clock), new HeadlessPlatform(), new loadgamebool());
+        status = new StatusDisplay(ui, new Scheduler(clock), new HeadlessPlatform(), new CounterFirstShowFlags());
         status.SetMaxHp(100);
         status.SetHp(100);
         status.SetSync(50);

@@ -6,8 +6,8 @@ using Duskwater.Game.Host;
 namespace Duskwater.Bench;
 
 /// <summary>
-/// One story-log entry as a text scene makes it: <c>setPrvText</c> (the text and the index, one
-/// transaction) and <c>setSelText</c> (the three choice labels, their index and the pressed button,
+/// One story-log entry as a text scene makes it: <c>StoryLog.LogScene</c> (the text and the index, one
+/// transaction) and <c>StoryLog.LogChoices</c> (the three choice labels, their index and the pressed button,
 /// another), seven keys in previous.es3. The comparison writes the same seven keys into a JSON file
 /// that holds a full log of five entries and is rewritten whole after each key.
 /// </summary>
@@ -34,8 +34,8 @@ public class StoryLogBench
     {
         bench = new BenchGame(SyntheticStory.Build(100));
         game = bench.Game;
-        bench.RunUntil(g => g.IsIdle && g.DataBase.IsReady, "a started game");
-        game.LoadGuard.load_ErrorCheck = false;
+        bench.RunUntil(g => g.IsIdle && g.Items.IsReady, "a started game");
+        game.LoadGuard.BlocksLoad = false;
         for (var i = 0; i < 6; i++)
         {
             Entry();
@@ -82,10 +82,10 @@ public class StoryLogBench
 
     private void Entry()
     {
-        var previous = game.Previous;
-        previous.setPrvText(Texts[entry++ % 2]);
-        previous.getBtn_Count(0);
-        previous.setSelText("");
+        var previous = game.StoryLog;
+        previous.LogScene(Texts[entry++ % 2]);
+        previous.SetButtonCount(0);
+        previous.LogChoices("");
     }
 
     private void Write(string key, object? value)

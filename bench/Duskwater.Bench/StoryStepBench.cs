@@ -30,11 +30,11 @@ public class StoryStepBench
 
         // The first tap shows the first scene; once it is typed out, the step moves the key on to the
         // next text scene, which then waits for the next tap.
-        string first = game.GameManager.scene_key;
+        string first = game.StoryDriver.CurrentSceneKey;
         game.Press(game.GameScene.Get("DialogButton"));
-        bench.RunUntil(g => g.IsIdle && g.GameManager.scene_key != first, "an idle text scene after a tap");
+        bench.RunUntil(g => g.IsIdle && g.StoryDriver.CurrentSceneKey != first, "an idle text scene after a tap");
 
-        idleKey = game.GameManager.scene_key;
+        idleKey = game.StoryDriver.CurrentSceneKey;
         if (idleKey.Length < 6 || idleKey[5] != 'T')
         {
             throw new InvalidOperationException("expected to wait on a text scene, got " + idleKey);
@@ -53,7 +53,7 @@ public class StoryStepBench
     public DataRow[] DataTableSelect() => dataTable.Select("scene_number = '" + idleKey + "'");
 
     [Benchmark]
-    public void IdleStep() => game.GameManager._Update();
+    public void IdleStep() => game.StoryDriver.Step();
 
     [Benchmark]
     public void IdleFrame() => game.Frame(1f / 60);

@@ -23,9 +23,9 @@ public static unsafe class RaylibLog
     private static void Write(int level, sbyte* format, sbyte* args)
     {
         if (level < (int)TraceLogLevel.Warning) return;
-        const int capacity = 1024;
-        var buffer = stackalloc byte[capacity];
-        vsnprintf(buffer, capacity, format, args);
+        const int Capacity = 1024;
+        var buffer = stackalloc byte[Capacity];
+        vsnprintf(buffer, Capacity, format, args);
         Console.Error.WriteLine("raylib: " + Marshal.PtrToStringUTF8((nint)buffer));
     }
 }

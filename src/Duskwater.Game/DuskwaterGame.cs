@@ -51,57 +51,57 @@ public sealed class DuskwaterGame : IDisposable
         LoadingScene = LoadingSceneLayout.Build();
         GameScene.Active = false;
         UiScene.Active = false;
-        Loading = new LoadingScript(this, options.VersionCode);
-        Reset = new error_reset(this);
-        Status = new StatusDisplay(UiScene, Scheduler, Platform, LoadGameBool);
+        LoadingScreen = new LoadingScreen(this, options.VersionCode);
+        ResetScreen = new ResetScreen(this);
+        Status = new StatusDisplay(UiScene, Scheduler, Platform, CounterFirstShow);
         PlayerDamage = new Animator("PlayerDamage", "none");
-        Ads = new AdServices(AdController, options.ReadyAds);
-        ChapterImage = new Chapter_Image(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
-        ChapterAudio = new Chapter_audio(Platform);
-        AnimSound = new Game_Anim_Sound(Platform);
-        MoveSceneShot = new move_scene_shot(GameScene);
-        MoveSceneManager = new move_scene_manager();
-        GameScene.Get("Move_Panel").OnEnabled = MoveSceneManager.OnEnable;
-        MoveSceneManager.OnEnable();
-        AnimEvents = new AnimationEvents(GameScene, ChapterImage, ChapterAudio, AnimSound);
-        ZoomPath = new zoom_testscript(Zoom, Camera, GameScene, Log);
+        Ads = new AdServices(RewardOrigin, options.ReadyAds);
+        ChapterImage = new ChapterPicture(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
+        ChapterAudio = new ChapterSounds(Platform);
+        EffectSounds = new AnimationSounds(Platform);
+        ShotClipEvents = new ShotAnimationEvents(GameScene);
+        TravelCamera = new TravelCamera();
+        GameScene.Get("Move_Panel").OnEnabled = TravelCamera.OnEnable;
+        TravelCamera.OnEnable();
+        AnimEvents = new AnimationEvents(GameScene, ChapterImage, ChapterAudio, EffectSounds);
+        BattleZoom = new BattleZoom(BattleZoomRequest, Camera, GameScene, Log);
         // The near layer rides fastest: parallax.
         TravelLayers =
         [
-            new Background_Move(GameScene.Get("Layer_1"), Clock) { scrollSpeed = 6f },
-            new Background_Move(GameScene.Get("Layer_2"), Clock) { scrollSpeed = 3f },
-            new Background_Move(GameScene.Get("Layer_3"), Clock) { scrollSpeed = 1f },
+            new TravelLayerScroller(GameScene.Get("Layer_1"), Clock) { ScrollSpeed = 6f },
+            new TravelLayerScroller(GameScene.Get("Layer_2"), Clock) { ScrollSpeed = 3f },
+            new TravelLayerScroller(GameScene.Get("Layer_3"), Clock) { ScrollSpeed = 1f },
         ];
-        SceneSound = new AudioManager_GameScene(Platform, Clock);
+        SceneSound = new SceneSounds(Platform, Clock);
         Clicks = new ClickSound(Platform, HostRandom);
         CameraShake = new Animator("Camera_Shake", "none");
-        AudioEvents = new Audio_EventCall(SceneSound, Zoom, CameraShake);
+        AudioEvents = new BattleAnimationEvents(SceneSound, BattleZoomRequest, CameraShake);
         AnimationCheck = new AnimationStateCheck(Log);
         AnimationCheck.Watch(GameScene);
         AnimationCheck.Watch(UiScene);
         AnimationCheck.Watch(PlayerDamage);
         AnimationCheck.Watch(CameraShake);
 
-        TotalManager = Add(new TotalManager(this));
+        Dispatcher = Add(new StoryDispatcher(this));
         Character = Add(new Character(this, RulesRandom));
-        SceneManager = Add(new Scene_Manager(this));
-        DataBase = Add(new DataBaseManager(this));
-        SaveManager = Add(new Duskwater_SaveManager(this));
-        Encounter = Add(new BeforeEncounter(this, EncounterRandom));
-        Popups = Add(new PopupScript(this));
+        ScenePresenter = Add(new ScenePresenter(this));
+        Items = Add(new ItemDatabase(this));
+        SaveSlots = Add(new SaveSlots(this));
+        Encounter = Add(new EncounterLeadIns(this, EncounterRandom));
+        Popups = Add(new PopupService(this));
         PopupPresenter = Add(new PopupPresenter(this));
-        Achievement = Add(new Achievement(this));
-        Stars = Add(new Star_Manager(this, options.StarStep, options.MaxStarNum));
-        Previous = Add(new PreviousManager(this));
-        AbilityRoll = Add(new AbilityDice_RollManager(this));
-        BattleRoll = Add(new BattleDice_RollManager(this));
-        Dialog = Add(new Dialog_Text(this));
-        DialogButton = Add(new ButtonCS(this, null));
-        ButtonTop = Add(new ButtonCS(this, ButtonSlot.Top));
-        ButtonMiddle = Add(new ButtonCS(this, ButtonSlot.Middle));
-        ButtonBottom = Add(new ButtonCS(this, ButtonSlot.Bottom));
-        GameManager = Add(new GameManager(this));
-        SaveIcon = Add(new SaveIconClick(this));
+        Achievements = Add(new AchievementTracker(this));
+        Stars = Add(new StarCounter(this, options.StarStep, options.MaxStarNum));
+        StoryLog = Add(new StoryLog(this));
+        AbilityRoll = Add(new AbilityRollDisplay(this));
+        BattleRoll = Add(new BattleRollDisplay(this));
+        Dialog = Add(new DialogText(this));
+        DialogButton = Add(new StoryButton(this, null));
+        ButtonTop = Add(new StoryButton(this, ButtonSlot.Top));
+        ButtonMiddle = Add(new StoryButton(this, ButtonSlot.Middle));
+        ButtonBottom = Add(new StoryButton(this, ButtonSlot.Bottom));
+        StoryDriver = Add(new StoryDriver(this));
+        SaveIcon = Add(new SaveIcon(this));
     }
 
     public GameOptions Options { get; }
@@ -131,46 +131,46 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The trees in drawing order; the loading screen covers the others while it is up.</summary>
     public IEnumerable<WidgetTree> Trees => [GameScene, UiScene, LoadingScene];
 
-    public LoadingScript Loading { get; }
-    public error_reset Reset { get; }
+    public LoadingScreen LoadingScreen { get; }
+    public ResetScreen ResetScreen { get; }
 
-    public buttonclicknum ButtonClickNum { get; } = new();
-    public load_text LoadText { get; } = new();
-    public restart_var RestartVar { get; } = new();
-    public BookMapErrorCheck LoadGuard { get; } = new();
-    public acv_cloud AcvCloud { get; } = new();
-    public Ad_Controller AdController { get; } = new();
-    public loadgamebool LoadGameBool { get; } = new();
-    public zoomvarible Zoom { get; } = new();
-    public zoom_testscript ZoomPath { get; }
+    public ClickMarks ClickMarks { get; } = new();
+    public StoryTableStatus StoryTableStatus { get; } = new();
+    public FullRestartMark RestartMark { get; } = new();
+    public LoadGuard LoadGuard { get; } = new();
+    public UnlockPopupSwitch UnlockPopups { get; } = new();
+    public AdRequestOrigin RewardOrigin { get; } = new();
+    public CounterFirstShowFlags CounterFirstShow { get; } = new();
+    public BattleZoomRequest BattleZoomRequest { get; } = new();
+    public BattleZoom BattleZoom { get; }
 
     /// <summary>The story camera the renderer applies to the picture panels.</summary>
     public Camera Camera { get; } = new();
 
     /// <summary>The travel panel's three parallax layers.</summary>
-    public Background_Move[] TravelLayers { get; }
+    public TravelLayerScroller[] TravelLayers { get; }
 
-    public AudioManager_GameScene SceneSound { get; }
+    public SceneSounds SceneSound { get; }
     public PopupPresenter PopupPresenter { get; }
     public AnimationEvents AnimEvents { get; }
     public ClickSound Clicks { get; }
 
     /// <summary>The animation-event hooks of the battle figures.</summary>
-    public Audio_EventCall AudioEvents { get; }
+    public BattleAnimationEvents AudioEvents { get; }
 
     /// <summary>The camera's own shake, played by the "camera_shake" event; the renderer adds it to the camera offset.</summary>
     public Animator CameraShake { get; }
     public IconPathCache IconPaths { get; } = new();
-    public TopImage TopImage { get; } = new();
-    public IndexNum IndexNum { get; } = new();
-    public WhichButtonClicked WhichButtonClicked { get; } = new();
+    public DrawerHeader DrawerHeader { get; } = new();
+    public DrawerPageIndex DrawerPageIndex { get; } = new();
+    public FactionSelection PressedFactionButton { get; } = new();
 
     /// <summary>Animation-event targets of the story screen.</summary>
-    public Chapter_Image ChapterImage { get; }
-    public Chapter_audio ChapterAudio { get; }
-    public Game_Anim_Sound AnimSound { get; }
-    public move_scene_shot MoveSceneShot { get; }
-    public move_scene_manager MoveSceneManager { get; }
+    public ChapterPicture ChapterImage { get; }
+    public ChapterSounds ChapterAudio { get; }
+    public AnimationSounds EffectSounds { get; }
+    public ShotAnimationEvents ShotClipEvents { get; }
+    public TravelCamera TravelCamera { get; }
 
     /// <summary>Set from a choice press until the buttons are pressable again.</summary>
     public bool ChoiceButtonsBlocked { get; set; }
@@ -182,25 +182,25 @@ public sealed class DuskwaterGame : IDisposable
     public Animator PlayerDamage { get; }
     public AdServices Ads { get; }
 
-    public TotalManager TotalManager { get; }
+    public StoryDispatcher Dispatcher { get; }
     public Character Character { get; }
-    public Scene_Manager SceneManager { get; }
-    public DataBaseManager DataBase { get; }
-    public Duskwater_SaveManager SaveManager { get; }
-    public BeforeEncounter Encounter { get; }
-    public PopupScript Popups { get; }
-    public Achievement Achievement { get; }
-    public Star_Manager Stars { get; }
-    public PreviousManager Previous { get; }
-    public AbilityDice_RollManager AbilityRoll { get; }
-    public BattleDice_RollManager BattleRoll { get; }
-    public Dialog_Text Dialog { get; }
-    public ButtonCS DialogButton { get; }
-    public ButtonCS ButtonTop { get; }
-    public ButtonCS ButtonMiddle { get; }
-    public ButtonCS ButtonBottom { get; }
-    public GameManager GameManager { get; }
-    public SaveIconClick SaveIcon { get; }
+    public ScenePresenter ScenePresenter { get; }
+    public ItemDatabase Items { get; }
+    public SaveSlots SaveSlots { get; }
+    public EncounterLeadIns Encounter { get; }
+    public PopupService Popups { get; }
+    public AchievementTracker Achievements { get; }
+    public StarCounter Stars { get; }
+    public StoryLog StoryLog { get; }
+    public AbilityRollDisplay AbilityRoll { get; }
+    public BattleRollDisplay BattleRoll { get; }
+    public DialogText Dialog { get; }
+    public StoryButton DialogButton { get; }
+    public StoryButton ButtonTop { get; }
+    public StoryButton ButtonMiddle { get; }
+    public StoryButton ButtonBottom { get; }
+    public StoryDriver StoryDriver { get; }
+    public SaveIcon SaveIcon { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
@@ -209,18 +209,18 @@ public sealed class DuskwaterGame : IDisposable
     public bool RestartRequested { get; private set; }
 
     /// <summary>Start-up is over: the loading screen is done, the story table is in and the story step runs.</summary>
-    public bool IsStarted => scenesActive && LoadText.load_text_bool && TotalManager.IsOnGame;
+    public bool IsStarted => scenesActive && StoryTableStatus.IsLoaded && Dispatcher.IsStoryRunning;
 
     /// <summary>
     /// Nothing is moving by itself: the step is not delayed, no text is typing, no timed sequence,
     /// delayed call or tween is pending, and no scene waits to be shown. The player is expected.
     /// </summary>
     public bool IsIdle =>
-        IsStarted && !assets.HasPending && GameManager.DelayTime <= 0 && !Dialog.IsWriting &&
-        !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !GameManager.isNextSelect && !GameManager.HasPendingStep &&
-        !ZoomPath.IsRunning;
+        IsStarted && !assets.HasPending && StoryDriver.DelayTime <= 0 && !Dialog.IsWriting &&
+        !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !StoryDriver.IsNextSceneReady && !StoryDriver.HasPendingStep &&
+        !BattleZoom.IsRunning;
 
-    public ButtonCS ButtonOf(ButtonSlot slot) => slot.Order switch
+    public StoryButton ButtonOf(ButtonSlot slot) => slot.Order switch
     {
         "top" => ButtonTop,
         "middle" => ButtonMiddle,
@@ -235,7 +235,7 @@ public sealed class DuskwaterGame : IDisposable
         if (started) return;
         started = true;
         LoadingScene.Active = true;
-        Loading.OnCreate();
+        LoadingScreen.OnCreate();
     }
 
     /// <summary>A scene load held back from activation; its progress stops at 0.9 until it is activated.</summary>
@@ -300,7 +300,7 @@ public sealed class DuskwaterGame : IDisposable
         if (scenesActive)
         {
             for (var i = 0; i < updating.Count; i++) updating[i].Update();
-            Status.ShowStars(Stars.star);
+            Status.ShowStars(Stars.Balance);
             Status.Update(Clock.DeltaTime);
             for (var s = 0; s < steps; s++)
                 for (var i = 0; i < fixedUpdating.Count; i++) fixedUpdating[i].FixedUpdate();
@@ -311,7 +311,7 @@ public sealed class DuskwaterGame : IDisposable
         CameraShake.Update(Clock.DeltaTime);
         if (scenesActive)
         {
-            ZoomPath.Update();
+            BattleZoom.Update();
             for (var i = 0; i < TravelLayers.Length; i++) TravelLayers[i].Update();
         }
     }

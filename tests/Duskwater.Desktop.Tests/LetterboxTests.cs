@@ -18,9 +18,9 @@ public class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_canvas_fills_the_window_one_way_and_is_centred_the_other(float ww, float wh, float x, float y, float w, float h)
+    public void The_canvas_fills_the_window_one_way_and_is_centred_the_other(float windowWidth, float windowHeight, float x, float y, float w, float h)
     {
-        var box = Letterbox.Fit(ww, wh);
+        var box = Letterbox.Fit(windowWidth, windowHeight);
         Assert.Equal(x, box.X, 3);
         Assert.Equal(y, box.Y, 3);
         Assert.Equal(w, box.Width, 3);
@@ -30,10 +30,10 @@ public class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Window_and_canvas_points_map_back_and_forth(float ww, float wh, float x, float y, float w, float h)
+    public void Window_and_canvas_points_map_back_and_forth(float windowWidth, float windowHeight, float x, float y, float w, float h)
     {
         _ = (x, y, w, h);
-        var box = Letterbox.Fit(ww, wh);
+        var box = Letterbox.Fit(windowWidth, windowHeight);
         foreach (var canvas in new[] { new Vector2(0, 0), new Vector2(1080, 1920), new Vector2(540, 1245), new Vector2(40, 1030) })
         {
             var window = box.ToWindow(canvas);
@@ -68,9 +68,9 @@ public class LetterboxTests
     [InlineData(0, 960)]
     [InlineData(540, 0)]
     [InlineData(-5, 960)]
-    public void A_window_without_area_shows_no_canvas_and_maps_no_point(float ww, float wh)
+    public void A_window_without_area_shows_no_canvas_and_maps_no_point(float windowWidth, float windowHeight)
     {
-        var box = Letterbox.Fit(ww, wh);
+        var box = Letterbox.Fit(windowWidth, windowHeight);
         Assert.True(box.IsEmpty);
         Assert.Null(box.ToCanvas(new Vector2(10, 10)));
     }

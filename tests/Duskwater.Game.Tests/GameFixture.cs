@@ -36,7 +36,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>Runs the loading screen out, so the game's components have started.</summary>
     private void PastLoading()
     {
-        for (var i = 0; i < 1000 && !Game.Loading.IsDone; i++) runner.Frame();
+        for (var i = 0; i < 1000 && !Game.LoadingScreen.IsDone; i++) runner.Frame();
     }
 
     public string ContentDir { get; }
@@ -77,9 +77,9 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
-    public string Text => Game.Dialog.ScriptExcel.Text ?? "";
+    public string Text => Game.Dialog.TextWidget.Text ?? "";
 
-    public string Key => Game.GameManager.scene_key;
+    public string Key => Game.StoryDriver.CurrentSceneKey;
 
     public IReadOnlyList<string> TakeLog() => Game.Log.TakeLines();
 

@@ -10,16 +10,16 @@ public sealed class StoryBuilder
 {
     private readonly List<Dictionary<string, string>> rows = new();
 
-    public StoryBuilder Scene(string key, string text, string pass = "", string bg = "a", string ani = "", string effect = "", string rptGroup = "", string rptNumber = "", string fallback = "", params string[] choices)
+    public StoryBuilder Scene(string key, string text, string pass = "", string backgroundMode = "a", string animation = "", string effect = "", string reputationGroup = "", string reputationThresholds = "", string fallback = "", params string[] choices)
     {
         var row = StoryColumns.Names.ToDictionary(c => c, _ => "");
         row["scene_number"] = key;
         row["contents"] = text;
-        row["scene_background_mode"] = bg;
-        row["scene_ani"] = ani;
+        row["scene_background_mode"] = backgroundMode;
+        row["scene_ani"] = animation;
         row["scene_effect"] = effect;
-        row["rpt_group"] = rptGroup;
-        row["rpt_number"] = rptNumber;
+        row["rpt_group"] = reputationGroup;
+        row["rpt_number"] = reputationThresholds;
         if (pass.Length > 0) row["selection1_pass"] = pass;
         for (var i = 0; i < choices.Length; i++)
         {

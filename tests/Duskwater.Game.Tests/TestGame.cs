@@ -12,7 +12,7 @@ namespace Duskwater.Game.Tests;
 public sealed class TestGame : IDisposable
 {
     public const string ItemHeader = "id,name,description,icon,type";
-    public const string RptHeader = "id,type,cloud,indian_text,indian,sheriff_text,sheriff,immigration_text,immigration,gangs_text,gangs,northern_text,northern,pinkerton_text,pinkerton,long_group,long_text";
+    public const string ReputationItemHeader = "id,type,cloud,indian_text,indian,sheriff_text,sheriff,immigration_text,immigration,gangs_text,gangs,northern_text,northern,pinkerton_text,pinkerton,long_group,long_text";
     public const string AchievementHeader = "acvmtidx,acvmtname,acvmtexplain,is_get,get_date";
 
     /// <summary>A date well after the game's release, so the scene start hands out no test kit.</summary>
@@ -24,12 +24,12 @@ public sealed class TestGame : IDisposable
 
     public DuskwaterGame Game => fixture.Game;
     public Character Character => Game.Character;
-    public DataBaseManager DataBase => Game.DataBase;
+    public ItemDatabase DataBase => Game.Items;
     public HeadlessPlatform Platform => (HeadlessPlatform)Game.Platform;
 
     /// <summary>
     /// Builds and starts a game and runs frames until the catalogues are in. <paramref name="itemLines"/>
-    /// are catalogue lines after the header ("id,name,desc,icon,typecode"), <paramref name="rptLines"/> the
+    /// are catalogue lines after the header ("id,name,desc,icon,typecode"), <paramref name="reputationItemLines"/> the
     /// same for the reputation catalogue and <paramref name="achievementLines"/> for the achievements;
     /// a null <paramref name="seed"/> seeds from the local time. <paramref name="beforeStart"/> may write
     /// saves or markers that the start should find. Popups asked for during the start are taken, so a
@@ -37,7 +37,7 @@ public sealed class TestGame : IDisposable
     /// </summary>
     public static TestGame Start(
         IEnumerable<string>? itemLines = null,
-        IEnumerable<string>? rptLines = null,
+        IEnumerable<string>? reputationItemLines = null,
         IEnumerable<string>? achievementLines = null,
         DateTime? now = null,
         int? seed = 1,
@@ -52,7 +52,7 @@ public sealed class TestGame : IDisposable
         try
         {
             // Text assets are read on the first frame, so the reputation catalogue can still be put in place.
-            File.WriteAllText(Path.Combine(fixture.ContentDir, "RptItemText.csv"), Csv(RptHeader, rptLines));
+            File.WriteAllText(Path.Combine(fixture.ContentDir, "RptItemText.csv"), Csv(ReputationItemHeader, reputationItemLines));
             if (beforeStart != null)
             {
                 // The saves are written by one game and found by the next, as across two launches.
@@ -60,8 +60,8 @@ public sealed class TestGame : IDisposable
                 fixture.RestartApp();
             }
             var game = fixture.Game;
-            for (var i = 0; i < 600 && !game.DataBase.IsReady; i++) game.Frame(1f / 60);
-            if (!game.DataBase.IsReady) throw new InvalidOperationException("the item catalogue never arrived");
+            for (var i = 0; i < 600 && !game.Items.IsReady; i++) game.Frame(1f / 60);
+            if (!game.Items.IsReady) throw new InvalidOperationException("the item catalogue never arrived");
             game.Popups.TakeRequested();
             return new TestGame(fixture);
         }

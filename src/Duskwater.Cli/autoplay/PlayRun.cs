@@ -105,21 +105,21 @@ public sealed class PlayRun
         while (result.Scenes < settings.MaxScenes && result.Ending == null)
         {
             if (Game.QuitRequested) return;
-            var gm = Game.GameManager;
-            var key = gm.scene_key;
-            if (gm.mainStoryDT != null && gm.mainStoryDT.FindFirst("scene_number", SceneKey.Clean(key)) == null)
+            var driver = Game.StoryDriver;
+            var key = driver.CurrentSceneKey;
+            if (driver.StoryTable != null && driver.StoryTable.FindFirst("scene_number", SceneKey.Clean(key)) == null)
             {
                 Stuck("the story went to '" + key + "', which has no row");
                 return;
             }
-            var before = (result.Scenes, key, Game.Dialog.ScriptExcel.Text);
+            var before = (result.Scenes, key, Game.Dialog.TextWidget.Text);
             if (!Act()) return;
             if (!Settle())
             {
                 Stuck("the scene never became idle within " + settings.IdleLimitSeconds + " s of game time");
                 return;
             }
-            fruitless = before == (result.Scenes, Game.GameManager.scene_key, Game.Dialog.ScriptExcel.Text) ? fruitless + 1 : 0;
+            fruitless = before == (result.Scenes, Game.StoryDriver.CurrentSceneKey, Game.Dialog.TextWidget.Text) ? fruitless + 1 : 0;
             if (fruitless >= FruitlessActionsLimit)
             {
                 Stuck("nothing the player can do moves the story on");
@@ -151,8 +151,8 @@ public sealed class PlayRun
             Game.Press(scene.Get(ButtonSlot.All[pressable[choices.Next(count)]].Button));
             return true;
         }
-        var gm = Game.GameManager;
-        if (gm.scene_type == "S" && gm.isBFStoryClick && !Game.Dialog.IsWriting && Game.Dialog.ScriptExcel.Text == gm.text_customed)
+        var driver = Game.StoryDriver;
+        if (driver.SceneType == "S" && driver.IsSceneTextShown && !Game.Dialog.IsWriting && Game.Dialog.TextWidget.Text == driver.DisplayText)
         {
             Stuck("a choice scene where no button can be pressed");
             return false;
@@ -166,7 +166,7 @@ public sealed class PlayRun
         if (choices.Next(settings.BookmarkEvery) == 0)
         {
             var t = Stopwatch.GetTimestamp();
-            Game.SceneManager.Scene_Save_Custom();
+            Game.ScenePresenter.SaveBookmark();
             result.Timings.Bookmarks += Stopwatch.GetTimestamp() - t;
             path.Add("(bookmark)");
         }
@@ -203,22 +203,22 @@ public sealed class PlayRun
     private void Frame()
     {
         var game = Game;
-        var gm = game.GameManager;
-        var nextSelect = gm.isNextSelect;
-        var click = game.DialogButton.isClick;
+        var driver = game.StoryDriver;
+        var nextSelect = driver.IsNextSceneReady;
+        var click = game.DialogButton.IsClickPending;
         var tapDue = game.Scheduler.IsInvoking(TapAction);
         var writing = game.Dialog.IsWriting;
         runner!.Frame();
-        var clickNow = game.DialogButton.isClick;
-        if ((nextSelect && !gm.isNextSelect) || (click && !clickNow) || (tapDue && !writing && !clickNow && !game.Scheduler.IsInvoking(TapAction)))
+        var clickNow = game.DialogButton.IsClickPending;
+        if ((nextSelect && !driver.IsNextSceneReady) || (click && !clickNow) || (tapDue && !writing && !clickNow && !game.Scheduler.IsInvoking(TapAction)))
         {
-            var shown = gm.scene_key;
+            var shown = driver.CurrentSceneKey;
             if (Endings.Contains(shown)) result.Ending = shown;
             result.Scenes++;
             result.Visited.Add(shown);
             path.Add(shown);
         }
-        var entered = game.Character.current_scene_key;
+        var entered = game.Character.LastEffectSceneKey;
         if (!ReferenceEquals(entered, lastEntered))
         {
             lastEntered = entered;
@@ -236,7 +236,7 @@ public sealed class PlayRun
 
     private void ReadAchievements()
     {
-        var table = Game.Achievement.achievementDT;
+        var table = Game.Achievements.Table;
         if (table == null) return;
         foreach (var row in table.Rows)
             if (TextNumber.TryInt(row["is_get"], out var n) && n > 0) result.Achievements[row["acvmtidx"]] = n;
@@ -244,7 +244,7 @@ public sealed class PlayRun
 
     private void Stuck(string what) => result.Stuck = Problem(what);
 
-    private RunProblem Problem(string what) => new(result.Run, result.Seed, what, runner?.Game.GameManager.scene_key ?? "", path.ToArray());
+    private RunProblem Problem(string what) => new(result.Run, result.Seed, what, runner?.Game.StoryDriver.CurrentSceneKey ?? "", path.ToArray());
 
     private static string FirstFrame(Exception e)
     {
@@ -259,12 +259,12 @@ public sealed class PlayRun
     private static string SaveFolder(int seed)
     {
         var name = "duskwater-autoplay-" + seed + "-" + Guid.NewGuid().ToString("N");
-        const string shm = "/dev/shm";
-        if (Environment.GetEnvironmentVariable("TMPDIR") == null && Directory.Exists(shm))
+        const string SharedMemoryFolder = "/dev/shm";
+        if (Environment.GetEnvironmentVariable("TMPDIR") == null && Directory.Exists(SharedMemoryFolder))
         {
             try
             {
-                return Directory.CreateDirectory(Path.Combine(shm, name)).FullName;
+                return Directory.CreateDirectory(Path.Combine(SharedMemoryFolder, name)).FullName;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -10,15 +10,15 @@ namespace Duskwater.Cli.Autoplay;
 /// <summary>The autoplay report as text for a person and as JSON for tools; both say the same.</summary>
 public static class ReportWriter
 {
-    private static readonly CultureInfo C = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private const int PathShown = 12;
 
     public static void Text(AutoplayReport r, TextWriter o)
     {
-        o.WriteLine(string.Format(C, "autoplay: {0} runs, {1} scenes in {2:0.00} s: {3:0} scenes/s, {4:0} scenes/s per core ({5} jobs, seed {6}, at most {7} scenes a run)",
+        o.WriteLine(string.Format(Invariant, "autoplay: {0} runs, {1} scenes in {2:0.00} s: {3:0} scenes/s, {4:0} scenes/s per core ({5} jobs, seed {6}, at most {7} scenes a run)",
             r.Runs, r.Scenes, r.Seconds, r.ScenesPerSecond, r.ScenesPerCoreSecond, r.Settings.Jobs, r.Settings.Seed, r.Settings.MaxScenes));
         var never = r.NeverVisited.ToList();
-        o.WriteLine(string.Format(C, "coverage: {0:0.0}% of {1} scenes visited; {2} never visited{3}", r.Coverage * 100, r.StoryScenes.Count, never.Count, never.Count > 0 ? ": " + string.Join(" ", never) : ""));
+        o.WriteLine(string.Format(Invariant, "coverage: {0:0.0}% of {1} scenes visited; {2} never visited{3}", r.Coverage * 100, r.StoryScenes.Count, never.Count, never.Count > 0 ? ": " + string.Join(" ", never) : ""));
         o.WriteLine("endings: " + string.Join(", ", PlayRun.Endings.Select(e => e + " " + r.Endings.GetValueOrDefault(e)))
             + (r.RunsWithoutEnding > 0 ? "; " + r.RunsWithoutEnding + " runs ended without one" : ""));
         o.WriteLine("achievements: " + (r.Achievements.Count == 0 ? "none" : string.Join(", ", r.Achievements.Select(a => a.Key + " " + Name(r, a.Key) + "in " + a.Value.Runs + " runs (" + a.Value.Unlocks + " unlocks)"))));
@@ -28,8 +28,8 @@ public static class ReportWriter
         foreach (var (line, (count, runs)) in r.SortedLog)
             o.WriteLine("  " + line.Level + " x" + count + " in " + runs + " runs: " + line.Message);
         var t = r.Timings;
-        o.WriteLine(string.Format(C, "time per core: {0:0.0}% in frames ({1} frames, {2:0.00} us a frame, {3:0.0} frames a scene), {4:0.0}% starting {5} games, {6:0.0}% placing bookmarks, {7:0.0}% removing save folders",
-            Share(t.InFrames, t), t.Frames, t.Frames > 0 ? Micro(t.InFrames) / t.Frames : 0, r.Scenes > 0 ? (double)t.Frames / r.Scenes : 0,
+        o.WriteLine(string.Format(Invariant, "time per core: {0:0.0}% in frames ({1} frames, {2:0.00} us a frame, {3:0.0} frames a scene), {4:0.0}% starting {5} games, {6:0.0}% placing bookmarks, {7:0.0}% removing save folders",
+            Share(t.InFrames, t), t.Frames, t.Frames > 0 ? Microseconds(t.InFrames) / t.Frames : 0, r.Scenes > 0 ? (double)t.Frames / r.Scenes : 0,
             Share(t.StartingGames, t), t.GamesStarted, Share(t.Bookmarks, t), Share(t.SaveFolders, t)));
     }
 
@@ -108,7 +108,7 @@ public static class ReportWriter
         foreach (var group in problems.GroupBy(p => (p.What, p.Scene)).OrderByDescending(g => g.Count()).ThenBy(g => g.First().Run))
         {
             var first = group.First();
-            var seeds = string.Join(", ", group.Take(5).Select(p => p.Seed.ToString(C))) + (group.Count() > 5 ? ", ..." : "");
+            var seeds = string.Join(", ", group.Take(5).Select(p => p.Seed.ToString(Invariant))) + (group.Count() > 5 ? ", ..." : "");
             var shown = first.Path.Count > PathShown ? "... " + string.Join(" > ", first.Path.Skip(first.Path.Count - PathShown)) : string.Join(" > ", first.Path);
             o.WriteLine("  " + group.Count() + " x at " + (first.Scene.Length == 0 ? "(no scene)" : first.Scene) + ": " + first.What + " (seeds " + seeds + ")");
             o.WriteLine("    path of seed " + first.Seed + " (" + first.Path.Count + " steps): " + shown);
@@ -142,7 +142,7 @@ public static class ReportWriter
 
     private static double Seconds(long ticks) => (double)ticks / Stopwatch.Frequency;
 
-    private static double Micro(long ticks) => Seconds(ticks) * 1e6;
+    private static double Microseconds(long ticks) => Seconds(ticks) * 1e6;
 
     private static double Share(long part, RunTimings t) => t.Total > 0 ? 100.0 * part / t.Total : 0;
 }

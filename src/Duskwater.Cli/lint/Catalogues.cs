@@ -4,7 +4,7 @@ namespace Duskwater.Cli.Lint;
 public sealed class Catalogues
 {
     public Dictionary<string, CatalogueItem> Items { get; } = new(StringComparer.Ordinal);
-    public HashSet<string> RptItems { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ReputationItems { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Achievements { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Popups { get; } = new(StringComparer.Ordinal);
 
@@ -13,7 +13,7 @@ public sealed class Catalogues
     {
         var c = new Catalogues();
         ItemCatalogueCheck.Run(content.Items, c.Items, findings);
-        RptCatalogueCheck.Run(content.RptItems, c.RptItems, findings);
+        ReputationItemCatalogueCheck.Run(content.ReputationItems, c.ReputationItems, findings);
         AchievementCheck.Run(content.Achievements, c.Achievements, findings);
         PopupCatalogueCheck.Run(content.Popups, c, findings);
         return c;

@@ -51,7 +51,7 @@ public static class EffectCheck
         {
             "hp" or "maxhp" or "sync" => TextNumber.TryDouble(value, out var d) && d >= 0 ? null : "needs a number of 0 or more, not '" + value + "'",
             "money" or "bullet" => TextNumber.TryInt(value, out var i) && i >= 0 ? null : "needs a whole number of 0 or more, not '" + value + "'",
-            "rptitem" => ctx.Catalogues.RptItems.Contains(value) ? null : "names reputation item '" + value + "', which " + LintContent.RptItemName + " does not have",
+            "rptitem" => ctx.Catalogues.ReputationItems.Contains(value) ? null : "names reputation item '" + value + "', which " + LintContent.ReputationItemName + " does not have",
             "ach" => ctx.Catalogues.Achievements.Contains(value) ? null : "names achievement '" + value + "', which " + LintContent.AchievementName + " does not have",
             "map" or "route" => value.Length > 0 && value.All(char.IsAsciiLetterOrDigit) ? null : "needs a name of letters and digits after " + kind + "_get_",
             _ => ctx.Catalogues.Items.ContainsKey(value) ? null : "names item '" + value + "', which " + LintContent.ItemName + " does not have",

@@ -14,18 +14,18 @@ public static class GunBattleCheck
         var fail = "selection" + n + "_fail";
         if (IsContinuation(ctx, row, n)) return;
         var next = SceneKey.NextSerial(row.Key);
-        var cont = next == row.Key ? null : ctx.Scenes.Find(next);
-        if (cont == null)
+        var continuation = next == row.Key ? null : ctx.Scenes.Find(next);
+        if (continuation == null)
         {
             ctx.Error(row, "selection" + n + "_type", "gun-battle", "a gun battle that is going to be lost goes on at " + next + ", which has no row; add that scene, with selection" + n + "_fail saying where a lost battle goes");
             KeyExpressionCheck.Check(ctx, row, fail, row[fail]);
             return;
         }
         ctx.Graph.Add(row.Key, next);
-        KeyExpressionCheck.Check(ctx, cont, fail, cont[fail]);
-        var type = cont["selection" + n + "_type"].ToLowerInvariant();
-        if (type != ChoiceKinds.GunBattle || cont.Count != row.Count)
-            ctx.Warn(cont, "selection" + n + "_type", "gun-battle", "this scene is where the gun battle of " + row.Key + " goes on while it is being lost; give it the same button count and a gun_battle as choice " + n + ", so that button fires the remaining shots");
+        KeyExpressionCheck.Check(ctx, continuation, fail, continuation[fail]);
+        var type = continuation["selection" + n + "_type"].ToLowerInvariant();
+        if (type != ChoiceKinds.GunBattle || continuation.Count != row.Count)
+            ctx.Warn(continuation, "selection" + n + "_type", "gun-battle", "this scene is where the gun battle of " + row.Key + " goes on while it is being lost; give it the same button count and a gun_battle as choice " + n + ", so that button fires the remaining shots");
     }
 
     /// <summary>Whether the row is the losing half of the gun battle in the row before it.</summary>

@@ -7,7 +7,7 @@ public sealed class LintContent
     public const string EncounterKeyName = "TextFile/BeforeEncounterKey.csv";
     public const string EncounterStoryName = "TextFile/BeforeEncounterStory.csv";
     public const string ItemName = "DataBaseItemText.csv";
-    public const string RptItemName = "RptItemText.csv";
+    public const string ReputationItemName = "RptItemText.csv";
     public const string AchievementName = "AchievementText.csv";
     public const string PopupName = "PopupItemText.csv";
 
@@ -19,19 +19,19 @@ public sealed class LintContent
         EncounterStories = new TableFile(EncounterStoryName, Optional(read, EncounterStoryName, findings), '$');
         Achievements = new TableFile(AchievementName, Optional(read, AchievementName, findings), '@');
         Items = new CatalogueFile(ItemName, Optional(read, ItemName, findings));
-        RptItems = new CatalogueFile(RptItemName, Optional(read, RptItemName, findings));
+        ReputationItems = new CatalogueFile(ReputationItemName, Optional(read, ReputationItemName, findings));
         Popups = new CatalogueFile(PopupName, Optional(read, PopupName, findings));
     }
 
     /// <summary>Every file name lint reads, relative to the content folder.</summary>
-    public static readonly string[] Names = [MainName, EncounterKeyName, EncounterStoryName, ItemName, RptItemName, AchievementName, PopupName];
+    public static readonly string[] Names = [MainName, EncounterKeyName, EncounterStoryName, ItemName, ReputationItemName, AchievementName, PopupName];
 
     public TableFile Main { get; }
     public TableFile EncounterKeys { get; }
     public TableFile EncounterStories { get; }
     public TableFile Achievements { get; }
     public CatalogueFile Items { get; }
-    public CatalogueFile RptItems { get; }
+    public CatalogueFile ReputationItems { get; }
     public CatalogueFile Popups { get; }
 
     /// <exception cref="LintFatalException">MainText.csv is missing or a file cannot be read.</exception>

@@ -19,10 +19,10 @@ public static class ColorMath
         var h = 2166136261u;
         foreach (var ch in name) h = (h ^ ch) * 16777619u;
         var hue = h % 360 / 60f;
-        const float v = 0.55f, s = 0.4f;
-        var c = v * s;
+        const float Brightness = 0.55f, Saturation = 0.4f;
+        var c = Brightness * Saturation;
         var x = c * (1 - Math.Abs(hue % 2 - 1));
-        var m = v - c;
+        var m = Brightness - c;
         var (r, g, b) = (int)hue switch
         {
             0 => (c, x, 0f),

@@ -60,11 +60,11 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
             PaintHighlight(widget, rect);
             return;
         }
-        if (!Describe(widget.Name, out var battle, out var index, out var numKey)) return;
+        if (!Describe(widget.Name, out var battle, out var index, out var faceSetParameter)) return;
         var a = widget.Animator;
         var faces = battle ? BattleFaces : AbilityFaces;
-        var num = a?.GetInteger(numKey) ?? (battle ? 0 : 2);
-        var (kind, faceSet) = num >= 0 && num < faces.Length ? faces[num] : faces[battle ? 0 : 2];
+        var faceSetNumber = a?.GetInteger(faceSetParameter) ?? (battle ? 0 : 2);
+        var (kind, faceSet) = faceSetNumber >= 0 && faceSetNumber < faces.Length ? faces[faceSetNumber] : faces[battle ? 0 : 2];
         var value = a?.GetInteger(FaceName(faceSet, index)) ?? 0;
         if (value == 0 && !battle && a != null) value = a.GetInteger(FaceName("", index));
         var maxPips = battle ? 2 : 1;
@@ -100,7 +100,7 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
         return name;
     }
 
-    private bool Describe(string name, out bool battle, out int index, out string numKey)
+    private bool Describe(string name, out bool battle, out int index, out string faceSetParameter)
     {
         if (!dice.TryGetValue(name, out var d))
         {
@@ -111,7 +111,7 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
                 d = (true, name[12] - '0', "Battle_Dice_" + name[12] + "_Num");
             dice[name] = d;
         }
-        (battle, index, numKey) = d;
+        (battle, index, faceSetParameter) = d;
         return index >= 0;
     }
 }

@@ -1,51 +1,61 @@
+using System.Text.Json.Serialization;
+
 namespace Duskwater.Game.Data;
 
 /// <summary>A held item. Stored whole in the save slots under its saved member names.</summary>
 public sealed class Item
 {
-    [System.Text.Json.Serialization.JsonPropertyName("itemID")] public int itemID;
-    [System.Text.Json.Serialization.JsonPropertyName("itemName")] public string itemName = "";
-    [System.Text.Json.Serialization.JsonPropertyName("itemDescription")] public string itemDescription = "";
-    [System.Text.Json.Serialization.JsonPropertyName("itemCount")] public int itemCount = 1;
+    [JsonPropertyName("itemID")] public int Id;
+    [JsonPropertyName("itemName")] public string Name = "";
+    [JsonPropertyName("itemDescription")] public string Description = "";
+    [JsonPropertyName("itemCount")] public int Count = 1;
     /// <summary>Picture path under the art book ("Icon/..."); the views re-read pictures from the catalogue.</summary>
-    [System.Text.Json.Serialization.JsonPropertyName("itemIcon")] public string itemIcon = "";
-    [System.Text.Json.Serialization.JsonPropertyName("itemType")] public ItemType itemType;
-    [System.Text.Json.Serialization.JsonPropertyName("item_get_date")] public DateTime item_get_date;
+    [JsonPropertyName("itemIcon")] public string Icon = "";
+    [JsonPropertyName("itemType")] public ItemType Type;
+    [JsonPropertyName("item_get_date")] public DateTime GainedAt;
 
     public Item() { }
 
     public Item(int id, int count)
     {
-        itemID = id;
-        itemCount = count;
+        Id = id;
+        Count = count;
     }
 
     public Item(int id, string name, string description, ItemType type, string icon, int count = 1)
     {
-        itemID = id; itemName = name; itemDescription = description; itemType = type; itemIcon = icon; itemCount = count;
+        Id = id; Name = name; Description = description; Type = type; Icon = icon; Count = count;
     }
 
     public Item(int id, string name, string description, ItemType type, DateTime date, int count = 1)
     {
-        itemID = id; itemName = name; itemDescription = description; itemType = type; item_get_date = date; itemCount = count;
+        Id = id; Name = name; Description = description; Type = type; GainedAt = date; Count = count;
     }
 
-    public int ITEMID => itemID;
-    public string ITEMNAME { get => itemName; set => itemName = value; }
-    public string ITEMDESCRIPTION { get => itemDescription; set => itemDescription = value; }
-    public int ITEMCOUNT { get => itemCount; set => itemCount = value; }
-    public string ITEMICON { get => itemIcon; set => itemIcon = value; }
-    public ItemType ITEMTYPE { get => itemType; set => itemType = value; }
-    public DateTime ITEM_GET_DATE { get => item_get_date; set => item_get_date = value; }
+    /// <summary>
+    /// The word the reputation table keeps for a type. The drawer selects rows by these words, which
+    /// are older than the enum's names, so they are spelled out rather than taken from ToString.
+    /// </summary>
+    public static string TableWord(ItemType type) => type switch
+    {
+        ItemType.Use => "Use",
+        ItemType.Equip => "Equip",
+        ItemType.Skill => "Skill",
+        ItemType.Etc => "ETC",
+        ItemType.Achievement => "ACH",
+        ItemType.Reputation => "RPT",
+        ItemType.ReputationText => "RPT_TEXT",
+        _ => ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public enum ItemType
     {
         Use = 0,
         Equip = 1,
         Skill = 2,
-        ETC = 3,
-        ACH = 4,
-        RPT = 5,
-        RPT_TEXT = 6,
+        Etc = 3,
+        Achievement = 4,
+        Reputation = 5,
+        ReputationText = 6,
     }
 }

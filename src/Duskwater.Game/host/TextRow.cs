@@ -8,16 +8,16 @@ public sealed class TextRow
 {
     // A loaded row keeps only where its cells lie in the table's source text; the table makes and
     // caches each cell's string the first time it is read.
-    private readonly int _firstBound;   // where this row's cell bounds start in the table's bounds
-    private readonly int _loaded;       // how many columns the source line reached
-    private string?[]? _beyondLine;     // cells written past the end of the source line, made on first such write
+    private readonly int boundsStart;   // where this row's cell bounds start in the table's bounds
+    private readonly int loadedColumns;       // how many columns the source line reached
+    private string?[]? beyondLine;     // cells written past the end of the source line, made on first such write
 
     internal TextRow(TextTable table, int index, int firstBound, int loaded)
     {
         Table = table;
         Index = index;
-        _firstBound = firstBound;
-        _loaded = loaded;
+        boundsStart = firstBound;
+        loadedColumns = loaded;
     }
 
     public TextTable Table { get; }
@@ -37,13 +37,13 @@ public sealed class TextRow
                 return "";
             }
 
-            if (column < _loaded)
+            if (column < loadedColumns)
             {
                 ref string? cached = ref Table.CachedCell(column, Index);
-                return cached ??= Table.CellFromSource(_firstBound, column, _loaded);
+                return cached ??= Table.CellFromSource(boundsStart, column, loadedColumns);
             }
 
-            return _beyondLine?[column] ?? "";
+            return beyondLine?[column] ?? "";
         }
 
         set
@@ -56,14 +56,14 @@ public sealed class TextRow
 
             string next = value ?? "";
             string previous = this[column];
-            if (column < _loaded)
+            if (column < loadedColumns)
             {
                 Table.CachedCell(column, Index) = next;
             }
             else
             {
-                _beyondLine ??= new string?[Table.ColumnCount];
-                _beyondLine[column] = next;
+                beyondLine ??= new string?[Table.ColumnCount];
+                beyondLine[column] = next;
             }
 
             Version++;

@@ -14,50 +14,50 @@ namespace Duskwater.Game.Host;
 /// </remarks>
 public sealed class TextTable
 {
-    private readonly string[] _columns;
-    private readonly Dictionary<string, int> _columnByName;
-    private readonly List<TextRow> _rows;
+    private readonly string[] columnNames;
+    private readonly Dictionary<string, int> columnByName;
+    private readonly List<TextRow> allRows;
 
     // A loaded table keeps its source text and, per row, where each cell starts (plus where the last
     // one ends). A cell's string is made when it is first read and kept in its column's cache, which
     // is made when the column is first read: of the story table's thirty columns a run may never read
     // some, and making every string up front is what made loading slow.
-    private readonly string _source;
-    private readonly char _commaEscape;
-    private readonly int[] _bounds;
-    private readonly int _loadedRows;
-    private readonly string?[]?[] _columnCaches;
+    private readonly string sourceText;
+    private readonly char commaStandIn;
+    private readonly int[] cellBounds;
+    private readonly int loadedRowCount;
+    private readonly string?[]?[] columnCaches;
 
     // Built lazily, one slot per column: a table is looked up by one or two of its columns, and only
     // those should pay for an index.
-    private readonly Dictionary<string, Bucket>?[] _lookups;
+    private readonly Dictionary<string, Bucket>?[] lookups;
 
     private TextTable(string[] columns, string source, char commaEscape, int[] bounds, int[] rowFirstBounds)
     {
-        _columns = columns;
-        _columnByName = new Dictionary<string, int>(columns.Length, StringComparer.Ordinal);
+        columnNames = columns;
+        columnByName = new Dictionary<string, int>(columns.Length, StringComparer.Ordinal);
         for (int i = 0; i < columns.Length; i++)
         {
             // A repeated name keeps its place in the row, but by name only the first one is reachable.
-            _columnByName.TryAdd(columns[i], i);
+            columnByName.TryAdd(columns[i], i);
         }
 
-        _source = source;
-        _commaEscape = commaEscape;
-        _bounds = bounds;
+        sourceText = source;
+        commaStandIn = commaEscape;
+        cellBounds = bounds;
         int rowCount = rowFirstBounds.Length - 1;
-        _loadedRows = rowCount;
-        _columnCaches = new string?[]?[columns.Length];
-        _rows = new List<TextRow>(rowCount);
+        loadedRowCount = rowCount;
+        columnCaches = new string?[]?[columns.Length];
+        allRows = new List<TextRow>(rowCount);
         for (int r = 0; r < rowCount; r++)
         {
             int first = rowFirstBounds[r];
-            _rows.Add(new TextRow(this, r, first, rowFirstBounds[r + 1] - first - 1));
+            allRows.Add(new TextRow(this, r, first, rowFirstBounds[r + 1] - first - 1));
         }
 
-        _lookups = new Dictionary<string, Bucket>?[columns.Length];
-        Columns = new ReadOnlyCollection<string>(_columns);
-        Rows = _rows.AsReadOnly();
+        lookups = new Dictionary<string, Bucket>?[columns.Length];
+        Columns = new ReadOnlyCollection<string>(columnNames);
+        Rows = allRows.AsReadOnly();
     }
 
     public static TextTable WithColumns(params string[] names)
@@ -73,23 +73,23 @@ public sealed class TextTable
 
     public IReadOnlyList<string> Columns { get; }
 
-    public int RowCount => _rows.Count;
+    public int RowCount => allRows.Count;
 
     /// <summary>File order.</summary>
     public IReadOnlyList<TextRow> Rows { get; }
 
     /// <returns>The column's position, or -1 when the table has no such column.</returns>
     public int ColumnIndex(string name) =>
-        name is not null && _columnByName.TryGetValue(name, out int index) ? index : -1;
+        name is not null && columnByName.TryGetValue(name, out int index) ? index : -1;
 
     /// <summary>Appends a row whose cells are all unset.</summary>
     public TextRow AddRow()
     {
-        var row = new TextRow(this, _rows.Count, 0, 0);
-        _rows.Add(row);
-        for (int c = 0; c < _lookups.Length; c++)
+        var row = new TextRow(this, allRows.Count, 0, 0);
+        allRows.Add(row);
+        for (int c = 0; c < lookups.Length; c++)
         {
-            Dictionary<string, Bucket>? lookup = _lookups[c];
+            Dictionary<string, Bucket>? lookup = lookups[c];
             if (lookup is not null)
             {
                 Insert(lookup, "", row);
@@ -105,7 +105,7 @@ public sealed class TextTable
     /// <remarks>Called every frame by the story driver, so after the column's index exists it allocates nothing.</remarks>
     public TextRow? FindFirst(int columnIndex, string value)
     {
-        if ((uint)columnIndex >= (uint)_columns.Length || value is null)
+        if ((uint)columnIndex >= (uint)columnNames.Length || value is null)
         {
             return null;
         }
@@ -134,7 +134,7 @@ public sealed class TextTable
     /// </summary>
     public IReadOnlyList<TextRow> Sorted(params (string column, bool descending)[] keys)
     {
-        TextRow[] result = _rows.ToArray();
+        TextRow[] result = allRows.ToArray();
         if (keys is null || keys.Length == 0 || result.Length < 2)
         {
             return result;
@@ -175,37 +175,37 @@ public sealed class TextTable
         string[] columns, string source, char commaEscape, int[] bounds, int[] rowFirstBounds) =>
         new(columns, source, commaEscape, bounds, rowFirstBounds);
 
-    internal int ColumnCount => _columns.Length;
+    internal int ColumnCount => columnNames.Length;
 
     /// <summary>The cache slot of a cell of a loaded row; only rows that came from the source text have one.</summary>
     internal ref string? CachedCell(int column, int row) =>
-        ref (_columnCaches[column] ??= new string?[_loadedRows])[row];
+        ref (columnCaches[column] ??= new string?[loadedRowCount])[row];
 
     internal string CellFromSource(int firstBound, int column, int loaded)
     {
-        int start = _bounds[firstBound + column];
-        int end = column + 1 < loaded ? _bounds[firstBound + column + 1] - 1 : _bounds[firstBound + loaded];
+        int start = cellBounds[firstBound + column];
+        int end = column + 1 < loaded ? cellBounds[firstBound + column + 1] - 1 : cellBounds[firstBound + loaded];
         int length = end - start;
         if (length == 0)
         {
             return "";
         }
 
-        if (_source.AsSpan(start, length).IndexOf(_commaEscape) < 0)
+        if (sourceText.AsSpan(start, length).IndexOf(commaStandIn) < 0)
         {
-            return _source.Substring(start, length);
+            return sourceText.Substring(start, length);
         }
 
-        return string.Create(length, (_source, start, _commaEscape), static (span, state) =>
+        return string.Create(length, (sourceText, start, commaStandIn), static (span, state) =>
         {
-            state._source.AsSpan(state.start, span.Length).CopyTo(span);
-            span.Replace(state._commaEscape, ',');
+            state.sourceText.AsSpan(state.start, span.Length).CopyTo(span);
+            span.Replace(state.commaStandIn, ',');
         });
     }
 
     internal void OnCellChanged(TextRow row, int column, string previous, string next)
     {
-        Dictionary<string, Bucket>? lookup = _lookups[column];
+        Dictionary<string, Bucket>? lookup = lookups[column];
         if (lookup is null)
         {
             return;
@@ -217,19 +217,19 @@ public sealed class TextTable
 
     private Dictionary<string, Bucket> LookupFor(int column)
     {
-        Dictionary<string, Bucket>? lookup = _lookups[column];
+        Dictionary<string, Bucket>? lookup = lookups[column];
         if (lookup is not null)
         {
             return lookup;
         }
 
-        lookup = new Dictionary<string, Bucket>(_rows.Count, StringComparer.Ordinal);
-        foreach (TextRow row in _rows)
+        lookup = new Dictionary<string, Bucket>(allRows.Count, StringComparer.Ordinal);
+        foreach (TextRow row in allRows)
         {
             Insert(lookup, row[column], row);
         }
 
-        _lookups[column] = lookup;
+        lookups[column] = lookup;
         return lookup;
     }
 

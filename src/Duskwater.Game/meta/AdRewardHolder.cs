@@ -10,43 +10,38 @@ public abstract class AdRewardHolder
     {
         Services = services;
         Name = name;
-        setDefault();
+        Clear();
     }
 
     protected AdServices Services { get; }
     public string Name { get; }
 
-    public bool is_ad_well_finish;
-    public string is_reward_ad_well_finish_condition = "";
-    public string is_reward_ad_well_finish_type = "";
-    public string not_finished_scene_key = "";
-
-    public bool FINISH { get => is_ad_well_finish; set => is_ad_well_finish = value; }
-    public string CONDITION { get => is_reward_ad_well_finish_condition; set => is_reward_ad_well_finish_condition = value; }
-    public string TYPE { get => is_reward_ad_well_finish_type; set => is_reward_ad_well_finish_type = value; }
-    public string FAILKEY { get => not_finished_scene_key; set => not_finished_scene_key = value; }
+    public bool Completed;
+    public string ItemSpec = "";
+    public string RewardKind = "";
+    public string ReturnSceneKey = "";
 
     /// <summary>Ready as the platform's settings say; the desktop has no ad network of its own.</summary>
     public bool IsReady => Services.IsReady(Name);
 
-    public void setCondition(string condition, string type, string key)
+    public void SetRequest(string itemSpec, string rewardKind, string returnSceneKey)
     {
-        CONDITION = condition;
-        TYPE = type;
-        FAILKEY = key;
+        ItemSpec = itemSpec;
+        RewardKind = rewardKind;
+        ReturnSceneKey = returnSceneKey;
     }
 
-    public void setDefault()
+    public void Clear()
     {
-        CONDITION = "";
-        TYPE = "";
-        FINISH = false;
-        FAILKEY = "";
+        ItemSpec = "";
+        RewardKind = "";
+        Completed = false;
+        ReturnSceneKey = "";
     }
 
-    public virtual bool loadcheck_reward() => IsReady;
+    public virtual bool IsRewardedReady() => IsReady;
 
-    public virtual bool loadcheck_screen() => IsReady;
+    public virtual bool IsScreenReady() => IsReady;
 
     public abstract void Show();
 }

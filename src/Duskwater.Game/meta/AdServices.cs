@@ -9,25 +9,25 @@ public sealed class AdServices
 {
     private readonly HashSet<string> ready;
 
-    public AdServices(Ad_Controller controller, IEnumerable<string> readyComponents)
+    public AdServices(AdRequestOrigin origin, IEnumerable<string> readyComponents)
     {
-        Controller = controller;
+        Origin = origin;
         ready = new HashSet<string>(readyComponents, StringComparer.Ordinal);
         RewardAd = new RewardAd(this);
-        VideoAd_Reward = new VideoAd_Reward(this);
+        VideoRewardAd = new VideoRewardAd(this);
         ScreenAd = new ScreenAd(this);
-        NextAd = new NextAd(this);
-        SpareAd_Reward = new SpareAd_Reward(this);
+        FallbackAd = new FallbackAd(this);
+        SpareRewardAd = new SpareRewardAd(this);
     }
 
     public static readonly string[] DesktopReady = ["RewardAd", "ScreenAd"];
 
-    public Ad_Controller Controller { get; }
+    public AdRequestOrigin Origin { get; }
     public RewardAd RewardAd { get; }
-    public VideoAd_Reward VideoAd_Reward { get; }
+    public VideoRewardAd VideoRewardAd { get; }
     public ScreenAd ScreenAd { get; }
-    public NextAd NextAd { get; }
-    public SpareAd_Reward SpareAd_Reward { get; }
+    public FallbackAd FallbackAd { get; }
+    public SpareRewardAd SpareRewardAd { get; }
 
     /// <summary>The store's reward callback, run inside a rewarded Show that the store requested.</summary>
     public Action? StoreRewardSuccess { get; set; }

@@ -5,7 +5,7 @@ namespace Duskwater.Game.Meta;
 /// <summary>The interface's button sounds: the click, the drawer's slide, and the happy button's jingles.</summary>
 public sealed class ClickSound
 {
-    public const string Player = "ui";
+    public const string Channel = "ui";
     public static readonly string[] Clips = ["click", "coins", "roll", "drawer"];
 
     private readonly IPlatform platform;
@@ -20,27 +20,27 @@ public sealed class ClickSound
     /// <summary>The drawer's sound is looping; the platform plays it again on each start.</summary>
     public bool DrawerLooping { get; private set; }
 
-    public void PlaySE() => platform.PlaySound(Player, Clips[0]);
+    public void PlayClick() => platform.PlaySound(Channel, Clips[0]);
 
-    public void StartDrawerSE()
+    public void StartDrawerSound()
     {
         DrawerLooping = true;
-        platform.PlaySound(Player, Clips[3]);
+        platform.PlaySound(Channel, Clips[3]);
     }
 
-    public void StopDrawerSE() => DrawerLooping = false;
+    public void StopDrawerSound() => DrawerLooping = false;
 
     /// <summary>SimpleAudioScript: clip n of the list, once.</summary>
-    public void AudioPlay(int clipnum)
+    public void PlayClip(int clip)
     {
-        if (clipnum >= 0 && clipnum < Clips.Length) platform.PlaySound(Player, Clips[clipnum]);
+        if (clip >= 0 && clip < Clips.Length) platform.PlaySound(Channel, Clips[clip]);
     }
 
     /// <summary>happy_button: one of nine jingles, picked by the host's random source; ours are the coin clip at nine pitches.</summary>
-    public int PlayOne()
+    public int PlayJingle()
     {
         var n = random.Next(9);
-        platform.PlaySound(Player, "coins");
+        platform.PlaySound(Channel, "coins");
         return n;
     }
 }

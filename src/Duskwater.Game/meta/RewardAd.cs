@@ -7,16 +7,16 @@ public class RewardAd : AdRewardHolder
 
     public override void Show()
     {
-        var origin = Services.Controller;
-        if (origin.mainstory_ad)
+        var origin = Services.Origin;
+        if (origin.FromStory)
         {
-            setDefault();
-            origin.mainstory_ad = false;
-            FINISH = true;
+            Clear();
+            origin.FromStory = false;
+            Completed = true;
         }
-        if (origin.option_ad)
+        if (origin.FromStore)
         {
-            origin.option_ad = false;
+            origin.FromStore = false;
             Services.StoreRewardSuccess?.Invoke();
         }
     }

@@ -5,12 +5,12 @@ public sealed class ScreenAd : AdRewardHolder
 {
     public ScreenAd(AdServices services) : base(services, "ScreenAd") { }
 
-    public string is_screen_ad_well_finish_condition { get => CONDITION; set => CONDITION = value; }
-    public string is_screen_ad_well_finish_type { get => TYPE; set => TYPE = value; }
+    public string ScreenItemSpec { get => ItemSpec; set => ItemSpec = value; }
+    public string ScreenRewardKind { get => RewardKind; set => RewardKind = value; }
 
     public override void Show()
     {
-        setDefault();
-        FINISH = true;
+        Clear();
+        Completed = true;
     }
 }

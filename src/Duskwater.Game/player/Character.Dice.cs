@@ -8,63 +8,63 @@ public sealed partial class Character
     private static readonly string[] EverythingGroup = ["power", "agility", "intellect", "accuracy", "speed", "persuade", "lie", "threat"];
 
     /// <summary>The ten dice in the order they are made and shown.</summary>
-    public IEnumerable<Dice> AllDice => [dc_power, dc_agility, dc_intellect, dc_accuracy, dc_speed, dc_persuade, dc_lie, dc_threat, dc_range, dc_destructive];
+    public IEnumerable<Die> AllDice => [PowerDie, AgilityDie, IntellectDie, AccuracyDie, SpeedDie, PersuadeDie, LieDie, ThreatDie, RangeDie, DestructiveDie];
 
-    public void characterDiceSetting()
+    public void SetUpDice()
     {
-        dc_power = new Dice("power", 2);
-        dc_agility = new Dice("agility", 2);
-        dc_intellect = new Dice("intellect", 2);
-        dc_accuracy = new Dice("accuracy", 2);
-        dc_speed = new Dice("speed", 2);
-        dc_persuade = new Dice("persuade", 2);
-        dc_lie = new Dice("lie", 2);
-        dc_threat = new Dice("threat", 2);
-        dc_range = new Dice("range", 1);
-        dc_destructive = new Dice("destructive", 1);
-        foreach (var die in AllDice) die.setDice(rnd);
+        PowerDie = new Die("power", 2);
+        AgilityDie = new Die("agility", 2);
+        IntellectDie = new Die("intellect", 2);
+        AccuracyDie = new Die("accuracy", 2);
+        SpeedDie = new Die("speed", 2);
+        PersuadeDie = new Die("persuade", 2);
+        LieDie = new Die("lie", 2);
+        ThreatDie = new Die("threat", 2);
+        RangeDie = new Die("range", 1);
+        DestructiveDie = new Die("destructive", 1);
+        foreach (var die in AllDice) die.AddPips(Random);
     }
 
     /// <summary>The die of a type name, or null for a name outside the ten.</summary>
-    public Dice? DiceOf(string dice_type) => dice_type switch
+    public Die? DieOf(string kind) => kind switch
     {
-        "power" => dc_power,
-        "agility" => dc_agility,
-        "intellect" => dc_intellect,
-        "accuracy" => dc_accuracy,
-        "speed" => dc_speed,
-        "range" => dc_range,
-        "destructive" => dc_destructive,
-        "persuade" => dc_persuade,
-        "lie" => dc_lie,
-        "threat" => dc_threat,
+        "power" => PowerDie,
+        "agility" => AgilityDie,
+        "intellect" => IntellectDie,
+        "accuracy" => AccuracyDie,
+        "speed" => SpeedDie,
+        "range" => RangeDie,
+        "destructive" => DestructiveDie,
+        "persuade" => PersuadeDie,
+        "lie" => LieDie,
+        "threat" => ThreatDie,
         _ => null,
     };
 
     /// <summary>Raising stops at this grade; a one-pip die can hold six pips, accuracy and speed twelve.</summary>
-    public static int GradeCap(string dice_type) => dice_type is "accuracy" or "speed" ? 12 : 6;
+    public static int GradeCap(string kind) => kind is "accuracy" or "speed" ? 12 : 6;
 
-    public void characterDiceSetGrade(string dice_type, string updown, int count)
+    public void ChangeGrade(string kind, string direction, int count)
     {
-        var die = DiceOf(dice_type);
+        var die = DieOf(kind);
         if (die != null)
         {
-            if (updown == "plus")
+            if (direction == "plus")
             {
-                if (die.getDiceSum() < GradeCap(dice_type)) die.setDice(rnd, count);
+                if (die.GetGrade() < GradeCap(kind)) die.AddPips(Random, count);
             }
             else
             {
-                die.minusDice(rnd, count);
+                die.RemovePips(Random, count);
             }
         }
-        if (updown == "plus") Game.Popups.Request("DicePopup", dice_type);
-        else if (updown == "minus") Game.Popups.Request("DicePopup_Down", dice_type);
+        if (direction == "plus") Game.Popups.Request("DicePopup", kind);
+        else if (direction == "minus") Game.Popups.Request("DicePopup_Down", kind);
     }
 
-    public void characterDiceRandomSetGrade(string parent_dice_type, string updown, int count)
+    public void ChangeRandomGrade(string groupName, string direction, int count)
     {
-        var group = parent_dice_type switch
+        var group = groupName switch
         {
             "physical" => PhysicalGroup,
             "gun" => GunGroup,
@@ -73,45 +73,45 @@ public sealed partial class Character
             _ => null,
         };
         if (group == null) return;
-        characterDiceSetGrade(group[rnd.Next(group.Length)], updown, count);
+        ChangeGrade(group[Random.Next(group.Length)], direction, count);
     }
 
-    public int[] characterRollDice(string dice_type)
+    public int[] RollSixTimes(string kind)
     {
         var results = new int[6];
-        var die = DiceOf(dice_type);
+        var die = DieOf(kind);
         if (die == null) return results;
-        for (var i = 0; i < 6; i++) results[i] = die.rollDice(rnd);
+        for (var i = 0; i < 6; i++) results[i] = die.Roll(Random);
         return results;
     }
 
-    public bool diceGameCalc(int[] myDice, int conditionDice)
+    public bool MeetsNeed(int[] results, int need)
     {
         var sum = 0;
-        foreach (var r in myDice) sum += r;
-        return sum >= conditionDice;
+        foreach (var r in results) sum += r;
+        return sum >= need;
     }
 
-    public bool diceGameCalc(int[] myDice, int conditionDice, int canShot)
+    public bool MeetsNeed(int[] results, int need, int lastShot)
     {
         var sum = 0;
-        for (var i = 0; i <= canShot && i < myDice.Length; i++) sum += myDice[i];
-        return sum >= conditionDice;
+        for (var i = 0; i <= lastShot && i < results.Length; i++) sum += results[i];
+        return sum >= need;
     }
 
-    public void showAllDice()
+    public void LogAllDice()
     {
-        foreach (var die in AllDice) Game.Log.Write(die.showDice(die.dice_type));
+        foreach (var die in AllDice) Game.Log.Write(die.Describe(die.Kind));
     }
 
-    public string getRandomScene(string[] scene_key_arr)
+    public string DrawUnusedScene(string[] alternatives)
     {
         var unused = new List<string>();
-        foreach (var key in scene_key_arr)
-            if (!used_random_scene_keys.Contains(key, StringComparison.Ordinal)) unused.Add(key);
+        foreach (var key in alternatives)
+            if (!UsedRandomSceneKeys.Contains(key, StringComparison.Ordinal)) unused.Add(key);
         if (unused.Count == 0) return "nothing";
-        var pick = unused[rnd.Next(unused.Count)];
-        used_random_scene_keys = used_random_scene_keys.Length == 0 ? pick : used_random_scene_keys + "," + pick;
+        var pick = unused[Random.Next(unused.Count)];
+        UsedRandomSceneKeys = UsedRandomSceneKeys.Length == 0 ? pick : UsedRandomSceneKeys + "," + pick;
         return pick;
     }
 }

@@ -5,22 +5,22 @@ namespace Duskwater.Game.Player;
 public sealed partial class Character
 {
     /// <summary>Applies a scene's effects once per scene key; the first scene after a start applies none.</summary>
-    public void isEffectCheck(string scene_key, string effect)
+    public void ApplyEffects(string sceneKey, string effects)
     {
-        if (string.IsNullOrEmpty(scene_key)) return;
-        if (current_scene_key.Length == 0)
+        if (string.IsNullOrEmpty(sceneKey)) return;
+        if (LastEffectSceneKey.Length == 0)
         {
-            current_scene_key = scene_key;
+            LastEffectSceneKey = sceneKey;
             return;
         }
-        if (scene_key == current_scene_key) return;
-        isEffectCheck(effect);
-        current_scene_key = scene_key;
+        if (sceneKey == LastEffectSceneKey) return;
+        ApplyEffects(effects);
+        LastEffectSceneKey = sceneKey;
     }
 
-    public void isEffectCheck(string effect)
+    public void ApplyEffects(string effects)
     {
-        var text = (effect ?? "").Trim().Replace(" ", "");
+        var text = (effects ?? "").Trim().Replace(" ", "");
         if (text.Length == 0) return;
         foreach (var token in text.Split('|'))
         {
@@ -38,66 +38,66 @@ public sealed partial class Character
                 if (!TextNumber.TryDouble(value, out var hp)) return;
                 if (op == "loss")
                 {
-                    character_health -= hp;
+                    Health -= hp;
                     Game.PlayerDamage.Play("DamageAnim", restart: true);
                     Game.Platform.Vibrate();
                 }
                 else if (op == "get")
                 {
-                    character_health = Math.Min(character_health + hp, max_health);
+                    Health = Math.Min(Health + hp, MaxHealth);
                 }
-                Game.Status.SetHp((float)character_health);
+                Game.Status.SetHp((float)Health);
                 break;
             case "maxhp":
                 if (!TextNumber.TryDouble(value, out var mh)) return;
-                if (op == "loss") max_health = Math.Max(50, max_health - mh);
-                else if (op == "get") max_health = Math.Min(100, max_health + mh);
-                Game.Status.SetMaxHp((int)Math.Round(max_health, MidpointRounding.AwayFromZero));
+                if (op == "loss") MaxHealth = Math.Max(50, MaxHealth - mh);
+                else if (op == "get") MaxHealth = Math.Min(100, MaxHealth + mh);
+                Game.Status.SetMaxHp((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
                 break;
             case "money":
                 if (!TextNumber.TryInt(value, out var money)) return;
-                if (op == "loss") character_money = Math.Max(0, character_money - money);
-                else if (op == "get") character_money += money;
-                Game.Status.SetMoney(character_money);
+                if (op == "loss") Money = Math.Max(0, Money - money);
+                else if (op == "get") Money += money;
+                Game.Status.SetMoney(Money);
                 break;
             case "sync":
                 if (!TextNumber.TryFloat(value, out var sync)) return;
-                if (op == "get") syncRatio = syncRatio + sync >= 99 ? 99 : syncRatio + sync;
-                else if (op == "loss") syncRatio = syncRatio - sync <= 0 ? 0 : syncRatio - sync;
-                Game.Status.SetSync(syncRatio);
+                if (op == "get") Sync = Sync + sync >= 99 ? 99 : Sync + sync;
+                else if (op == "loss") Sync = Sync - sync <= 0 ? 0 : Sync - sync;
+                Game.Status.SetSync(Sync);
                 break;
             case "bullet":
                 if (!TextNumber.TryInt(value, out var n)) return;
                 if (op == "loss") LoseBullets(n);
                 else if (op == "get") GainBullets(n);
                 else return;
-                useBullet(0);
+                UseBullets(0);
                 break;
             case "item" or "skill" or "etc" or "rpt":
                 if (op == "get")
                 {
                     var amount = 1;
                     if (count != null && !TextNumber.TryInt(count, out amount)) return;
-                    Game.DataBase.addItem(value, amount);
-                    if (value == "10004") getSpare();
-                    else if (value == "10005") getMaxSpare();
+                    Game.Items.AddItem(value, amount);
+                    if (value == "10004") AddEmptyPouch();
+                    else if (value == "10005") AddFullPouch();
                 }
                 else if (op == "loss")
                 {
-                    Game.DataBase.removeItem(value);
+                    Game.Items.RemoveItem(value);
                 }
                 break;
             case "rptitem":
-                if (op == "get") Game.DataBase.addRptItem(value);
+                if (op == "get") Game.Items.AddReputationItem(value);
                 break;
             case "ach":
-                if (op == "get") Game.Achievement.getAchieve(value);
+                if (op == "get") Game.Achievements.Unlock(value);
                 break;
             case "map":
                 if (op == "get")
                 {
-                    Game.SaveManager.Save_map(value);
-                    Game.LoadGuard.load_ErrorCheck = true;
+                    Game.SaveSlots.SaveChapterSnapshot(value);
+                    Game.LoadGuard.BlocksLoad = true;
                     Game.Saves.Save("errorcheck", true, Host.SaveFiles.Option);
                 }
                 break;
@@ -109,45 +109,45 @@ public sealed partial class Character
 
     private void LoseBullets(int n)
     {
-        character_bullet -= n;
-        if (character_bullet >= min_bullet) return;
-        var shortfall = min_bullet - character_bullet;
-        character_bullet = min_bullet;
-        if (character_spare_bullet1 > 0)
+        GunBullets -= n;
+        if (GunBullets >= MinGunBullets) return;
+        var shortfall = MinGunBullets - GunBullets;
+        GunBullets = MinGunBullets;
+        if (Pouch1Bullets > 0)
         {
-            character_spare_bullet1 -= shortfall;
-            if (character_spare_bullet1 < min_spare)
+            Pouch1Bullets -= shortfall;
+            if (Pouch1Bullets < MinPouchBullets)
             {
-                shortfall = min_spare - character_spare_bullet1;
-                character_spare_bullet1 = min_spare;
+                shortfall = MinPouchBullets - Pouch1Bullets;
+                Pouch1Bullets = MinPouchBullets;
             }
             else
             {
                 shortfall = 0;
             }
         }
-        if (character_spare_bullet2 > 0 && shortfall > 0)
+        if (Pouch2Bullets > 0 && shortfall > 0)
         {
-            character_spare_bullet2 = Math.Max(min_spare, character_spare_bullet2 - shortfall);
+            Pouch2Bullets = Math.Max(MinPouchBullets, Pouch2Bullets - shortfall);
         }
     }
 
     private void GainBullets(int n)
     {
-        character_bullet += n;
-        if (character_bullet <= max_bullet) return;
-        var surplus = character_bullet - max_bullet;
-        character_bullet = max_bullet;
-        if (character_spare_bullet1 >= 0)
+        GunBullets += n;
+        if (GunBullets <= MaxGunBullets) return;
+        var surplus = GunBullets - MaxGunBullets;
+        GunBullets = MaxGunBullets;
+        if (Pouch1Bullets >= 0)
         {
-            character_spare_bullet1 += surplus;
-            if (character_spare_bullet1 <= max_spare) return;
-            surplus = character_spare_bullet1 - max_spare;
-            character_spare_bullet1 = max_spare;
+            Pouch1Bullets += surplus;
+            if (Pouch1Bullets <= MaxPouchBullets) return;
+            surplus = Pouch1Bullets - MaxPouchBullets;
+            Pouch1Bullets = MaxPouchBullets;
         }
-        if (surplus > 0 && character_spare_bullet2 >= 0)
+        if (surplus > 0 && Pouch2Bullets >= 0)
         {
-            character_spare_bullet2 = Math.Min(max_spare, character_spare_bullet2 + surplus);
+            Pouch2Bullets = Math.Min(MaxPouchBullets, Pouch2Bullets + surplus);
         }
     }
 }

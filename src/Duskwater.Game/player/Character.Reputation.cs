@@ -6,41 +6,41 @@ public sealed partial class Character
 {
     public static readonly string[] Factions = ["indian", "sheriff", "northern", "gangs", "pinkerton", "immigration"];
 
-    public double reputation_indian = 100;
-    public double reputation_sheriff = 100;
-    public double reputation_northern = 100;
-    public double reputation_gangs = 100;
-    public double reputation_pinkerton = 100;
-    public double reputation_immigration = 100;
-    public double reputation_max = 200;
-    public double reputation_min;
-    public double reputation_step1 = 30;
-    public double reputation_step2 = 60;
-    public double reputation_step3 = 90;
-    public double reputation_step4 = 110;
-    public double reputation_step5 = 140;
-    public double reputation_step6 = 170;
-    public double reputation_min_ui = -100;
-    public double reputation_indian_ui;
-    public double reputation_sheriff_ui;
-    public double reputation_immigration_ui;
-    public double reputation_northern_ui;
-    public double reputation_gangs_ui;
-    public double reputation_pinkerton_ui;
-    public string button_ = "";
-    public int length;
-    public string RptImageTxt = "";
-    public string RptImagePath = "Rtp/";
+    public double IndianStanding = 100;
+    public double SheriffStanding = 100;
+    public double NorthernStanding = 100;
+    public double GangsStanding = 100;
+    public double PinkertonStanding = 100;
+    public double ImmigrationStanding = 100;
+    public double MaxStanding = 200;
+    public double MinStanding;
+    public double Level1Max = 30;
+    public double Level2Max = 60;
+    public double Level3Max = 90;
+    public double Level4Max = 110;
+    public double Level5Max = 140;
+    public double Level6Max = 170;
+    public double MinShownStanding = -100;
+    public double ShownIndianStanding;
+    public double ShownSheriffStanding;
+    public double ShownImmigrationStanding;
+    public double ShownNorthernStanding;
+    public double ShownGangsStanding;
+    public double ShownPinkertonStanding;
+    public string StandingButton = "";
+    public int ThresholdCount;
+    public string StandingPicturePath = "";
+    public string StandingPictureFolder = "Rtp/";
 
     /// <summary>The standing of a faction key, or null for a key outside the six.</summary>
     public double? StandingOf(string faction) => faction switch
     {
-        "indian" => reputation_indian,
-        "sheriff" => reputation_sheriff,
-        "northern" => reputation_northern,
-        "gangs" => reputation_gangs,
-        "pinkerton" => reputation_pinkerton,
-        "immigration" => reputation_immigration,
+        "indian" => IndianStanding,
+        "sheriff" => SheriffStanding,
+        "northern" => NorthernStanding,
+        "gangs" => GangsStanding,
+        "pinkerton" => PinkertonStanding,
+        "immigration" => ImmigrationStanding,
         _ => null,
     };
 
@@ -48,18 +48,18 @@ public sealed partial class Character
     {
         switch (faction)
         {
-            case "indian": reputation_indian = value; break;
-            case "sheriff": reputation_sheriff = value; break;
-            case "northern": reputation_northern = value; break;
-            case "gangs": reputation_gangs = value; break;
-            case "pinkerton": reputation_pinkerton = value; break;
-            case "immigration": reputation_immigration = value; break;
+            case "indian": IndianStanding = value; break;
+            case "sheriff": SheriffStanding = value; break;
+            case "northern": NorthernStanding = value; break;
+            case "gangs": GangsStanding = value; break;
+            case "pinkerton": PinkertonStanding = value; break;
+            case "immigration": ImmigrationStanding = value; break;
         }
     }
 
-    public void Reputation_Calc(string division)
+    public void ApplyStandingChanges(string changes)
     {
-        var text = (division ?? "").Trim().Replace(" ", "");
+        var text = (changes ?? "").Trim().Replace(" ", "");
         foreach (var change in text.Split('|'))
         {
             var parts = change.Split('_');
@@ -69,12 +69,12 @@ public sealed partial class Character
             if (parts[1] == "get")
             {
                 var v = standing.Value + amount;
-                SetStanding(parts[0], v >= reputation_max ? reputation_max : v);
+                SetStanding(parts[0], v >= MaxStanding ? MaxStanding : v);
             }
             else if (parts[1] == "loss")
             {
                 var v = standing.Value - amount;
-                SetStanding(parts[0], v <= reputation_min ? reputation_min : v);
+                SetStanding(parts[0], v <= MinStanding ? MinStanding : v);
             }
         }
     }
@@ -82,43 +82,43 @@ public sealed partial class Character
     /// <summary>The level 1..7 of a standing.</summary>
     public int ReputationLevel(double s)
     {
-        if (s <= reputation_step1) return 1;
-        if (s <= reputation_step2) return 2;
-        if (s <= reputation_step3) return 3;
-        if (s <= reputation_step4) return 4;
-        if (s <= reputation_step5) return 5;
-        if (s <= reputation_step6) return 6;
+        if (s <= Level1Max) return 1;
+        if (s <= Level2Max) return 2;
+        if (s <= Level3Max) return 3;
+        if (s <= Level4Max) return 4;
+        if (s <= Level5Max) return 5;
+        if (s <= Level6Max) return 6;
         return 7;
     }
 
-    public string getCurrentRptImageText(string group)
+    public string GetStandingPicture(string group)
     {
         var standing = StandingOf(group);
-        RptImageTxt = standing is { } s && !double.IsNaN(s) ? RptImagePath + group + "_" + ReputationLevel(s) : "";
-        return RptImageTxt;
+        StandingPicturePath = standing is { } s && !double.IsNaN(s) ? StandingPictureFolder + group + "_" + ReputationLevel(s) : "";
+        return StandingPicturePath;
     }
 
-    public string getReputationActiveButton(string group, string[] s_numbers)
+    public string GetStandingButton(string group, string[] thresholds)
     {
-        reputation_indian_ui = reputation_indian - 100;
-        reputation_sheriff_ui = reputation_sheriff - 100;
-        reputation_northern_ui = reputation_northern - 100;
-        reputation_gangs_ui = reputation_gangs - 100;
-        reputation_pinkerton_ui = reputation_pinkerton - 100;
-        reputation_immigration_ui = reputation_immigration - 100;
-        button_ = "";
-        length = s_numbers.Length;
+        ShownIndianStanding = IndianStanding - 100;
+        ShownSheriffStanding = SheriffStanding - 100;
+        ShownNorthernStanding = NorthernStanding - 100;
+        ShownGangsStanding = GangsStanding - 100;
+        ShownPinkertonStanding = PinkertonStanding - 100;
+        ShownImmigrationStanding = ImmigrationStanding - 100;
+        StandingButton = "";
+        ThresholdCount = thresholds.Length;
         var standing = StandingOf(group);
-        if (standing == null) return button_;
+        if (standing == null) return StandingButton;
         var d = standing.Value - 100;
-        if (s_numbers.Length == 1 && TextNumber.TryDouble(s_numbers[0], out var t1))
+        if (thresholds.Length == 1 && TextNumber.TryDouble(thresholds[0], out var t1))
         {
-            button_ = d < t1 ? "bottom" : "middle";
+            StandingButton = d < t1 ? "bottom" : "middle";
         }
-        else if (s_numbers.Length == 2 && TextNumber.TryDouble(s_numbers[0], out var a) && TextNumber.TryDouble(s_numbers[1], out var b))
+        else if (thresholds.Length == 2 && TextNumber.TryDouble(thresholds[0], out var a) && TextNumber.TryDouble(thresholds[1], out var b))
         {
-            button_ = d < a ? "bottom" : d < b ? "middle" : "top";
+            StandingButton = d < a ? "bottom" : d < b ? "middle" : "top";
         }
-        return button_;
+        return StandingButton;
     }
 }

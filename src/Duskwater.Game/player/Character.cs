@@ -8,67 +8,52 @@ namespace Duskwater.Game.Player;
 /// </summary>
 public sealed partial class Character : GameComponent
 {
-    public double max_health = 50;
-    public double character_health = 50;
-    public int character_bullet = 20;
-    public int character_spare_bullet1 = -1;
-    public int character_spare_bullet2 = -1;
-    public int max_bullet = 20;
-    public int min_bullet;
-    public int max_spare = 5;
-    public int min_spare;
-    public int character_money;
-    public float syncRatio = 99;
+    public double MaxHealth = 50;
+    public double Health = 50;
+    public int GunBullets = 20;
+    public int Pouch1Bullets = -1;
+    public int Pouch2Bullets = -1;
+    public int MaxGunBullets = 20;
+    public int MinGunBullets;
+    public int MaxPouchBullets = 5;
+    public int MinPouchBullets;
+    public int Money;
+    public float Sync = 99;
 
-    public string current_scene_key = "";
-    public string used_random_scene_keys = "";
+    public string LastEffectSceneKey = "";
+    public string UsedRandomSceneKeys = "";
 
-    public Dice dc_power = new("power", 2);
-    public Dice dc_agility = new("agility", 2);
-    public Dice dc_intellect = new("intellect", 2);
-    public Dice dc_accuracy = new("accuracy", 2);
-    public Dice dc_speed = new("speed", 2);
-    public Dice dc_range = new("range", 1);
-    public Dice dc_destructive = new("destructive", 1);
-    public Dice dc_persuade = new("persuade", 2);
-    public Dice dc_lie = new("lie", 2);
-    public Dice dc_threat = new("threat", 2);
+    public Die PowerDie = new("power", 2);
+    public Die AgilityDie = new("agility", 2);
+    public Die IntellectDie = new("intellect", 2);
+    public Die AccuracyDie = new("accuracy", 2);
+    public Die SpeedDie = new("speed", 2);
+    public Die RangeDie = new("range", 1);
+    public Die DestructiveDie = new("destructive", 1);
+    public Die PersuadeDie = new("persuade", 2);
+    public Die LieDie = new("lie", 2);
+    public Die ThreatDie = new("threat", 2);
 
     /// <summary>The rules' generator: never replaced, not even by a restart.</summary>
-    public readonly IRandomSource rnd;
+    public readonly IRandomSource Random;
 
-    public Character(DuskwaterGame game, IRandomSource rnd) : base(game, "Character")
+    public Character(DuskwaterGame game, IRandomSource random) : base(game, "Character")
     {
-        this.rnd = rnd;
+        this.Random = random;
     }
 
-    public double CHARACTER_HEALTH { get => character_health; set => character_health = value; }
-    public int CHARACTER_BULLET { get => character_bullet; set => character_bullet = value; }
-    public string USED_RANDOM_SCENE_KEYS { get => used_random_scene_keys; set => used_random_scene_keys = value; }
-
-    public int CHARCATER_MONEY
+    public int ClampedMoney
     {
-        get => character_money;
-        set => character_money = value < 0 ? 0 : value;
+        get => Money;
+        set => Money = value < 0 ? 0 : value;
     }
 
-    public int CHARACTER_ALL_BULLETS => character_bullet + Math.Max(0, character_spare_bullet1) + Math.Max(0, character_spare_bullet2);
-
-    public Dice DC_POWER { get => dc_power; set => dc_power = value; }
-    public Dice DC_AGILITY { get => dc_agility; set => dc_agility = value; }
-    public Dice DC_INTELLECT { get => dc_intellect; set => dc_intellect = value; }
-    public Dice DC_ACCURACY { get => dc_accuracy; set => dc_accuracy = value; }
-    public Dice DC_SPEED { get => dc_speed; set => dc_speed = value; }
-    public Dice DC_RANGE { get => dc_range; set => dc_range = value; }
-    public Dice DC_DESTRUCTIVE { get => dc_destructive; set => dc_destructive = value; }
-    public Dice DC_PERSUADE { get => dc_persuade; set => dc_persuade = value; }
-    public Dice DC_LIE { get => dc_lie; set => dc_lie = value; }
-    public Dice DC_THREAT { get => dc_threat; set => dc_threat = value; }
+    public int TotalBullets => GunBullets + Math.Max(0, Pouch1Bullets) + Math.Max(0, Pouch2Bullets);
 
     public override void OnCreate()
     {
-        characterDiceSetting();
-        Load_Save_Date();
+        SetUpDice();
+        LoadMainSlot();
     }
 
     public override void OnSceneStart()
@@ -76,12 +61,12 @@ public sealed partial class Character : GameComponent
         // A device clock set to before the game's release date gets the developers' test kit.
         if (Game.LocalClock.Now <= new DateTime(2020, 3, 2, 20, 0, 0))
         {
-            max_health = 100;
-            character_health = 100;
-            character_bullet = 20;
-            character_spare_bullet1 = 5;
-            character_spare_bullet2 = 5;
-            character_money = 100;
+            MaxHealth = 100;
+            Health = 100;
+            GunBullets = 20;
+            Pouch1Bullets = 5;
+            Pouch2Bullets = 5;
+            Money = 100;
         }
         DisplayRefresh();
     }
@@ -89,84 +74,84 @@ public sealed partial class Character : GameComponent
     /// <summary>The five steps that bring every status widget up to date.</summary>
     public void DisplayRefresh()
     {
-        Game.Status.SetMaxHp((int)Math.Round(max_health, MidpointRounding.AwayFromZero));
-        Game.Status.SetHp((float)character_health);
-        Game.Status.SetMoney(character_money);
-        Game.Status.SetSync(syncRatio);
-        useBullet(0);
+        Game.Status.SetMaxHp((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
+        Game.Status.SetHp((float)Health);
+        Game.Status.SetMoney(Money);
+        Game.Status.SetSync(Sync);
+        UseBullets(0);
     }
 
-    public void useBullet(int bullet_count)
+    public void UseBullets(int count)
     {
-        character_bullet -= bullet_count;
+        GunBullets -= count;
         var refilled = false;
-        if (character_bullet <= 0)
+        if (GunBullets <= 0)
         {
-            character_bullet = 0;
-            if (character_spare_bullet1 > 0)
+            GunBullets = 0;
+            if (Pouch1Bullets > 0)
             {
-                character_bullet += character_spare_bullet1;
-                character_spare_bullet1 = 0;
+                GunBullets += Pouch1Bullets;
+                Pouch1Bullets = 0;
                 refilled = true;
             }
-            if (character_spare_bullet2 > 0)
+            if (Pouch2Bullets > 0)
             {
-                character_bullet += character_spare_bullet2;
-                character_spare_bullet2 = 0;
+                GunBullets += Pouch2Bullets;
+                Pouch2Bullets = 0;
                 refilled = true;
             }
         }
-        Game.Status.SetBullets(character_bullet, character_spare_bullet1, character_spare_bullet2, bullet_count, refilled);
+        Game.Status.SetBullets(GunBullets, Pouch1Bullets, Pouch2Bullets, count, refilled);
     }
 
-    public void chargeBullet()
+    public void Reload()
     {
-        character_bullet = max_bullet;
-        if (character_spare_bullet1 >= 0) character_spare_bullet1 = max_spare;
-        if (character_spare_bullet2 >= 0) character_spare_bullet2 = max_spare;
-        useBullet(0);
+        GunBullets = MaxGunBullets;
+        if (Pouch1Bullets >= 0) Pouch1Bullets = MaxPouchBullets;
+        if (Pouch2Bullets >= 0) Pouch2Bullets = MaxPouchBullets;
+        UseBullets(0);
     }
 
-    public void getSpare()
+    public void AddEmptyPouch()
     {
-        if (character_spare_bullet1 == -1) character_spare_bullet1 = 0;
-        else if (character_spare_bullet2 == -1) character_spare_bullet2 = 0;
-        useBullet(0);
+        if (Pouch1Bullets == -1) Pouch1Bullets = 0;
+        else if (Pouch2Bullets == -1) Pouch2Bullets = 0;
+        UseBullets(0);
     }
 
-    public void getMaxSpare()
+    public void AddFullPouch()
     {
-        if (character_spare_bullet1 == -1)
+        if (Pouch1Bullets == -1)
         {
-            character_spare_bullet1 = max_spare;
+            Pouch1Bullets = MaxPouchBullets;
         }
-        else if (character_spare_bullet2 == -1)
+        else if (Pouch2Bullets == -1)
         {
-            character_spare_bullet2 = character_spare_bullet1;
-            character_spare_bullet1 = max_spare;
+            Pouch2Bullets = Pouch1Bullets;
+            Pouch1Bullets = MaxPouchBullets;
         }
-        useBullet(0);
+        UseBullets(0);
     }
 
-    public void GameRestart(string maintain_condition)
+    public void GameRestart(string maintainCondition)
     {
-        reputation_indian = reputation_sheriff = reputation_northern = reputation_gangs = reputation_pinkerton = reputation_immigration = 100;
-        max_bullet = 20;
-        min_bullet = 0;
-        max_spare = 5;
-        min_spare = 0;
-        max_health = 50;
-        character_health = 50;
-        syncRatio = 99;
-        character_bullet = 20;
-        character_spare_bullet1 = -1;
-        character_spare_bullet2 = -1;
-        character_money = 0;
-        current_scene_key = "";
-        used_random_scene_keys = "";
-        Game.LoadGameBool.loadhp = false;
-        Game.LoadGameBool.loadmoney = false;
+        IndianStanding = SheriffStanding = NorthernStanding = GangsStanding = PinkertonStanding = ImmigrationStanding = 100;
+        MaxGunBullets = 20;
+        MinGunBullets = 0;
+        MaxPouchBullets = 5;
+        MinPouchBullets = 0;
+        MaxHealth = 50;
+        Health = 50;
+        Sync = 99;
+        GunBullets = 20;
+        Pouch1Bullets = -1;
+        Pouch2Bullets = -1;
+        Money = 0;
+        LastEffectSceneKey = "";
+        UsedRandomSceneKeys = "";
+        Game.CounterFirstShow.HealthShown = false;
+        Game.CounterFirstShow.MoneyShown = false;
         DisplayRefresh();
-        characterDiceSetting();
+        SetUpDice();
     }
 }

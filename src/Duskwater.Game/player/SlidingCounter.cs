@@ -21,39 +21,39 @@ public sealed class SlidingCounter
 
     public float AnimationTime { get; set; }
     public bool Separators { get; }
-    public float currentNumber { get; private set; }
-    public float desiredNumber { get; private set; }
-    public float initialNumber { get; private set; }
+    public float CurrentNumber { get; private set; }
+    public float DesiredNumber { get; private set; }
+    public float InitialNumber { get; private set; }
 
-    public bool IsCounting => currentNumber != desiredNumber;
+    public bool IsCounting => CurrentNumber != DesiredNumber;
 
     /// <summary>Positive while rising, negative while falling, 0 at rest.</summary>
-    public int Direction => Math.Sign(desiredNumber - initialNumber) * (IsCounting ? 1 : 0);
+    public int Direction => Math.Sign(DesiredNumber - InitialNumber) * (IsCounting ? 1 : 0);
 
     public void Show(float value)
     {
-        currentNumber = desiredNumber = initialNumber = value;
+        CurrentNumber = DesiredNumber = InitialNumber = value;
     }
 
     public void SetTarget(float value)
     {
-        initialNumber = currentNumber;
-        desiredNumber = value;
+        InitialNumber = CurrentNumber;
+        DesiredNumber = value;
     }
 
     /// <summary>One frame of counting; true on the frame it arrives.</summary>
     public bool Step(float dt)
     {
         if (!IsCounting) return false;
-        var step = AnimationTime * dt * Math.Abs(desiredNumber - initialNumber);
-        if (step <= 0) step = Math.Abs(desiredNumber - currentNumber);
-        if (currentNumber < desiredNumber) currentNumber = Math.Min(desiredNumber, currentNumber + step);
-        else currentNumber = Math.Max(desiredNumber, currentNumber - step);
+        var step = AnimationTime * dt * Math.Abs(DesiredNumber - InitialNumber);
+        if (step <= 0) step = Math.Abs(DesiredNumber - CurrentNumber);
+        if (CurrentNumber < DesiredNumber) CurrentNumber = Math.Min(DesiredNumber, CurrentNumber + step);
+        else CurrentNumber = Math.Max(DesiredNumber, CurrentNumber - step);
         return !IsCounting;
     }
 
     /// <summary>The shown value as text: whole numbers, with thousands separators from 1000 on when the counter uses them.</summary>
-    public string Text => Format(currentNumber);
+    public string Text => Format(CurrentNumber);
 
     public string Format(float value)
     {

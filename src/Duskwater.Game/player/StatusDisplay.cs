@@ -11,7 +11,7 @@ namespace Duskwater.Game.Player;
 /// </summary>
 public sealed class StatusDisplay
 {
-    public const float lerpSpeed = 6f;
+    public const float LerpSpeed = 6f;
     public const float DefaultAnimationTime = 1.5f;
     public static readonly Rgba Rising = new(125, 193, 126, 255);
     public static readonly Rgba Falling = new(245, 0, 38, 255);
@@ -23,7 +23,7 @@ public sealed class StatusDisplay
     private const float UnscaleSeconds = 0.3f;
     private const float BlinkSeconds = 1f;
 
-    private readonly loadgamebool flags;
+    private readonly CounterFirstShowFlags flags;
     private readonly IPlatform platform;
     private readonly Widget? healthFill;
     private readonly Widget? healthText;
@@ -45,11 +45,11 @@ public sealed class StatusDisplay
     private float blinkClock;
     private float blinkTotal;
 
-    public StatusDisplay(WidgetTree ui, Scheduler scheduler, IPlatform platform, loadgamebool flags)
+    public StatusDisplay(WidgetTree ui, Scheduler scheduler, IPlatform platform, CounterFirstShowFlags flags)
     {
         this.platform = platform;
         this.flags = flags;
-        flags.loadhp = flags.loadmoney = flags.loadsync = false;
+        flags.HealthShown = flags.MoneyShown = flags.SyncShown = false;
         frame = ui.Find("MaxHealth");
         background = ui.Find("HealthBar_Background");
         healthFill = ui.Find("HealthBar");
@@ -60,9 +60,9 @@ public sealed class StatusDisplay
         syncPercent = ui.Find("sync_percent");
         syncGauge = ui.Find("Sync_Gauge");
         var row = ui.Get("Bullet_UI");
-        BulletShake = new object_shake(row);
-        Bullet = new BulletManager(row, ui.Get("Spare_bullet_group"), scheduler, BulletShake.DoShake);
-        Stars = new PublicSlidingNumber(ui.Get("Star_Number"));
+        BulletShake = new WidgetShake(row);
+        BulletRow = new BulletRow(row, ui.Get("Spare_bullet_group"), scheduler, BulletShake.DoShake);
+        Stars = new StarBalanceDisplay(ui.Get("Star_Number"));
     }
 
     public int MaxHp { get; private set; } = 50;
@@ -75,9 +75,9 @@ public sealed class StatusDisplay
 
     public SlidingCounter MoneyCounter { get; } = new(DefaultAnimationTime, separators: true);
     public SlidingCounter SyncCounter { get; } = new(DefaultAnimationTime, separators: true);
-    public BulletManager Bullet { get; }
-    public object_shake BulletShake { get; }
-    public PublicSlidingNumber Stars { get; }
+    public BulletRow BulletRow { get; }
+    public WidgetShake BulletShake { get; }
+    public StarBalanceDisplay Stars { get; }
 
     /// <summary>What the bullet row was last told; a refill and each spent bullet are animated from it.</summary>
     public (int Gun, int Pouch1, int Pouch2, int Spent, bool Refilled) Bullets { get; private set; }
@@ -88,7 +88,7 @@ public sealed class StatusDisplay
     public void SetMaxHp(int max)
     {
         MaxHp = max;
-        if (frame != null && background != null && healthFill != null) MaxHealthSystem.SetMaxHp(max, frame, background, healthFill);
+        if (frame != null && background != null && healthFill != null) HealthFrame.SetMaxHp(max, frame, background, healthFill);
         ShowHealthText();
         ShowHealthFill();
     }
@@ -102,10 +102,10 @@ public sealed class StatusDisplay
     public void SetMoney(int money)
     {
         Money = money;
-        if (!flags.loadmoney)
+        if (!flags.MoneyShown)
         {
             MoneyCounter.Show(money);
-            flags.loadmoney = true;
+            flags.MoneyShown = true;
             SetText(moneyText, MoneyCounter.Text);
             return;
         }
@@ -123,10 +123,10 @@ public sealed class StatusDisplay
             syncGauge.FillAmount = Math.Clamp(sync / 100f, 0, 1);
             gaugeShown = true;
         }
-        if (!flags.loadsync)
+        if (!flags.SyncShown)
         {
             SyncCounter.Show(sync);
-            flags.loadsync = true;
+            flags.SyncShown = true;
             SetText(syncText, SyncCounter.Text);
             if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(sync / 100f, 0, 1);
         }
@@ -142,7 +142,7 @@ public sealed class StatusDisplay
     {
         Bullets = (gun, pouch1, pouch2, spent, refilled);
         BulletUpdates++;
-        Bullet.calcBullets(gun, pouch1, pouch2, spent, refilled);
+        BulletRow.ShowBullets(gun, pouch1, pouch2, spent, refilled);
     }
 
     /// <summary>Follows the star balance: the first value is shown at once, later ones count.</summary>
@@ -150,10 +150,10 @@ public sealed class StatusDisplay
     {
         if (!starsShown)
         {
-            Stars.InitNum(star);
+            Stars.ShowNow(star);
             starsShown = true;
         }
-        else if (star != Stars.Counter.desiredNumber) Stars.SetSlidingStarNum(star);
+        else if (star != Stars.Counter.DesiredNumber) Stars.SlideTo(star);
     }
 
     /// <summary>Once per frame, after the components: the bar, the counters, the blink and the shake.</summary>
@@ -168,14 +168,14 @@ public sealed class StatusDisplay
 
     private void UpdateHealth(float dt)
     {
-        if (!flags.loadhp)
+        if (!flags.HealthShown)
         {
             shownHp = Hp;
-            flags.loadhp = true;
+            flags.HealthShown = true;
         }
         else if (shownHp != Hp)
         {
-            shownHp += (Hp - shownHp) * Math.Min(1, dt * lerpSpeed);
+            shownHp += (Hp - shownHp) * Math.Min(1, dt * LerpSpeed);
             if (Math.Abs(Hp - shownHp) < 0.01f) shownHp = Hp;
         }
         ShowHealthFill();
@@ -219,14 +219,14 @@ public sealed class StatusDisplay
             var direction = SyncCounter.Direction;
             var arrived = SyncCounter.Step(dt);
             SetText(syncText, SyncCounter.Text);
-            if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(SyncCounter.currentNumber / 100f, 0, 1);
+            if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(SyncCounter.CurrentNumber / 100f, 0, 1);
             SetColour(syncText, syncPercent, arrived ? SyncRest : direction < 0 ? Falling : Rising);
-            var shown = SyncCounter.currentNumber;
+            var shown = SyncCounter.CurrentNumber;
             if (shown < 40) syncText?.Animator?.Play("SyncNumberAnim");
             else if (shown > 40) syncText?.Animator?.Play("Stop");
             return;
         }
-        if (!blinkArmed || SyncCounter.currentNumber < 99) return;
+        if (!blinkArmed || SyncCounter.CurrentNumber < 99) return;
         blinkTotal += dt;
         blinkClock += dt;
         if (blinkTotal >= BlinkSeconds)

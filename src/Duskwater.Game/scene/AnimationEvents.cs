@@ -10,11 +10,11 @@ namespace Duskwater.Game.Scene;
 /// </summary>
 public sealed class AnimationEvents
 {
-    private readonly Chapter_Image chapterImage;
-    private readonly Chapter_audio chapterAudio;
-    private readonly Game_Anim_Sound sound;
+    private readonly ChapterPicture chapterImage;
+    private readonly ChapterSounds chapterAudio;
+    private readonly AnimationSounds sound;
 
-    public AnimationEvents(WidgetTree scene, Chapter_Image chapterImage, Chapter_audio chapterAudio, Game_Anim_Sound sound)
+    public AnimationEvents(WidgetTree scene, ChapterPicture chapterImage, ChapterSounds chapterAudio, AnimationSounds sound)
     {
         this.chapterImage = chapterImage;
         this.chapterAudio = chapterAudio;
@@ -37,19 +37,19 @@ public sealed class AnimationEvents
         switch (state)
         {
             case "title":
-                chapterImage.ChnImg(0);
-                chapterAudio.Chapter_1_start();
+                chapterImage.ShowPicture(0);
+                chapterAudio.PlayTitleSting();
                 break;
             case "end":
-                chapterImage.ChnImg(1);
-                chapterAudio.Chapter_1();
+                chapterImage.ShowPicture(1);
+                chapterAudio.PlayEndSting();
                 break;
         }
     }
 
     private void OnGameOver(Animator _, string state)
     {
-        if (state == "game_over") sound.DieSE();
+        if (state == "game_over") sound.PlayDeath();
     }
 
     private void OnHero(Animator _, string state)
@@ -57,10 +57,10 @@ public sealed class AnimationEvents
         switch (state)
         {
             case "4" or "8":
-                sound.DrawSE();
+                sound.PlayDraw();
                 break;
             case "button_shots" or "button_wounded_shots" or "hero_wounded":
-                sound.ShotSE();
+                sound.PlayShot();
                 break;
         }
     }
@@ -70,10 +70,10 @@ public sealed class AnimationEvents
         switch (state)
         {
             case "enemy_shots" or "hero_shots" or "got_shots":
-                sound.ShotSE();
+                sound.PlayShot();
                 break;
             case "blast":
-                sound.Element_5_SE();
+                sound.PlayBlast();
                 break;
         }
     }

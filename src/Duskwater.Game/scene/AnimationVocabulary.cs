@@ -54,7 +54,7 @@ public static class AnimationVocabulary
         States.TryGetValue(objectName, out var states) ? states[0] : "";
 
     /// <summary>
-    /// The object and state a token plays, as playAnimation reads it; false for command tokens,
+    /// The object and state a token plays, as PlayAnimation reads it; false for command tokens,
     /// tokens of unknown prefixes and boss tokens that name no part.
     /// </summary>
     public static bool TryTarget(string token, out string objectName, out string state)
@@ -108,7 +108,7 @@ public static class AnimationVocabulary
             ["Move_Enemy"] = EnemyStates,
             ["Move_Enemy2"] = EnemyStates,
 
-            // The location panel: the six location pictures of mapSearch, the hero's poses
+            // The location panel: the six location pictures of LocationStateFor, the hero's poses
             // ("4" aiming, "8" wounded and aiming), and the shot effects of both shot objects.
             ["Game_BackGround"] = ["house", "house_inside", "bar_frontyard", "train", "bar", "greenfield"],
             ["hero"] = ["none", "idle", "4", "8", "button_shots", "button_wounded_shots"],

@@ -6,7 +6,7 @@ namespace Duskwater.Game.Scene;
 /// The object names of one choice button's parts. The button's children 1 to 6 are, in order:
 /// label, divider, picture, counter text, number picture, reputation picture (child 0 is the highlight).
 /// </summary>
-public sealed record ButtonSlot(string Order, string Button, string Label, string Count, string Divider, string Picture, string NumberPicture, string RptPicture, string Highlight, string Star, string StarNumber)
+public sealed record ButtonSlot(string Order, string Button, string Label, string Count, string Divider, string Picture, string NumberPicture, string StandingPicture, string Highlight, string Star, string StarNumber)
 {
     public static readonly ButtonSlot Top = Make("top", "Top");
     public static readonly ButtonSlot Middle = Make("middle", "Middle");
@@ -25,7 +25,7 @@ public sealed record ButtonSlot(string Order, string Button, string Label, strin
 
     /// <summary>The label, counter, divider, picture, number picture and reputation picture: the parts a fade dims.</summary>
     /// <remarks>Made once: the fade walks them at every one of its steps.</remarks>
-    public ImmutableArray<string> FadeParts { get; } = [Label, Count, Divider, Picture, NumberPicture, RptPicture];
+    public ImmutableArray<string> FadeParts { get; } = [Label, Count, Divider, Picture, NumberPicture, StandingPicture];
 
     private static ButtonSlot Make(string order, string cap) => new(
         order,

@@ -121,7 +121,7 @@ public static class GameSceneLayout
             button.Add(new Widget(slot.Picture, WidgetRect.Box(24, 18, 100, 100)));
             button.Add(new Widget(slot.Count, WidgetRect.Box(860, 0, 120, ButtonHeight)) { Text = "", TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
             button.Add(new Widget(slot.NumberPicture, WidgetRect.Box(880, 28, 80, 80)));
-            button.Add(new Widget(slot.RptPicture, WidgetRect.Box(24, 18, 100, 100)));
+            button.Add(new Widget(slot.StandingPicture, WidgetRect.Box(24, 18, 100, 100)));
             var star = button.Add(new Widget(slot.Star, WidgetRect.Box(860, 18, 120, 100)) { Picture = "Image/UI/Star" });
             star.Add(new Widget(slot.StarNumber) { Text = "", TextStyle = new TextStyle(36, TextFace.Interface, TextAlign.Center) });
             foreach (var c in button.Children.Skip(2)) c.SetActive(false);

@@ -36,7 +36,7 @@ public static class UiSceneLayout
         health.Add(new Widget("MaxHealth", WidgetRect.Stretch) { Picture = "Image/UI/Status/MaxHealth_10" });
         status.Add(new Widget("HealthText", WidgetRect.Box(20, 14, 460, 52)) { Text = "", Color = StatusText, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
 
-        // Child 0 is the row's backing; the bullets are children 1 to 20, as calcBullets counts them.
+        // Child 0 is the row's backing; the bullets are children 1 to 20, as ShowBullets counts them.
         var row = status.Add(new Widget("Bullet_UI", WidgetRect.Box(20, 80, 460, 44)) { Color = Rgba.Clear });
         row.Add(new Widget("Bullet_Back") { Color = new Rgba(0, 0, 0, 90) });
         for (var i = 1; i <= 20; i++)

@@ -19,11 +19,11 @@ public sealed class IconPathCache
     }
 
     /// <summary>"DiceNumber/Dn" + number for a roll, "DiceNumber/D" + number for a need; empty otherwise.</summary>
-    public string DiceNumber(string number, string gubun)
+    public string DiceNumber(string number, string kind)
     {
-        var map = gubun switch { "roll" => rolls, "need" => needs, _ => null };
+        var map = kind switch { "roll" => rolls, "need" => needs, _ => null };
         if (map == null) return "";
-        if (!map.TryGetValue(number, out var path)) map[number] = path = (gubun == "roll" ? "DiceNumber/Dn" : "DiceNumber/D") + number;
+        if (!map.TryGetValue(number, out var path)) map[number] = path = (kind == "roll" ? "DiceNumber/Dn" : "DiceNumber/D") + number;
         return path;
     }
 }

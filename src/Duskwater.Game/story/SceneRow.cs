@@ -12,13 +12,13 @@ public sealed class SceneRow
     {
         Row = row;
         Version = row.Version;
-        contents = row[c.Contents];
-        text_customed = contents.Replace("@", ",").Replace("%", "<br>");
-        background_mode = row[c.BackgroundMode];
-        animation = row[c.SceneAni].ToLowerInvariant();
-        effect = row[c.SceneEffect].ToLowerInvariant();
-        rpt_group = row[c.RptGroup];
-        rpt_number = row[c.RptNumber];
+        RawText = row[c.Contents];
+        DisplayText = RawText.Replace("@", ",").Replace("%", "<br>");
+        BackgroundMode = row[c.BackgroundMode];
+        Animation = row[c.SceneAni].ToLowerInvariant();
+        Effects = row[c.SceneEffect].ToLowerInvariant();
+        StandingFaction = row[c.StandingFaction];
+        StandingThresholdText = row[c.StandingThresholds];
         for (var n = 0; n < 3; n++)
         {
             Labels[n] = row[c.Selection[n]].Replace("@", ",");
@@ -30,18 +30,18 @@ public sealed class SceneRow
             var interactable = row[c.Interactable[n]].ToLowerInvariant();
             Interactables[n] = interactable.Length == 0 ? null : ButtonCondition.Parse(interactable);
         }
-        RptThresholds = string.IsNullOrWhiteSpace(rpt_number) ? [] : rpt_number.Split('_');
+        StandingThresholds = string.IsNullOrWhiteSpace(StandingThresholdText) ? [] : StandingThresholdText.Split('_');
     }
 
     public TextRow Row { get; }
     public int Version { get; }
-    public readonly string contents;
-    public readonly string text_customed;
-    public readonly string background_mode;
-    public readonly string animation;
-    public readonly string effect;
-    public readonly string rpt_group;
-    public readonly string rpt_number;
+    public readonly string RawText;
+    public readonly string DisplayText;
+    public readonly string BackgroundMode;
+    public readonly string Animation;
+    public readonly string Effects;
+    public readonly string StandingFaction;
+    public readonly string StandingThresholdText;
     public string[] Labels { get; } = new string[3];
     public string[] Types { get; } = new string[3];
     public string[] Conditions { get; } = new string[3];
@@ -49,7 +49,7 @@ public sealed class SceneRow
     public string[] Fail { get; } = new string[3];
     public ButtonDecoration[] Decorations { get; } = new ButtonDecoration[3];
     public ButtonCondition?[] Interactables { get; } = new ButtonCondition?[3];
-    public string[] RptThresholds { get; }
+    public string[] StandingThresholds { get; }
 
     /// <summary>The cached derivation, or a fresh one when the row or its cells changed.</summary>
     public static SceneRow For(TextRow row, StoryColumns columns, SceneRow? cached) =>

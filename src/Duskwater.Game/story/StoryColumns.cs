@@ -12,8 +12,8 @@ public sealed class StoryColumns
         BackgroundMode = table.ColumnIndex("scene_background_mode");
         SceneAni = table.ColumnIndex("scene_ani");
         SceneEffect = table.ColumnIndex("scene_effect");
-        RptGroup = table.ColumnIndex("rpt_group");
-        RptNumber = table.ColumnIndex("rpt_number");
+        StandingFaction = table.ColumnIndex("rpt_group");
+        StandingThresholds = table.ColumnIndex("rpt_number");
         for (var n = 0; n < 3; n++)
         {
             var s = "selection" + (n + 1);
@@ -32,8 +32,8 @@ public sealed class StoryColumns
     public int BackgroundMode { get; }
     public int SceneAni { get; }
     public int SceneEffect { get; }
-    public int RptGroup { get; }
-    public int RptNumber { get; }
+    public int StandingFaction { get; }
+    public int StandingThresholds { get; }
     public int[] Selection { get; } = new int[3];
     public int[] Type { get; } = new int[3];
     public int[] Condition { get; } = new int[3];

@@ -61,7 +61,7 @@ public sealed class DamagedSaveFolderTests : IDisposable
             Assert.True(SaveFolderProbe.Entries(Path.Combine(dir, other)).Count >= entries.Count, other + " lost keys");
 
         var g = game.Game;
-        var run = (g.GameManager.scene_key, g.Character.character_money);
+        var run = (g.StoryDriver.CurrentSceneKey, g.Character.Money);
         switch (file)
         {
             case SaveFiles.Main:
@@ -74,7 +74,7 @@ public sealed class DamagedSaveFolderTests : IDisposable
                 break;
             case SaveFiles.Previous:
                 Assert.Equal(saved, run);
-                Assert.All(g.Previous.previoustext, Assert.Null);
+                Assert.All(g.StoryLog.SceneTexts, Assert.Null);
                 break;
             case SaveFiles.Option:
                 Assert.Equal(saved, run);
@@ -84,8 +84,8 @@ public sealed class DamagedSaveFolderTests : IDisposable
 
         // And the file works again: the next scene saves into a fresh, sound one.
         game.Settle().Tap().Tap();
-        g.SaveManager.Save_map("1");
-        g.SaveManager.Save_Custom();
+        g.SaveSlots.SaveChapterSnapshot("1");
+        g.SaveSlots.SaveBookmark();
         Assert.True(File.Exists(path), file + " was not made afresh");
         Assert.Equal("ok", SaveFolderProbe.IntegrityCheck(path));
     }
@@ -181,7 +181,7 @@ public sealed class DamagedSaveFolderTests : IDisposable
         // What the game took from the file, written back: every key as it was but the bad one, which
         // now holds a new game's value under its own type. Once the game waits, so the save lands at once.
         game.Settle();
-        game.Game.SaveManager.Save_All();
+        game.Game.SaveSlots.SaveAll();
         var after = SaveFolderProbe.Entries(main);
         var changed = before.Keys.Where(k => before[k] != after[k]).ToArray();
         Assert.True(changed.Length == 0 || changed.SequenceEqual([key]), what + ": also changed " + string.Join(", ", changed));
@@ -193,8 +193,8 @@ public sealed class DamagedSaveFolderTests : IDisposable
     {
         using var game = new GameFixture(CrashStory.Story(), saveDir: dir).Settle().Tap().Tap().Tap();
         var g = game.Game;
-        g.SaveManager.Save_Custom();
-        g.SaveManager.Save_map("1");
+        g.SaveSlots.SaveBookmark();
+        g.SaveSlots.SaveChapterSnapshot("1");
         var saved = (g.Saves.Load("GameManager_scene_key", ""), g.Saves.Load("Character_character_money", -1));
         Assert.Equal(CrashStory.MoneyOf(saved.Item1), saved.Item2);
         return saved;

@@ -13,9 +13,9 @@ public sealed class FailedBatchTests
     private static readonly Dictionary<string, (string File, string RefusedKey, Action<GameFixture> Write)> Cases = new()
     {
         ["save-all"] = (SaveFiles.Main, "Character_character_money", f => f.Tap()),
-        ["bookmark copy"] = (SaveFiles.Main, "custom_Character_character_money", f => f.Game.SaveManager.Save_Custom()),
-        ["chapter snapshot"] = (SaveFiles.Map, "7_Character_character_money", f => f.Game.SaveManager.Save_map("7")),
-        ["story log entry"] = (SaveFiles.Previous, "previous_index", f => f.Game.Previous.setPrvText("새 줄 " + f.Game.Clock.FrameCount)),
+        ["bookmark copy"] = (SaveFiles.Main, "custom_Character_character_money", f => f.Game.SaveSlots.SaveBookmark()),
+        ["chapter snapshot"] = (SaveFiles.Map, "7_Character_character_money", f => f.Game.SaveSlots.SaveChapterSnapshot("7")),
+        ["story log entry"] = (SaveFiles.Previous, "previous_index", f => f.Game.StoryLog.LogScene("새 줄 " + f.Game.Clock.FrameCount)),
     };
 
     public static TheoryData<string> Batches => new(Cases.Keys);
@@ -27,8 +27,8 @@ public sealed class FailedBatchTests
         var (file, refusedKey, write) = Cases[batch];
         using var f = new GameFixture(CrashStory.Story()).Settle().Tap().Tap();
         // Every file has something to lose, so "kept" means the old batch is there, not that nothing is.
-        f.Game.SaveManager.Save_Custom();
-        f.Game.SaveManager.Save_map("7");
+        f.Game.SaveSlots.SaveBookmark();
+        f.Game.SaveSlots.SaveChapterSnapshot("7");
         f.Tap();
         var path = Path.Combine(f.SaveDir, file);
         var before = SaveFolderProbe.Entries(path);

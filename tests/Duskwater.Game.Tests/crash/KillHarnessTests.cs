@@ -140,7 +140,7 @@ public sealed class KillHarnessTests : IDisposable
         Assert.True(mainAllowed.Contains(main?.Key), $"{where}: the main slot holds {main?.Key ?? "nothing"}, but the child had saved {known.Main ?? "nothing"} and could have saved one scene more");
         AssertOneSave(main, $"{where}: the main slot");
 
-        var bookmark = SaveFolderProbe.Slot(saves, Duskwater_SaveManager.custom_save_data_name, $"{where}: the bookmark");
+        var bookmark = SaveFolderProbe.Slot(saves, SaveSlots.BookmarkPrefix, $"{where}: the bookmark");
         // A press not yet reported copies the main slot as the last report left it.
         string?[] bookmarkAllowed = [known.Bookmark, known.Main];
         Assert.True(bookmarkAllowed.Contains(bookmark?.Key), $"{where}: the bookmark holds {bookmark?.Key ?? "nothing"}, but the child had placed {known.Bookmark ?? "none"}");
@@ -189,7 +189,7 @@ public sealed class KillHarnessTests : IDisposable
     private void StartsFrom(string folder, (string Key, int Money)? slot, string where)
     {
         using var game = NewGame(folder);
-        Assert.Equal((slot?.Key ?? SceneKey.First, slot?.Money ?? CrashStory.StartMoney), (game.GameManager.scene_key, game.Character.character_money));
+        Assert.Equal((slot?.Key ?? SceneKey.First, slot?.Money ?? CrashStory.StartMoney), (game.StoryDriver.CurrentSceneKey, game.Character.Money));
         var log = game.Log.TakeLines();
         Assert.False(log.Any(l => l.Contains("damaged", StringComparison.Ordinal)), $"{where}: {string.Join(" / ", log)}");
     }
@@ -205,11 +205,11 @@ public sealed class KillHarnessTests : IDisposable
             using (var store = new SqliteSaveStore(copy, new FixedClock(), NullLogger.Instance))
             using (store.Batch())
             {
-                foreach (var key in Duskwater_SaveManager.SlotKeys) store.DeleteKey(key);
+                foreach (var key in SaveSlots.SlotKeys) store.DeleteKey(key);
             }
             using var game = NewGame(copy);
-            Assert.True((bookmark.Key, bookmark.Money) == (game.GameManager.scene_key, game.Character.character_money),
-                $"{where}: expected {bookmark}, the game is on {game.GameManager.scene_key} with {game.Character.character_money}");
+            Assert.True((bookmark.Key, bookmark.Money) == (game.StoryDriver.CurrentSceneKey, game.Character.Money),
+                $"{where}: expected {bookmark}, the game is on {game.StoryDriver.CurrentSceneKey} with {game.Character.Money}");
         }
         finally
         {
@@ -221,8 +221,8 @@ public sealed class KillHarnessTests : IDisposable
     {
         var game = new DuskwaterGame(new GameOptions { ContentDir = content, SaveDir = folder, Seed = 1, Now = FixedClock.Start });
         game.Start();
-        for (var i = 0; i < 1000 && !game.Loading.IsDone; i++) game.Frame(ScriptRunner.FrameTime);
-        Assert.True(game.Loading.IsDone, "the loading screen never ended");
+        for (var i = 0; i < 1000 && !game.LoadingScreen.IsDone; i++) game.Frame(ScriptRunner.FrameTime);
+        Assert.True(game.LoadingScreen.IsDone, "the loading screen never ended");
         return game;
     }
 

@@ -14,7 +14,7 @@ namespace Duskwater.Game.Tests.Crash;
 internal static class SaveFolderProbe
 {
     /// <summary>The keys one save-all writes: every slot key but the animation, which is saved on its own.</summary>
-    public static readonly string[] SaveAllKeys = Duskwater_SaveManager.SlotKeys.Where(k => k != "GameManager_save_animation").ToArray();
+    public static readonly string[] SaveAllKeys = SaveSlots.SlotKeys.Where(k => k != "GameManager_save_animation").ToArray();
 
     /// <summary>SQLite's full check of the file: "ok", or what it found.</summary>
     public static string IntegrityCheck(string path)

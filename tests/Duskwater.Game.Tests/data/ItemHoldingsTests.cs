@@ -24,50 +24,50 @@ public sealed class ItemHoldingsTests : IDisposable
 
     private readonly TestGame t = TestGame.Start(Catalogue);
 
-    private DataBaseManager Db => t.DataBase;
+    private ItemDatabase Db => t.DataBase;
 
     private IReadOnlyList<string> Popups() => t.Game.Popups.TakeRequested();
 
     public void Dispose() => t.Dispose();
 
-    private string Holdings() => string.Join(",", Db.itemDic.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "x" + p.Value.itemCount));
+    private string Holdings() => string.Join(",", Db.HeldItems.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "x" + p.Value.Count));
 
     // ---- the catalogue ----
 
     [Fact]
     public void The_catalogue_keeps_every_line_under_its_id_and_skips_the_header_and_blank_ids()
     {
-        Assert.Equal(["10001", "10002", "10003", "20001", "40228", "50001", "60001", "70001", "90001"], Db.itemInfo.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal("10003,Rifle,A long rifle,Equip/10003,2", Db.itemInfo["10003"]);
+        Assert.Equal(["10001", "10002", "10003", "20001", "40228", "50001", "60001", "70001", "90001"], Db.ItemCatalogue.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal("10003,Rifle,A long rifle,Equip/10003,2", Db.ItemCatalogue["10003"]);
     }
 
     [Theory]
     [InlineData("10002", Item.ItemType.Use)]
     [InlineData("10003", Item.ItemType.Equip)]
     [InlineData("20001", Item.ItemType.Skill)]
-    [InlineData("40228", Item.ItemType.ETC)]
-    [InlineData("50001", Item.ItemType.ACH)]
+    [InlineData("40228", Item.ItemType.Etc)]
+    [InlineData("50001", Item.ItemType.Achievement)]
     [InlineData("90001", Item.ItemType.Use)]
     public void A_type_code_gives_the_item_kind_and_its_picture(string id, Item.ItemType type)
     {
-        var item = Db.insertItem(id, 3)!;
+        var item = Db.MakeItem(id, 3)!;
 
-        Assert.Equal(type, item.itemType);
-        Assert.Equal((int.Parse(id, System.Globalization.CultureInfo.InvariantCulture), 3), (item.itemID, item.itemCount));
-        Assert.Equal("Icon/" + Db.itemInfo[id].Split(',')[3], item.itemIcon);
-        Assert.Equal(default, item.item_get_date);
+        Assert.Equal(type, item.Type);
+        Assert.Equal((int.Parse(id, System.Globalization.CultureInfo.InvariantCulture), 3), (item.Id, item.Count));
+        Assert.Equal("Icon/" + Db.ItemCatalogue[id].Split(',')[3], item.Icon);
+        Assert.Equal(default, item.GainedAt);
     }
 
     [Theory]
-    [InlineData("60001", Item.ItemType.RPT)]
-    [InlineData("70001", Item.ItemType.RPT_TEXT)]
+    [InlineData("60001", Item.ItemType.Reputation)]
+    [InlineData("70001", Item.ItemType.ReputationText)]
     public void A_reputation_type_item_carries_the_time_it_was_made_and_no_picture(string id, Item.ItemType type)
     {
-        var item = Db.insertItem(id, 1)!;
+        var item = Db.MakeItem(id, 1)!;
 
-        Assert.Equal(type, item.itemType);
-        Assert.Equal(t.Game.LocalClock.Now, item.item_get_date);
-        Assert.Equal("", item.itemIcon);
+        Assert.Equal(type, item.Type);
+        Assert.Equal(t.Game.LocalClock.Now, item.GainedAt);
+        Assert.Equal("", item.Icon);
     }
 
     // ---- adding ----
@@ -79,37 +79,37 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("10002|12", 12)]
     public void An_item_condition_adds_its_count_or_one(string condition, int count)
     {
-        Db.addItem(condition);
+        Db.AddItem(condition);
 
-        Assert.Equal(count, Db.isCount("10002"));
+        Assert.Equal(count, Db.CountOf("10002"));
         Assert.Equal(["ItemPopup 10002"], Popups());
     }
 
     [Fact]
     public void Adding_a_held_item_raises_its_count_remakes_the_record_and_asks_for_the_popup_again()
     {
-        Db.addItem("10002|2");
-        var first = Db.itemDic["10002"];
+        Db.AddItem("10002|2");
+        var first = Db.HeldItems["10002"];
         Popups();
 
-        Db.addItem("10002|3");
+        Db.AddItem("10002|3");
 
-        Assert.Equal(5, Db.isCount("10002"));
-        Assert.NotSame(first, Db.itemDic["10002"]);
+        Assert.Equal(5, Db.CountOf("10002"));
+        Assert.NotSame(first, Db.HeldItems["10002"]);
         Assert.Equal(["ItemPopup 10002"], Popups());
     }
 
     [Fact]
     public void A_reputation_item_applies_its_change_once_and_lists_one_row()
     {
-        Db.addItem("60001");
+        Db.AddItem("60001");
         Assert.Empty(Popups());
 
-        Db.addItem("60001|2");
+        Db.AddItem("60001|2");
 
-        Assert.Equal((110.0, 95.0), (t.Character.reputation_indian, t.Character.reputation_gangs));
-        Assert.Equal(3, Db.isCount("60001"));
-        var row = Assert.Single(Db.rpt_table.Rows);
+        Assert.Equal((110.0, 95.0), (t.Character.IndianStanding, t.Character.GangsStanding));
+        Assert.Equal(3, Db.CountOf("60001"));
+        var row = Assert.Single(Db.ReputationTable.Rows);
         Assert.Equal(("60001", "Friend of the tribe", "indian_get_10|gangs_loss_5", "RPT"), (row["ItemID"], row["ItemName"], row["ItemDescription"], row["ItemType"]));
         // A repeat is an ordinary add: it asks for the popup whatever the type.
         Assert.Equal(["ItemPopup 60001"], Popups());
@@ -118,10 +118,10 @@ public sealed class ItemHoldingsTests : IDisposable
     [Fact]
     public void A_reputation_text_item_lists_a_row_and_changes_no_standing()
     {
-        Db.addItem("70001");
+        Db.AddItem("70001");
 
         Assert.All(Duskwater.Game.Player.Character.Factions, f => Assert.Equal(100, t.Character.StandingOf(f)));
-        var row = Assert.Single(Db.rpt_table.Rows);
+        var row = Assert.Single(Db.ReputationTable.Rows);
         Assert.Equal(("70001", "RPT_TEXT"), (row["ItemID"], row["ItemType"]));
         Assert.Empty(Popups());
     }
@@ -129,23 +129,23 @@ public sealed class ItemHoldingsTests : IDisposable
     [Fact]
     public void A_repeated_reputation_text_item_carries_the_current_date()
     {
-        Db.addItem("70001");
-        var first = Db.itemDic["70001"].item_get_date;
+        Db.AddItem("70001");
+        var first = Db.HeldItems["70001"].GainedAt;
         t.Game.Frame(2f);
 
-        Db.addItem("70001");
+        Db.AddItem("70001");
 
-        Assert.Equal(t.Game.LocalClock.Now, Db.itemDic["70001"].item_get_date);
-        Assert.True(Db.itemDic["70001"].item_get_date > first);
+        Assert.Equal(t.Game.LocalClock.Now, Db.HeldItems["70001"].GainedAt);
+        Assert.True(Db.HeldItems["70001"].GainedAt > first);
     }
 
     [Fact]
     public void Adding_without_the_popup_asks_for_none_and_leaves_no_marker()
     {
-        Db.addItem_nopopup("10002", 2);
-        Db.addItem_nopopup("40228", 1);
+        Db.AddItemWithoutPopup("10002", 2);
+        Db.AddItemWithoutPopup("40228", 1);
 
-        Assert.Equal((2, 1), (Db.isCount("10002"), Db.isCount("40228")));
+        Assert.Equal((2, 1), (Db.CountOf("10002"), Db.CountOf("40228")));
         Assert.Empty(Popups());
         Assert.False(t.Game.Markers.Exists("second_check"));
     }
@@ -153,7 +153,7 @@ public sealed class ItemHoldingsTests : IDisposable
     [Fact]
     public void Adding_the_keepsake_writes_its_marker()
     {
-        Db.addItem("40228");
+        Db.AddItem("40228");
 
         Assert.Equal(1, t.Game.Markers.LoadInt("second_check"));
         Assert.Equal(["ItemPopup 40228"], Popups());
@@ -167,10 +167,10 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData(" 10002")]
     public void An_id_the_catalogue_lacks_adds_nothing(string condition)
     {
-        Db.addItem(condition);
-        Db.addItem_nopopup(condition, 1);
+        Db.AddItem(condition);
+        Db.AddItemWithoutPopup(condition, 1);
 
-        Assert.Empty(Db.itemDic);
+        Assert.Empty(Db.HeldItems);
         Assert.Empty(Popups());
     }
 
@@ -182,13 +182,13 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("10002|99999999999")]
     public void A_count_that_is_not_a_whole_number_adds_and_uses_nothing(string condition)
     {
-        Db.addItem("10002|4");
+        Db.AddItem("10002|4");
         Popups();
 
-        Db.addItem(condition);
-        Db.useItem(condition);
+        Db.AddItem(condition);
+        Db.UseItem(condition);
 
-        Assert.Equal(4, Db.isCount("10002"));
+        Assert.Equal(4, Db.CountOf("10002"));
         Assert.Empty(Popups());
     }
 
@@ -203,12 +203,12 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData(3, "10002|2|8", 1)]
     public void Using_an_item_takes_its_count_and_drops_it_below_one(int held, string condition, int left)
     {
-        Db.addItem_nopopup("10002", held);
+        Db.AddItemWithoutPopup("10002", held);
 
-        Db.useItem(condition);
+        Db.UseItem(condition);
 
-        Assert.Equal(left, Db.isCount("10002"));
-        Assert.Equal(left > 0, Db.itemDic.ContainsKey("10002"));
+        Assert.Equal(left, Db.CountOf("10002"));
+        Assert.Equal(left > 0, Db.HeldItems.ContainsKey("10002"));
     }
 
     [Theory]
@@ -219,19 +219,19 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("70001")]
     public void Only_items_of_the_use_kind_are_used_up(string id)
     {
-        Db.addItem_nopopup(id, 2);
+        Db.AddItemWithoutPopup(id, 2);
 
-        Db.useItem(id + "|5");
+        Db.UseItem(id + "|5");
 
-        Assert.Equal(2, Db.isCount(id));
+        Assert.Equal(2, Db.CountOf(id));
     }
 
     [Fact]
     public void Using_an_item_that_is_not_held_changes_nothing()
     {
-        Db.addItem_nopopup("10001", 1);
+        Db.AddItemWithoutPopup("10001", 1);
 
-        Db.useItem("10002|1");
+        Db.UseItem("10002|1");
 
         Assert.Equal("10001x1", Holdings());
     }
@@ -243,10 +243,10 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("10002|abc")]
     public void Removing_drops_the_whole_entry_whatever_its_count(string text)
     {
-        Db.addItem_nopopup("10002", 3);
-        Db.addItem_nopopup("10001", 1);
+        Db.AddItemWithoutPopup("10002", 3);
+        Db.AddItemWithoutPopup("10001", 1);
 
-        Db.removeItem(text);
+        Db.RemoveItem(text);
 
         Assert.Equal("10001x1", Holdings());
     }
@@ -257,9 +257,9 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("|10002")]
     public void Removing_an_item_that_is_not_held_changes_nothing(string text)
     {
-        Db.addItem_nopopup("10002", 3);
+        Db.AddItemWithoutPopup("10002", 3);
 
-        Db.removeItem(text);
+        Db.RemoveItem(text);
 
         Assert.Equal("10002x3", Holdings());
     }
@@ -267,13 +267,13 @@ public sealed class ItemHoldingsTests : IDisposable
     [Fact]
     public void The_holdings_answer_whether_and_how_many_are_held()
     {
-        Db.addItem_nopopup("10002", 3);
-        Db.addItem_nopopup("10003", 1);
+        Db.AddItemWithoutPopup("10002", 3);
+        Db.AddItemWithoutPopup("10003", 1);
 
-        Assert.Equal((true, true, false, false), (Db.isExist("10002", 3), Db.isExist("10002", 0), Db.isExist("10002", 4), Db.isExist("10001", 0)));
-        Assert.Equal((3, 0), (Db.isCount("10002"), Db.isCount("10001")));
+        Assert.Equal((true, true, false, false), (Db.HasItem("10002", 3), Db.HasItem("10002", 0), Db.HasItem("10002", 4), Db.HasItem("10001", 0)));
+        Assert.Equal((3, 0), (Db.CountOf("10002"), Db.CountOf("10001")));
         // Only a held item of the equip kind counts as not usable.
-        Assert.Equal((false, true, true), (Db.isUseTypeItem("10003"), Db.isUseTypeItem("10002"), Db.isUseTypeItem("55555")));
+        Assert.Equal((false, true, true), (Db.IsNotHeldEquipment("10003"), Db.IsNotHeldEquipment("10002"), Db.IsNotHeldEquipment("55555")));
     }
 
     // ---- restarts ----
@@ -285,27 +285,27 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData(4, true, 0)]
     public void A_restart_empties_the_holdings_but_keeps_one_coin_unless_it_is_a_full_restart(int coins, bool full, int kept)
     {
-        if (coins > 0) Db.addItem_nopopup("10001", coins);
-        Db.addItem_nopopup("10002", 2);
-        Db.addItem("60001");
-        Db.rptItemDic["5"] = new RptItem { rpt_id = 5 };
-        t.Game.RestartVar.restart_value = full;
+        if (coins > 0) Db.AddItemWithoutPopup("10001", coins);
+        Db.AddItemWithoutPopup("10002", 2);
+        Db.AddItem("60001");
+        Db.HeldReputationItems["5"] = new ReputationItem { Id = 5 };
+        t.Game.RestartMark.IsSet = full;
         Popups();
 
         Db.GameRestart("");
 
         Assert.Equal(kept == 0 ? "" : "10001x" + kept, Holdings());
-        Assert.Empty(Db.rptItemDic);
-        Assert.Equal(0, Db.rpt_table.RowCount);
-        Assert.False(t.Game.RestartVar.restart_value);
+        Assert.Empty(Db.HeldReputationItems);
+        Assert.Equal(0, Db.ReputationTable.RowCount);
+        Assert.False(t.Game.RestartMark.IsSet);
         Assert.Empty(Popups());
     }
 
     [Fact]
     public void A_restart_grants_the_keepsake_again_once_it_was_ever_added()
     {
-        Db.addItem("40228");
-        Db.removeItem("40228");
+        Db.AddItem("40228");
+        Db.RemoveItem("40228");
         Popups();
 
         Db.GameRestart("");
@@ -319,12 +319,12 @@ public sealed class ItemHoldingsTests : IDisposable
     public void A_restart_grants_the_keepsake_from_the_marker_of_an_earlier_run()
     {
         using var later = TestGame.Start(Catalogue, beforeStart: g => g.Markers.SaveInt("second_check", 1));
-        later.DataBase.addItem_nopopup("10001", 3);
+        later.DataBase.AddItemWithoutPopup("10001", 3);
 
         later.DataBase.GameRestart("");
 
-        Assert.Equal(["10001", "40228"], later.DataBase.itemDic.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal((1, 1), (later.DataBase.isCount("10001"), later.DataBase.isCount("40228")));
+        Assert.Equal(["10001", "40228"], later.DataBase.HeldItems.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal((1, 1), (later.DataBase.CountOf("10001"), later.DataBase.CountOf("40228")));
     }
 
     // ---- saved holdings ----
@@ -332,7 +332,7 @@ public sealed class ItemHoldingsTests : IDisposable
     private static Dictionary<string, Item> SavedHoldings() => new()
     {
         ["10002"] = new Item(10002, "Whisky", "Cheap whisky", Item.ItemType.Use, "Icon/Use/10002", 4),
-        ["60001"] = new Item(60001, "Friend of the tribe", "indian_get_10|gangs_loss_5", Item.ItemType.RPT, new DateTime(2025, 6, 1), 1),
+        ["60001"] = new Item(60001, "Friend of the tribe", "indian_get_10|gangs_loss_5", Item.ItemType.Reputation, new DateTime(2025, 6, 1), 1),
     };
 
     [Fact]
@@ -340,9 +340,9 @@ public sealed class ItemHoldingsTests : IDisposable
     {
         using var loaded = TestGame.Start(Catalogue, beforeStart: g => g.Saves.Save("DataBaseManager_itemDic", SavedHoldings()));
 
-        Assert.Equal((4, 1), (loaded.DataBase.isCount("10002"), loaded.DataBase.isCount("60001")));
-        Assert.Equal("60001", Assert.Single(loaded.DataBase.rpt_table.Rows)["ItemID"]);
-        Assert.Equal(100, loaded.Character.reputation_indian);
+        Assert.Equal((4, 1), (loaded.DataBase.CountOf("10002"), loaded.DataBase.CountOf("60001")));
+        Assert.Equal("60001", Assert.Single(loaded.DataBase.ReputationTable.Rows)["ItemID"]);
+        Assert.Equal(100, loaded.Character.IndianStanding);
     }
 
     [Theory]
@@ -350,16 +350,16 @@ public sealed class ItemHoldingsTests : IDisposable
     [InlineData("snapshot")]
     public void A_bookmark_or_snapshot_load_replaces_the_holdings(string slot)
     {
-        Db.addItem_nopopup("10001", 1);
+        Db.AddItemWithoutPopup("10001", 1);
         if (slot == "bookmark") t.Game.Saves.Save("custom_DataBaseManager_itemDic", SavedHoldings());
         else t.Game.Saves.Save("map2_DataBaseManager_itemDic", SavedHoldings(), SaveFiles.Map);
 
-        if (slot == "bookmark") Db.Load_Custom_Save_Data();
-        else Db.Load_Map_Data("map2");
+        if (slot == "bookmark") Db.LoadBookmark();
+        else Db.LoadChapterSnapshot("map2");
 
         Assert.Equal("10002x4,60001x1", Holdings());
         // These loads list only reputation items; held catalogue items of the reputation kinds are not added.
-        Assert.Equal(0, Db.rpt_table.RowCount);
+        Assert.Equal(0, Db.ReputationTable.RowCount);
     }
 
     // ---- any text ----
@@ -375,11 +375,11 @@ public sealed class ItemHoldingsTests : IDisposable
     public Property Any_item_condition_is_taken_without_a_fault_and_only_catalogue_items_are_held() =>
         Prop.ForAll(ConditionLike.ToArbitrary(), ConditionLike.ToArbitrary(), ConditionLike.ToArbitrary(), (add, use, remove) =>
         {
-            Db.addItem(add);
-            Db.useItem(use);
-            Db.removeItem(remove);
-            Db.addItem(remove);
-            return Db.itemDic.Keys.All(Db.itemInfo.ContainsKey);
+            Db.AddItem(add);
+            Db.UseItem(use);
+            Db.RemoveItem(remove);
+            Db.AddItem(remove);
+            return Db.HeldItems.Keys.All(Db.ItemCatalogue.ContainsKey);
         });
 
     private static readonly Gen<string> BadCount =
@@ -391,10 +391,10 @@ public sealed class ItemHoldingsTests : IDisposable
     public Property A_count_that_does_not_read_changes_nothing() =>
         Prop.ForAll(Gen.Elements("10001", "10002", "60001", "40228").ToArbitrary(), BadCount.ToArbitrary(), (id, count) =>
         {
-            Db.addItem_nopopup("10002", 2);
-            var before = Holdings() + " " + t.Character.reputation_indian;
-            Db.addItem(id + "|" + count);
-            Db.useItem(id + "|" + count);
-            return (before == Holdings() + " " + t.Character.reputation_indian).Label(id + "|" + count);
+            Db.AddItemWithoutPopup("10002", 2);
+            var before = Holdings() + " " + t.Character.IndianStanding;
+            Db.AddItem(id + "|" + count);
+            Db.UseItem(id + "|" + count);
+            return (before == Holdings() + " " + t.Character.IndianStanding).Label(id + "|" + count);
         });
 }

@@ -82,7 +82,7 @@ public sealed class LoadingTests
                 Assert.Equal(SceneKeyFirst, next.Key);
                 Assert.True(next.Game.Saves.KeyExists("m1_Character_character_money", SaveFiles.Map));
                 Assert.True(next.Game.Saves.Load("route3", false, SaveFiles.Map));
-                Assert.Null(next.Game.Previous.previoustext[0]);
+                Assert.Null(next.Game.StoryLog.SceneTexts[0]);
             }
         }
         finally
@@ -98,7 +98,7 @@ public sealed class LoadingTests
     {
         using var f = new GameFixture(Story()).Settle().Tap().Tap();
         f.Game.Markers.SaveInt("load_check", 1);
-        f.Game.Reset.Game_Reset();
+        f.Game.ResetScreen.ResetAndQuit();
         Assert.False(f.Game.Markers.Exists("version_data"));
         Assert.False(f.Game.Markers.Exists(SaveFiles.Main));
         Assert.False(f.Game.Markers.Exists("load_check"));

@@ -17,8 +17,8 @@ public sealed class PopupPresenterTests : IDisposable
     public void Queued_popups_show_one_after_another_and_do_not_hold_the_story()
     {
         Seconds(3);
-        t.Game.Popups.ShowAchievement(0, "AchievementPopup", "명사수");
-        t.Game.Popups.ShowAchievement(0, "DicePopup", "speed");
+        t.Game.Popups.ShowPopup(0, "AchievementPopup", "명사수");
+        t.Game.Popups.ShowPopup(0, "DicePopup", "speed");
         Seconds(0.5f);
         Assert.True(W("Popup").ActiveSelf);
         Assert.Equal(("명사수", "업적 달성", false), (W("Popup_Label").Text, W("Popup_Title").Text, W("Popup_Picture").ActiveSelf));

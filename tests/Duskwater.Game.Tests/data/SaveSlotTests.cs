@@ -10,10 +10,10 @@ namespace Duskwater.Game.Tests.Data;
 public sealed class SaveSlotTests
 {
     private static StoryBuilder Story() => new StoryBuilder()
-        .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_T1_0003", ani: "d_sunset")
+        .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_T1_0003", animation: "d_sunset")
         .Scene("Q1_a_T1_0003", "둘", pass: "Q1_a_S2_0004")
         .Scene("Q1_a_S2_0004", "고르기", choices: ["가|next||Q1_a_T1_0005", "나|next||Q1_a_T1_0005"])
-        .Scene("Q1_a_T1_0005", "끝", ani: "d_night");
+        .Scene("Q1_a_T1_0005", "끝", animation: "d_night");
 
     private static string? Saved(GameFixture f, string key, string file = SaveFiles.Main) =>
         f.Game.Saves.TryLoad<string>(key, out var value, file) ? value : null;
@@ -41,7 +41,7 @@ public sealed class SaveSlotTests
     public void Animation_key_is_written_only_by_a_scene_with_an_animation()
     {
         using var f = new GameFixture(Story()).Settle();
-        f.Game.SaveManager.Save_All();
+        f.Game.SaveSlots.SaveAll();
         Assert.False(f.Game.Saves.KeyExists("GameManager_save_animation"));
         Assert.True(f.Game.Saves.KeyExists("GameManager_scene_key"));
 
@@ -49,7 +49,7 @@ public sealed class SaveSlotTests
         Assert.Equal("d_sunset", Saved(f, "GameManager_save_animation"));
         f.Tap();
         Assert.Equal("둘", f.Text);
-        f.Game.SaveManager.Save_All();
+        f.Game.SaveSlots.SaveAll();
         Assert.Equal("d_sunset", Saved(f, "GameManager_save_animation"));
         f.Tap().Press("bottom");
         Assert.Equal("d_night", Saved(f, "GameManager_save_animation"));
@@ -63,12 +63,12 @@ public sealed class SaveSlotTests
         saves.Save("custom_Character_character_money", 777);
         saves.DeleteKey("Character_character_money");
         saves.DeleteKey("SceneManager_story_end_key");
-        f.Game.Character.character_health = 12;
-        f.Game.SaveManager.Save_Custom();
+        f.Game.Character.Health = 12;
+        f.Game.SaveSlots.SaveBookmark();
 
         var all = Entries(f);
-        var main = Duskwater_SaveManager.SlotKeys.Where(all.ContainsKey).ToList();
-        Assert.Equal(Duskwater_SaveManager.SlotKeys.Length - 2, main.Count);
+        var main = SaveSlots.SlotKeys.Where(all.ContainsKey).ToList();
+        Assert.Equal(SaveSlots.SlotKeys.Length - 2, main.Count);
         foreach (var key in main)
         {
             Assert.True(all.TryGetValue("custom_" + key, out var copy), key);
@@ -80,7 +80,7 @@ public sealed class SaveSlotTests
         Assert.Equal(Saved(f, "GameManager_scene_key"), Saved(f, "custom_GameManager_scene_key"));
         Assert.True(saves.TryLoad<float>("custom_Character_syncRatio", out _));
         Assert.True(saves.TryLoad<int>("custom_Character_character_bullet", out _));
-        Assert.True(saves.TryLoad<Duskwater.Game.Player.Dice>("custom_Character_dc_power", out _));
+        Assert.True(saves.TryLoad<Duskwater.Game.Player.Die>("custom_Character_dc_power", out _));
         Assert.True(saves.TryLoad<double>("custom_reputation_immigration", out _));
     }
 
@@ -89,22 +89,22 @@ public sealed class SaveSlotTests
     {
         using var f = new GameFixture(Story()).Settle().Tap();
         var all = Entries(f);
-        Assert.Equal(Duskwater_SaveManager.SlotKeys.Length, Duskwater_SaveManager.SlotKeys.Count(all.ContainsKey));
-        f.Game.SaveManager.Save_Custom();
+        Assert.Equal(SaveSlots.SlotKeys.Length, SaveSlots.SlotKeys.Count(all.ContainsKey));
+        f.Game.SaveSlots.SaveBookmark();
         all = Entries(f);
-        Assert.Equal(Duskwater_SaveManager.SlotKeys.Length, all.Keys.Count(k => k.StartsWith("custom_", StringComparison.Ordinal)));
+        Assert.Equal(SaveSlots.SlotKeys.Length, all.Keys.Count(k => k.StartsWith("custom_", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Snapshot_goes_to_the_map_file_only()
     {
         using var f = new GameFixture(Story()).Settle().Tap();
-        f.Game.SaveManager.Save_map("m1");
+        f.Game.SaveSlots.SaveChapterSnapshot("m1");
         Assert.Equal("get", Saved(f, "m1_", SaveFiles.Map));
         Assert.Equal(f.Game.Saves.Load("Character_character_money", -1), f.Game.Saves.Load("m1_Character_character_money", -2, SaveFiles.Map));
         Assert.Equal(Saved(f, "GameManager_scene_key"), Saved(f, "m1_GameManager_scene_key", SaveFiles.Map));
         Assert.DoesNotContain(Entries(f).Keys, k => k.StartsWith("m1_", StringComparison.Ordinal));
-        Assert.DoesNotContain(Entries(f, SaveFiles.Map).Keys, k => Array.IndexOf(Duskwater_SaveManager.SlotKeys, k) >= 0);
+        Assert.DoesNotContain(Entries(f, SaveFiles.Map).Keys, k => Array.IndexOf(SaveSlots.SlotKeys, k) >= 0);
     }
 
     [Fact]
@@ -112,19 +112,19 @@ public sealed class SaveSlotTests
     {
         using var f = new GameFixture(Story()).Settle().Tap();
         var saves = f.Game.Saves;
-        f.Game.SaveManager.Save_Custom();
-        f.Game.SaveManager.Save_map("m1");
+        f.Game.SaveSlots.SaveBookmark();
+        f.Game.SaveSlots.SaveChapterSnapshot("m1");
         Assert.True(saves.KeyExists("custom_reputation_immigration"));
 
-        f.Game.SaveManager.Delete_Custom();
+        f.Game.SaveSlots.DeleteBookmark();
         Assert.False(saves.KeyExists("custom_reputation_immigration"));
         Assert.True(saves.KeyExists("reputation_immigration"));
 
-        f.Game.SaveManager.Save_Custom();
-        f.Game.SaveManager.Delete_All();
+        f.Game.SaveSlots.SaveBookmark();
+        f.Game.SaveSlots.DeleteAllSlots();
         Assert.False(saves.KeyExists("reputation_immigration"));
         Assert.True(saves.KeyExists("custom_reputation_immigration"));
-        Assert.DoesNotContain(Entries(f).Keys, k => Array.IndexOf(Duskwater_SaveManager.SlotKeys, k) >= 0);
+        Assert.DoesNotContain(Entries(f).Keys, k => Array.IndexOf(SaveSlots.SlotKeys, k) >= 0);
         Assert.True(saves.KeyExists("m1_reputation_immigration", SaveFiles.Map));
     }
 
@@ -147,11 +147,11 @@ public sealed class SaveSlotTests
     [InlineData("Character2", 7, "Character_dc_threat")]
     [InlineData("Reputation", 0, "reputation_indian")]
     [InlineData("Reputation", 5, "reputation_immigration")]
-    public void Single_value_save_writes_its_one_key_or_nothing(string gameobject, int order, string? key)
+    public void Single_value_save_writes_its_one_key_or_nothing(string owner, int order, string? key)
     {
         using var f = new GameFixture(Story()).Settle();
         var before = Entries(f);
-        f.Game.SaveManager.Save_Certains(gameobject, order);
+        f.Game.SaveSlots.SaveOne(owner, order);
         var written = Entries(f).Keys.Except(before.Keys).ToList();
         Assert.Equal(key == null ? new List<string>() : new List<string> { key }, written);
     }

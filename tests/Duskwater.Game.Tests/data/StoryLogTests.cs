@@ -25,10 +25,10 @@ public sealed class StoryLogTests
     public void Six_logged_scenes_leave_the_last_five_and_the_view_shows_them_newest_first()
     {
         using var f = Walk(6);
-        var log = f.Game.Previous;
-        Assert.Equal(new string?[] { "장면 7", "장면 3", "장면 4", "장면 5", "장면 6" }, log.previoustext.AsEnumerable());
-        Assert.Equal(1, log.index);
-        log.readPrv();
+        var log = f.Game.StoryLog;
+        Assert.Equal(new string?[] { "장면 7", "장면 3", "장면 4", "장면 5", "장면 6" }, log.SceneTexts.AsEnumerable());
+        Assert.Equal(1, log.NextSceneSlot);
+        log.ShowLog();
         var rows = Enumerable.Range(0, 5).Select(r => f.Game.UiScene.Get(LogViewLayout.Text(r)).Text).ToArray();
         Assert.Equal(new string?[] { "장면 7", "장면 6", "장면 5", "장면 4", "장면 3" }, rows.AsEnumerable());
         Assert.False(f.Game.UiScene.Get(LogViewLayout.Choice(0, "top")).ActiveSelf);
@@ -40,23 +40,23 @@ public sealed class StoryLogTests
     [InlineData(4, new[] { 3, 2, 1, 0, 4 })]
     [InlineData(5, new[] { 4, 3, 2, 1, 0 })]
     [InlineData(1, new[] { 0, 4, 3, 2, 1 })]
-    public void Rows_show_positions_newest_first(int index, int[] positions) => Assert.Equal(positions, PreviousManager.RowPositions(index));
+    public void Rows_show_positions_newest_first(int index, int[] positions) => Assert.Equal(positions, StoryLog.RowPositions(index));
 
     [Fact]
     public void A_choice_scene_logs_the_buttons_it_showed_and_the_one_pressed()
     {
         using var f = Walk(8).Press("bottom");
-        var log = f.Game.Previous;
+        var log = f.Game.StoryLog;
         // The scene after the choice is a text scene, logged as it moved on, so the choice is one entry back.
-        var s = (log.select_index + 3) % 5;
-        Assert.Equal((null, "왼쪽", "오른쪽", "bottom"), (log.selecttext_top[s], log.selecttext_middle[s], log.selecttext_bottom[s], log.select_button[s]));
-        log.readPrv();
+        var s = (log.NextChoiceSlot + 3) % 5;
+        Assert.Equal((null, "왼쪽", "오른쪽", "bottom"), (log.TopChoiceTexts[s], log.MiddleChoiceTexts[s], log.BottomChoiceTexts[s], log.PressedButtons[s]));
+        log.ShowLog();
         var ui = f.Game.UiScene;
         Assert.Equal("고르기", ui.Get(LogViewLayout.Text(1)).Text);
         Assert.True(ui.Get(LogViewLayout.Mark(1, "bottom")).ActiveSelf);
         Assert.False(ui.Get(LogViewLayout.Mark(1, "middle")).ActiveSelf);
-        Assert.Equal(PreviousManager.selectcolor, ui.Get(LogViewLayout.ChoiceText(1, "bottom")).Color);
-        Assert.Equal(PreviousManager.nomalcolor, ui.Get(LogViewLayout.ChoiceText(1, "middle")).Color);
+        Assert.Equal(StoryLog.PressedColor, ui.Get(LogViewLayout.ChoiceText(1, "bottom")).Color);
+        Assert.Equal(StoryLog.NormalColor, ui.Get(LogViewLayout.ChoiceText(1, "middle")).Color);
         Assert.False(ui.Get(LogViewLayout.Choice(1, "top")).ActiveSelf);
         Assert.True(ui.Get(LogViewLayout.Choice(1, "middle")).ActiveSelf);
     }
@@ -65,23 +65,23 @@ public sealed class StoryLogTests
     public void The_same_text_twice_makes_one_entry_and_its_choice_is_not_recorded()
     {
         using var f = Walk(1);
-        var log = f.Game.Previous;
-        var (index, select) = (log.index, log.select_index);
-        log.getBtn_Count(0);
-        log.setPrvText(log.overlap_check);
-        log.setSelText("top");
-        Assert.Equal((index, select), (log.index, log.select_index));
+        var log = f.Game.StoryLog;
+        var (index, select) = (log.NextSceneSlot, log.NextChoiceSlot);
+        log.SetButtonCount(0);
+        log.LogScene(log.LastSceneText);
+        log.LogChoices("top");
+        Assert.Equal((index, select), (log.NextSceneSlot, log.NextChoiceSlot));
     }
 
     [Fact]
     public void The_load_guard_clears_at_the_second_logged_scene_after_it_was_set()
     {
         using var f = Walk(1);
-        f.Game.LoadGuard.load_ErrorCheck = true;
+        f.Game.LoadGuard.BlocksLoad = true;
         f.Tap();
-        Assert.True(f.Game.LoadGuard.load_ErrorCheck);
+        Assert.True(f.Game.LoadGuard.BlocksLoad);
         f.Tap();
-        Assert.False(f.Game.LoadGuard.load_ErrorCheck);
+        Assert.False(f.Game.LoadGuard.BlocksLoad);
         Assert.False(f.Game.Saves.Load("errorcheck", true, SaveFiles.Option));
     }
 
@@ -89,10 +89,10 @@ public sealed class StoryLogTests
     public void The_log_survives_an_app_restart_and_the_next_entry_follows_the_last_written()
     {
         using var f = Walk(3);
-        var before = f.Game.Previous.index;
+        var before = f.Game.StoryLog.NextSceneSlot;
         f.RestartApp().Settle().Tap();
         // The saved index is the position last written, so the first entry after a restart overwrites it.
-        Assert.Equal(before, f.Game.Previous.index);
-        Assert.Equal("장면 2", f.Game.Previous.previoustext[0]);
+        Assert.Equal(before, f.Game.StoryLog.NextSceneSlot);
+        Assert.Equal("장면 2", f.Game.StoryLog.SceneTexts[0]);
     }
 }

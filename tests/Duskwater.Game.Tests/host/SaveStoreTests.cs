@@ -10,30 +10,30 @@ public sealed class SaveStoreTests : IDisposable
 {
     private static readonly DateTime Stamp = new(2024, 5, 1, 9, 30, 0);
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "duskwater-save-" + Guid.NewGuid().ToString("N"));
-    private readonly Clock _clock = new();
-    private readonly LogLines _log = new();
-    private readonly List<SqliteSaveStore> _stores = new();
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "duskwater-save-" + Guid.NewGuid().ToString("N"));
+    private readonly Clock clock = new();
+    private readonly LogLines log = new();
+    private readonly List<SqliteSaveStore> stores = new();
 
     private SqliteSaveStore NewStore()
     {
-        var store = new SqliteSaveStore(_dir, _clock, _log);
-        _stores.Add(store);
+        var store = new SqliteSaveStore(dir, clock, log);
+        stores.Add(store);
         return store;
     }
 
     /// <summary>A second look at the folder while a store holds it, as save-dump takes one.</summary>
     private SqliteSaveStore NewReader()
     {
-        var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.ReadOnly);
-        _stores.Add(store);
+        var store = new SqliteSaveStore(dir, clock, log, SaveFolderAccess.ReadOnly);
+        stores.Add(store);
         return store;
     }
 
     public void Dispose()
     {
-        foreach (var store in _stores) store.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        foreach (var store in stores) store.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
     // ---- values ----
@@ -74,72 +74,72 @@ public sealed class SaveStoreTests : IDisposable
             Assert.Equal(dates[n].Ticks, loaded.Ticks);
             Assert.Equal(dates[n].Kind, loaded.Kind);
         }
-        Assert.Empty(_log.Lines);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void RecordsComeBackWhole()
     {
         var got = new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-        var dice = new Dice("accuracy", 3) { dice_sides = [2, 0, 1, 2, 0, 1], minInt_side = 1 };
+        var dice = new Die("accuracy", 3) { FacePips = [2, 0, 1, 2, 0, 1], MinFacePips = 1 };
         var items = new Dictionary<string, Item>
         {
-            ["40228"] = new(40228, "낡은 권총", "녹슨", Item.ItemType.Equip, got, count: 2) { itemIcon = "Icon/Use/40228" },
+            ["40228"] = new(40228, "낡은 권총", "녹슨", Item.ItemType.Equip, got, count: 2) { Icon = "Icon/Use/40228" },
             ["10001"] = new(10001, 5),
         };
-        var rpt = new Dictionary<string, RptItem>
+        var reputationItems = new Dictionary<string, ReputationItem>
         {
             ["r1"] = new()
             {
-                rpt_id = 71, rpt_item_type = RptItem.Rpt_Item_Type.LONG, cloud_text = "구름", long_group = "g", long_text = "긴 글",
-                indian_number = 1.5, indian_short_text = "a", sheriff_number = -2, sheriff_short_text = "b",
-                immigration_number = 3, immigration_short_text = "c", gangs_number = 4, gangs_short_text = "d",
-                northern_number = 5, northern_short_text = "e", pinkerton_number = 6, pinkerton_short_text = "f",
-                rpt_item_get_date = got,
+                Id = 71, Kind = ReputationItem.ReputationKind.Long, CloudText = "구름", LongFaction = "g", LongText = "긴 글",
+                IndianChange = 1.5, IndianText = "a", SheriffChange = -2, SheriffText = "b",
+                ImmigrationChange = 3, ImmigrationText = "c", GangsChange = 4, GangsText = "d",
+                NorthernChange = 5, NorthernText = "e", PinkertonChange = 6, PinkertonText = "f",
+                GainedAt = got,
             },
         };
-        var achievements = new List<Achievement.ACVMT_NIT>
+        var achievements = new List<AchievementTracker.SavedAchievement>
         {
-            new() { acvmtidx = "3", acvmtname = "첫 총성", acvmtexplain = "설명", is_get = "1", get_date = "2026-01-02 03:04:05" },
-            new() { acvmtidx = "4" },
+            new() { Id = "3", Name = "첫 총성", Explanation = "설명", GainedCount = "1", GainedAt = "2026-01-02 03:04:05" },
+            new() { Id = "4" },
         };
         using (var store = NewStore())
         {
             store.Save("Character_dc_accuracy", dice);
             store.Save("DataBaseManager_itemDic", items);
-            store.Save("DataBaseManager_rptItemDic", rpt);
+            store.Save("DataBaseManager_rptItemDic", reputationItems);
             store.Save("achievement_save_file", achievements);
         }
 
         var reopened = NewStore();
-        Assert.True(reopened.TryLoad<Dice>("Character_dc_accuracy", out var d));
-        Assert.Equal((int[])[2, 0, 1, 2, 0, 1], d.dice_sides);
-        Assert.Equal((3, 2, 1, "accuracy"), (d.dice_base_count, d.maxInt_side, d.minInt_side, d.dice_type));
+        Assert.True(reopened.TryLoad<Die>("Character_dc_accuracy", out var d));
+        Assert.Equal((int[])[2, 0, 1, 2, 0, 1], d.FacePips);
+        Assert.Equal((3, 2, 1, "accuracy"), (d.SetupPips, d.MaxFacePips, d.MinFacePips, d.Kind));
 
         Assert.True(reopened.TryLoad<Dictionary<string, Item>>("DataBaseManager_itemDic", out var i));
         Assert.Equal(["10001", "40228"], i.Keys.Order());
         var pistol = i["40228"];
         Assert.Equal((40228, "낡은 권총", "녹슨", 2, "Icon/Use/40228", Item.ItemType.Equip, got),
-            (pistol.itemID, pistol.itemName, pistol.itemDescription, pistol.itemCount, pistol.itemIcon, pistol.itemType, pistol.item_get_date));
+            (pistol.Id, pistol.Name, pistol.Description, pistol.Count, pistol.Icon, pistol.Type, pistol.GainedAt));
 
-        Assert.True(reopened.TryLoad<Dictionary<string, RptItem>>("DataBaseManager_rptItemDic", out var r));
+        Assert.True(reopened.TryLoad<Dictionary<string, ReputationItem>>("DataBaseManager_rptItemDic", out var r));
         var one = r["r1"];
-        Assert.Equal((71, RptItem.Rpt_Item_Type.LONG, "구름", "g", "긴 글", got), (one.rpt_id, one.rpt_item_type, one.cloud_text, one.long_group, one.long_text, one.rpt_item_get_date));
-        Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.indian_number, one.indian_short_text, one.sheriff_number, one.sheriff_short_text, one.immigration_number, one.immigration_short_text));
-        Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.gangs_number, one.gangs_short_text, one.northern_number, one.northern_short_text, one.pinkerton_number, one.pinkerton_short_text));
+        Assert.Equal((71, ReputationItem.ReputationKind.Long, "구름", "g", "긴 글", got), (one.Id, one.Kind, one.CloudText, one.LongFaction, one.LongText, one.GainedAt));
+        Assert.Equal((1.5, "a", -2.0, "b", 3.0, "c"), (one.IndianChange, one.IndianText, one.SheriffChange, one.SheriffText, one.ImmigrationChange, one.ImmigrationText));
+        Assert.Equal((4.0, "d", 5.0, "e", 6.0, "f"), (one.GangsChange, one.GangsText, one.NorthernChange, one.NorthernText, one.PinkertonChange, one.PinkertonText));
 
-        Assert.True(reopened.TryLoad<List<Achievement.ACVMT_NIT>>("achievement_save_file", out var a));
-        Assert.Equal(["3", "4"], a.Select(x => x.acvmtidx));
-        Assert.Equal(("첫 총성", "설명", "1", "2026-01-02 03:04:05"), (a[0].acvmtname, a[0].acvmtexplain, a[0].is_get, a[0].get_date));
+        Assert.True(reopened.TryLoad<List<AchievementTracker.SavedAchievement>>("achievement_save_file", out var a));
+        Assert.Equal(["3", "4"], a.Select(x => x.Id));
+        Assert.Equal(("첫 총성", "설명", "1", "2026-01-02 03:04:05"), (a[0].Name, a[0].Explanation, a[0].GainedCount, a[0].GainedAt));
     }
 
     [Fact]
     public void RecordsAreStoredUnderTheirFieldNamesOnly()
     {
-        // The classes carry capitalised convenience properties (ITEMNAME, Dice_SUM); they must not leak
+        // The classes carry convenience properties (Die.Grade, ReputationItem.Shorts); they must not leak
         // into the file, or a renamed property would silently change the save format.
         var store = NewStore();
-        store.Save("dice", new Dice("power"));
+        store.Save("dice", new Die("power"));
         store.Save("items", new Dictionary<string, Item> { ["1"] = new(1, "이름", "", Item.ItemType.Skill, "Icon/x") });
 
         var entries = store.Entries(SaveFiles.Main).ToDictionary(e => e.Key);
@@ -195,10 +195,10 @@ public sealed class SaveStoreTests : IDisposable
         { "float zero and minus zero", s => s.Save("k", 0f), s => s.Save("k", -0f) },
         { "no text and an empty one", s => s.Save<string?>("k", null), s => s.Save("k", "") },
         { "an empty text and none", s => s.Save("k", ""), s => s.Save<string?>("k", null) },
-        { "a face of a die", s => s.Save("k", new Dice("power") { dice_sides = [1, 0, 0, 0, 0, 0] }), s => s.Save("k", new Dice("power") { dice_sides = [0, 1, 0, 0, 0, 0] }) },
-        { "the same date of another kind", s => s.Save("k", Holdings(1)), s => s.Save("k", new Dictionary<string, Item> { ["1"] = new(1, 1) { item_get_date = DateTime.SpecifyKind(default, DateTimeKind.Utc) } }) },
+        { "a face of a die", s => s.Save("k", new Die("power") { FacePips = [1, 0, 0, 0, 0, 0] }), s => s.Save("k", new Die("power") { FacePips = [0, 1, 0, 0, 0, 0] }) },
+        { "the same date of another kind", s => s.Save("k", Holdings(1)), s => s.Save("k", new Dictionary<string, Item> { ["1"] = new(1, 1) { GainedAt = DateTime.SpecifyKind(default, DateTimeKind.Utc) } }) },
         { "the same holdings in another order", s => s.Save("k", Holdings(1, 2)), s => s.Save("k", Holdings(2, 1)) },
-        { "an achievement list one longer", s => s.Save("k", new List<Achievement.ACVMT_NIT> { new() }), s => s.Save("k", new List<Achievement.ACVMT_NIT> { new(), new() }) },
+        { "an achievement list one longer", s => s.Save("k", new List<AchievementTracker.SavedAchievement> { new() }), s => s.Save("k", new List<AchievementTracker.SavedAchievement> { new(), new() }) },
     };
 
     [Theory]
@@ -218,20 +218,20 @@ public sealed class SaveStoreTests : IDisposable
     {
         var store = NewStore();
         var items = Holdings(10001);
-        var dice = new Dice("power");
+        var dice = new Die("power");
         store.Save("items", items);
         store.Save("dice", dice);
 
-        items["10001"].itemCount = 7;
+        items["10001"].Count = 7;
         items["40228"] = new Item(40228, 1);
-        dice.dice_sides[2] = 2;
+        dice.FacePips[2] = 2;
         store.Save("items", items);
         store.Save("dice", dice);
 
         var reader = NewReader();
-        Assert.Equal(7, reader.Load<Dictionary<string, Item>>("items", [])["10001"].itemCount);
+        Assert.Equal(7, reader.Load<Dictionary<string, Item>>("items", [])["10001"].Count);
         Assert.Equal(2, reader.Load<Dictionary<string, Item>>("items", []).Count);
-        Assert.Equal(2, reader.Load<Dice?>("dice", null)!.dice_sides[2]);
+        Assert.Equal(2, reader.Load<Die?>("dice", null)!.FacePips[2]);
     }
 
     [Fact]
@@ -239,19 +239,19 @@ public sealed class SaveStoreTests : IDisposable
     {
         var store = NewStore();
         store.Save("items", Holdings(10001));
-        store.Save("dice", new Dice("power"));
+        store.Save("dice", new Die("power"));
 
         var items = store.Load<Dictionary<string, Item>>("items", []);
-        var dice = store.Load<Dice?>("dice", null)!;
-        items["10001"].itemCount = 9;
+        var dice = store.Load<Die?>("dice", null)!;
+        items["10001"].Count = 9;
         items.Remove("10001");
-        dice.dice_sides[0] = 2;
+        dice.FacePips[0] = 2;
 
-        Assert.Equal(1, store.Load<Dictionary<string, Item>>("items", [])["10001"].itemCount);
-        Assert.Equal(0, store.Load<Dice?>("dice", null)!.dice_sides[0]);
+        Assert.Equal(1, store.Load<Dictionary<string, Item>>("items", [])["10001"].Count);
+        Assert.Equal(0, store.Load<Die?>("dice", null)!.FacePips[0]);
         // And a save of the changed value is a change.
         store.Save("dice", dice);
-        Assert.Equal(2, NewReader().Load<Dice?>("dice", null)!.dice_sides[0]);
+        Assert.Equal(2, NewReader().Load<Die?>("dice", null)!.FacePips[0]);
     }
 
     private string NewStoreElsewhere(Action<ISaveStore> save)
@@ -259,7 +259,7 @@ public sealed class SaveStoreTests : IDisposable
         var dir = Path.Combine(Path.GetTempPath(), "duskwater-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var store = new SqliteSaveStore(dir, _clock, _log);
+            using var store = new SqliteSaveStore(dir, clock, log);
             save(store);
             return store.Entries(SaveFiles.Main).Single().Json;
         }
@@ -301,13 +301,13 @@ public sealed class SaveStoreTests : IDisposable
         Assert.False(store.Copy<int>("absent", "custom_absent"));
         Assert.False(store.KeyExists("custom_Character_character_money"));
         Assert.False(store.KeyExists("custom_absent"));
-        Assert.Single(_log.Lines, l => l.Text.Contains("wrong type", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Text.Contains("wrong type", StringComparison.Ordinal));
     }
 
     [Fact]
     public void APrivateFolderKeepsItsSavesForTheNextStore()
     {
-        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+        using (var store = new SqliteSaveStore(dir, clock, log, SaveFolderAccess.Private))
         {
             store.Save("GameManager_scene_key", "Q1_a_S1_0001");
             using (store.Batch()) store.Save("Character_syncRatio", 60f);
@@ -322,10 +322,10 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void APrivateFolderRollsBackABatchThatLostAWrite()
     {
-        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+        using (var store = new SqliteSaveStore(dir, clock, log, SaveFolderAccess.Private))
             store.Save("Character_syncRatio", 60f);
         // Refused before the private store takes the file: it keeps its lock until it closes.
-        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(_dir, SaveFiles.Main), Pooling = false }.ToString()))
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dir, SaveFiles.Main), Pooling = false }.ToString()))
         {
             connection.Open();
             using var command = connection.CreateCommand();
@@ -333,7 +333,7 @@ public sealed class SaveStoreTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        using (var store = new SqliteSaveStore(_dir, _clock, _log, SaveFolderAccess.Private))
+        using (var store = new SqliteSaveStore(dir, clock, log, SaveFolderAccess.Private))
         {
             using (store.Batch())
             {
@@ -345,7 +345,7 @@ public sealed class SaveStoreTests : IDisposable
 
         Assert.Equal(60f, NewReader().Load("Character_syncRatio", 0f));
         Assert.False(NewReader().KeyExists("Character_character_money"));
-        Assert.Contains(_log.Lines, l => l.Text.Contains("whole batch is dropped", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Text.Contains("whole batch is dropped", StringComparison.Ordinal));
     }
 
     // ---- bad values ----
@@ -355,7 +355,7 @@ public sealed class SaveStoreTests : IDisposable
         { "int", s => s.Save("k", 7), "string", s => s.TryLoad<string>("k", out _) },
         { "int", s => s.Save("k", 7), "float", s => s.TryLoad<float>("k", out _) },
         { "double", s => s.Save("k", 7.5), "float", s => s.TryLoad<float>("k", out _) },
-        { "Dice", s => s.Save("k", new Dice("lie")), "map:Item", s => s.TryLoad<Dictionary<string, Item>>("k", out _) },
+        { "Dice", s => s.Save("k", new Die("lie")), "map:Item", s => s.TryLoad<Dictionary<string, Item>>("k", out _) },
     };
 
     [Theory]
@@ -368,7 +368,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.False(tryLoad(store));
         Assert.False(tryLoad(store));
         Assert.True(store.KeyExists("k"));
-        var line = Assert.Single(_log.Lines);
+        var line = Assert.Single(log.Lines);
         Assert.Equal((LogLevel.Warning, $"save value of wrong type: SaveData.es3 k (stored {stored}, asked {asked})"), line);
     }
 
@@ -388,7 +388,7 @@ public sealed class SaveStoreTests : IDisposable
         { "int", "1.5", s => s.TryLoad<int>("bad", out _) },
         { "bool", "1", s => s.TryLoad<bool>("bad", out _) },
         { "datetime", "\"yesterday\"", s => s.TryLoad<DateTime>("bad", out _) },
-        { "Dice", "{\"dice_sides\": \"six\"}", s => s.TryLoad<Dice>("bad", out _) },
+        { "Dice", "{\"dice_sides\": \"six\"}", s => s.TryLoad<Die>("bad", out _) },
     };
 
     [Theory]
@@ -407,7 +407,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.False(tryLoad(reopened));
         Assert.Equal(5, reopened.Load("good", 0));
         Assert.Equal(2, reopened.Entries(SaveFiles.Main).Count);
-        var line = Assert.Single(_log.Lines);
+        var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("SaveData.es3 bad", line.Text);
 
@@ -510,7 +510,7 @@ public sealed class SaveStoreTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedFileIsMovedAsideAndTheStoreStartsAfresh(string what, Func<string, byte[]> damage)
     {
-        var path = Path.Combine(_dir, SaveFiles.Main);
+        var path = Path.Combine(dir, SaveFiles.Main);
         using (var store = NewStore())
         using (store.Batch())
         {
@@ -518,9 +518,9 @@ public sealed class SaveStoreTests : IDisposable
         }
         var bytes = damage(path);
         File.WriteAllBytes(path, bytes);
-        File.WriteAllBytes(Path.Combine(_dir, SaveFiles.Map), [9, 9, 9]);
-        Directory.CreateDirectory(Path.Combine(_dir, "damaged"));
-        File.WriteAllText(Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000"), "an earlier one");
+        File.WriteAllBytes(Path.Combine(dir, SaveFiles.Map), [9, 9, 9]);
+        Directory.CreateDirectory(Path.Combine(dir, "damaged"));
+        File.WriteAllText(Path.Combine(dir, "damaged", "SaveData.es3.20240501-093000"), "an earlier one");
 
         var reopened = NewStore();
         Assert.False(reopened.KeyExists("key1"), what);
@@ -530,24 +530,24 @@ public sealed class SaveStoreTests : IDisposable
         reopened.Save("m", 1, SaveFiles.Map);
         Assert.Equal(1, reopened.Load("m", 0, SaveFiles.Map));
 
-        var aside = Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000-1");
+        var aside = Path.Combine(dir, "damaged", "SaveData.es3.20240501-093000-1");
         Assert.Equal(bytes, File.ReadAllBytes(aside));
-        Assert.Equal("an earlier one", File.ReadAllText(Path.Combine(_dir, "damaged", "SaveData.es3.20240501-093000")));
-        Assert.True(File.Exists(Path.Combine(_dir, "damaged", "mapdata.es3.20240501-093000")));
-        Assert.Equal(2, _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("damaged")));
-        Assert.Contains(_log.Lines, l => l.Text.Contains("SaveData.es3") && l.Text.Contains(aside));
+        Assert.Equal("an earlier one", File.ReadAllText(Path.Combine(dir, "damaged", "SaveData.es3.20240501-093000")));
+        Assert.True(File.Exists(Path.Combine(dir, "damaged", "mapdata.es3.20240501-093000")));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("damaged")));
+        Assert.Contains(log.Lines, l => l.Text.Contains("SaveData.es3") && l.Text.Contains(aside));
     }
 
     [Fact]
     public void AFileWithAForeignTableIsTreatedAsDamaged()
     {
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(dir);
         Sql("CREATE TABLE save (id INTEGER PRIMARY KEY, blob BLOB)");
 
         var store = NewStore();
         store.Save("k", 1);
         Assert.Equal(1, store.Load("k", 0));
-        Assert.Single(Directory.GetFiles(Path.Combine(_dir, "damaged")));
+        Assert.Single(Directory.GetFiles(Path.Combine(dir, "damaged")));
     }
 
     [Fact]
@@ -556,12 +556,12 @@ public sealed class SaveStoreTests : IDisposable
         var store = NewStore();
         store.Save("GameManager_scene_key", "x");
         store.Save("m1_", "get", SaveFiles.Map);
-        Assert.True(File.Exists(Path.Combine(_dir, "SaveData.es3-wal")));
+        Assert.True(File.Exists(Path.Combine(dir, "SaveData.es3-wal")));
 
         store.DeleteFile(SaveFiles.Main);
 
         Assert.False(store.FileExists(SaveFiles.Main));
-        Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName).Order());
+        Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName).Order());
         Assert.False(store.KeyExists("GameManager_scene_key"));
         Assert.Equal("get", store.Load("m1_", "", SaveFiles.Map));
 
@@ -585,13 +585,13 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void AFileLeftHalfMadeByACrashIsRemovedAtStart()
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, SaveFiles.Main + ".tmp"), "half a file");
-        File.WriteAllText(Path.Combine(_dir, SaveFiles.Map + ".tmp-journal"), "its journal");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, SaveFiles.Main + ".tmp"), "half a file");
+        File.WriteAllText(Path.Combine(dir, SaveFiles.Map + ".tmp-journal"), "its journal");
 
         var store = NewStore();
 
-        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(dir).Select(Path.GetFileName));
         store.Save("k", 1);
         Assert.Equal(1, NewReader().Load("k", 0));
     }
@@ -604,7 +604,7 @@ public sealed class SaveStoreTests : IDisposable
 
         var reader = NewReader();
         foreach (var file in SaveFiles.All) Assert.Equal(file, reader.Load("k", "", file));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -632,7 +632,7 @@ public sealed class SaveStoreTests : IDisposable
 
         Assert.False(store.FileExists(SaveFiles.Option));
         // The folder holds the game's lock from the start, and nothing else.
-        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal([SaveFolder.LockName], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -656,7 +656,7 @@ public sealed class SaveStoreTests : IDisposable
         var store = NewStore();
         store.Save("Character_max_health", 100.0);
         store.Save("Character_syncRatio", 0.5f);
-        store.Save("Character_dc_lie", new Dice("lie", 2));
+        store.Save("Character_dc_lie", new Die("lie", 2));
 
         using (store.Batch(SaveFiles.Map))
             foreach (var entry in store.Entries(SaveFiles.Main)) store.SaveRaw("m1_" + entry.Key, entry.Type, entry.Json, SaveFiles.Map);
@@ -664,7 +664,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(100.0, store.Load("m1_Character_max_health", 0.0, SaveFiles.Map));
         Assert.Equal(0.5f, store.Load("m1_Character_syncRatio", 0f, SaveFiles.Map));
         Assert.False(store.TryLoad<double>("m1_Character_syncRatio", out _, SaveFiles.Map));
-        Assert.Equal(2, store.Load<Dice?>("m1_Character_dc_lie", null, SaveFiles.Map)!.dice_base_count);
+        Assert.Equal(2, store.Load<Die?>("m1_Character_dc_lie", null, SaveFiles.Map)!.SetupPips);
     }
 
     [Theory]
@@ -678,8 +678,8 @@ public sealed class SaveStoreTests : IDisposable
         store.Save("k", 1, file);
         Assert.False(store.TryLoad<int>("k", out _, file));
         Assert.False(store.FileExists(file));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_dir)!, "escape.es3")));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("refused"));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(dir)!, "escape.es3")));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("refused"));
     }
 
     // ---- the folder ----
@@ -707,7 +707,7 @@ public sealed class SaveStoreTests : IDisposable
 
     private void Sql(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(_dir, SaveFiles.Main)};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dir, SaveFiles.Main)};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;

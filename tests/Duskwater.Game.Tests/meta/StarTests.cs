@@ -27,13 +27,13 @@ public sealed class StarTests
         var prices = new List<int>();
         for (var i = 0; i < 6; i++)
         {
-            prices.Add(stars.GetStarValue());
-            stars.UseStepStar();
+            prices.Add(stars.GetBookmarkPrice());
+            stars.PayBookmarkPrice();
         }
         Assert.Equal([2, 3, 5, 8, 8, 8], prices);
         Assert.Equal(100 - 34, stars.Star);
-        stars.ResetStepControl();
-        Assert.Equal(2, stars.GetStarValue());
+        stars.ResetPriceStep();
+        Assert.Equal(2, stars.GetBookmarkPrice());
         Assert.Equal(0, f.Game.Saves.Load("starStepControl", -1, SaveFiles.Option));
     }
 
@@ -46,10 +46,10 @@ public sealed class StarTests
             using (var f = NewGame(saves))
             {
                 f.Game.Stars.Star = 1;
-                f.Game.Stars.UseStepStar();
+                f.Game.Stars.PayBookmarkPrice();
                 Assert.Equal(-1, f.Game.Stars.Star);
                 f.RestartApp();
-                Assert.Equal((-1, 1), (f.Game.Stars.Star, f.Game.Stars.GetStepControlValue()));
+                Assert.Equal((-1, 1), (f.Game.Stars.Star, f.Game.Stars.GetPriceStep()));
             }
         }
         finally
@@ -63,9 +63,9 @@ public sealed class StarTests
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "별"), configure: o => o with { MaxStarNum = 7, StarStep = [1, 1, 1, 1] });
         var stars = f.Game.Stars;
-        Assert.False(stars.IsGetPossibleStar());
-        stars.SetMaxStarNum();
+        Assert.False(stars.IsAtMax());
+        stars.FillToMax();
         Assert.Equal(7, stars.Star);
-        Assert.True(stars.IsGetPossibleStar());
+        Assert.True(stars.IsAtMax());
     }
 }

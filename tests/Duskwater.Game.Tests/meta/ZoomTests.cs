@@ -8,31 +8,31 @@ namespace Duskwater.Game.Tests.Meta;
 public sealed class ZoomTests
 {
     private readonly WidgetTree scene = GameSceneLayout.Build();
-    private readonly zoomvarible zoom = new();
+    private readonly BattleZoomRequest zoom = new();
     private readonly Camera cam = new();
-    private readonly zoom_testscript path;
+    private readonly BattleZoom path;
 
     public ZoomTests()
     {
-        path = new zoom_testscript(zoom, cam, scene) { Speed = 0.3f, ActSeconds = 0.5f };
+        path = new BattleZoom(zoom, cam, scene) { Speed = 0.3f, ActSeconds = 0.5f };
         scene.Get("Game_Panel").SetActive(true);
     }
 
     private void Request(int end)
     {
-        zoom.endnum = end;
-        zoom.scene_zoomBool = true;
-        zoom.zoomnum = 0;
-        zoom.zoomActive = true;
+        zoom.EndStep = end;
+        zoom.Requested = true;
+        zoom.Step = 0;
+        zoom.Active = true;
     }
 
     /// <summary>Runs frames until the sequence ends, noting each step's number as it changes.</summary>
     private List<float> Run(int maxFrames = 2000)
     {
         var steps = new List<float>();
-        for (var i = 0; i < maxFrames && zoom.zoomActive; i++)
+        for (var i = 0; i < maxFrames && zoom.Active; i++)
         {
-            if (steps.Count == 0 || steps[^1] != zoom.zoomnum) steps.Add(zoom.zoomnum);
+            if (steps.Count == 0 || steps[^1] != zoom.Step) steps.Add(zoom.Step);
             foreach (var part in GameSceneLayout.BossParts) scene.Get(part).Animator!.Update(1 / 60f);
             scene.Get("hero").Animator!.Update(1 / 60f);
             path.Update();
@@ -43,16 +43,16 @@ public sealed class ZoomTests
     [Fact]
     public void A_zoom_to_four_visits_two_figures_each_by_approach_then_act_and_ends_at_rest()
     {
-        path.AnimVectorDetector("1", "hero", "4");
-        path.AnimVectorDetector("2", "hero", "8");
+        path.AssignTarget("1", "hero", "4");
+        path.AssignTarget("2", "hero", "8");
         var states = new List<string>();
         scene.Get("hero").Animator!.Entered += (_, s) => states.Add(s);
         Request(4);
 
         Assert.Equal([0f, 1f, 2f, 3f, 4f], Run());
         Assert.Equal(["4", "8"], states);
-        Assert.False(zoom.zoomActive || zoom.scene_zoomBool);
-        Assert.Equal(0f, zoom.zoomnum);
+        Assert.False(zoom.Active || zoom.Requested);
+        Assert.Equal(0f, zoom.Step);
         Assert.False(scene.Get("Button_Check").ActiveSelf);
         for (var i = 0; i < 200; i++) path.Update();
         Assert.Equal((1f, 0f, 0f), (cam.Zoom, cam.X, cam.Y), new Near());
@@ -61,15 +61,15 @@ public sealed class ZoomTests
     [Fact]
     public void The_camera_closes_in_below_the_figure_and_taps_are_swallowed_meanwhile()
     {
-        path.AnimVectorDetector("1", "hero", "4");
+        path.AssignTarget("1", "hero", "4");
         Request(2);
         path.Update();
         Assert.True(scene.Get("Button_Check").ActiveSelf);
-        for (var i = 0; i < 400 && zoom.zoomnum == 0; i++) path.Update();
+        for (var i = 0; i < 400 && zoom.Step == 0; i++) path.Update();
         var hero = scene.RectOf(scene.Get("hero"));
         var panel = scene.RectOf(scene.Get("Panels"));
         Assert.Equal((hero.X + hero.W / 2 - (panel.X + panel.W / 2)) / Camera.UnitsPerWorldUnit, cam.X, 3);
-        Assert.Equal(-(hero.Y + hero.H / 2 - (panel.Y + panel.H / 2)) / Camera.UnitsPerWorldUnit - zoom_testscript.Lowered, cam.Y, 3);
+        Assert.Equal(-(hero.Y + hero.H / 2 - (panel.Y + panel.H / 2)) / Camera.UnitsPerWorldUnit - BattleZoom.Lowered, cam.Y, 3);
         Assert.True(cam.Zoom > 2.5f);
     }
 
@@ -77,14 +77,14 @@ public sealed class ZoomTests
     public void The_act_step_waits_for_the_zoomup_event()
     {
         path.ActSeconds = float.PositiveInfinity;
-        path.AnimVectorDetector("1", "hero", "8");
+        path.AssignTarget("1", "hero", "8");
         Request(2);
         for (var i = 0; i < 500; i++) path.Update();
-        Assert.Equal(1f, zoom.zoomnum);
+        Assert.Equal(1f, zoom.Step);
         Assert.Equal("8", scene.Get("hero").Animator!.State);
-        path.zoomup();
+        path.AdvanceZoomStep();
         path.Update();
-        Assert.False(zoom.zoomActive);
+        Assert.False(zoom.Active);
     }
 
     [Theory]
@@ -93,10 +93,10 @@ public sealed class ZoomTests
     public void An_end_the_steps_never_meet_stops_the_zoom_with_a_warning_instead_of_holding_the_story(int end)
     {
         var log = new DevLog();
-        var guarded = new zoom_testscript(zoom, cam, scene, log) { Speed = 0.3f, ActSeconds = 0.01f };
+        var guarded = new BattleZoom(zoom, cam, scene, log) { Speed = 0.3f, ActSeconds = 0.01f };
         Request(end);
-        for (var i = 0; i < 5000 && zoom.zoomActive; i++) guarded.Update();
-        Assert.False(zoom.zoomActive);
+        for (var i = 0; i < 5000 && zoom.Active; i++) guarded.Update();
+        Assert.False(zoom.Active);
         Assert.False(scene.Get("Button_Check").ActiveSelf);
         Assert.Contains(log.TakeLines(), l => l.StartsWith("zoom sequence stopped", StringComparison.Ordinal));
     }
@@ -107,19 +107,19 @@ public sealed class ZoomTests
     [InlineData("15", "hero", "4")]
     public void A_figure_outside_the_twenty_two_or_a_bad_slot_leaves_the_entries_unchanged(string k, string figure, string state)
     {
-        path.AnimVectorDetector(k, figure, state);
-        Assert.All(path.animObject, o => Assert.Equal("none", o));
+        path.AssignTarget(k, figure, state);
+        Assert.All(path.TargetFigures, o => Assert.Equal("none", o));
     }
 
     [Fact]
     public void Switching_the_zoom_off_forgets_the_sequence()
     {
-        path.AnimVectorDetector("1", "hero", "4");
+        path.AssignTarget("1", "hero", "4");
         Request(4);
         path.Update();
         path.OnDisable();
-        Assert.False(zoom.zoomActive || zoom.scene_zoomBool || scene.Get("Button_Check").ActiveSelf);
-        Assert.Equal("none", path.animObject[1]);
+        Assert.False(zoom.Active || zoom.Requested || scene.Get("Button_Check").ActiveSelf);
+        Assert.Equal("none", path.TargetFigures[1]);
     }
 
     [Fact]
@@ -127,11 +127,11 @@ public sealed class ZoomTests
     {
         var clock = new GameClock();
         var platform = new HeadlessPlatform();
-        var sound = new AudioManager_GameScene(platform, clock);
-        Assert.Equal([0, 1, 2, 2], new[] { sound.PlaySE(2), sound.PlaySE(2), sound.PlaySE(2), sound.PlaySE(1) });
+        var sound = new SceneSounds(platform, clock);
+        Assert.Equal([0, 1, 2, 2], new[] { sound.PlayEffect(2), sound.PlayEffect(2), sound.PlayEffect(2), sound.PlayEffect(1) });
         clock.Advance(1.5f);
-        Assert.Equal(0, sound.PlaySE(1));
-        Assert.Equal(-1, sound.PlaySE(99));
+        Assert.Equal(0, sound.PlayEffect(1));
+        Assert.Equal(-1, sound.PlayEffect(99));
         Assert.Equal("scene_1:death", platform.Sounds[0]);
     }
 

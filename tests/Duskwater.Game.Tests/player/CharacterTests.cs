@@ -15,12 +15,12 @@ public sealed class CharacterTests : IDisposable
 
     private void SetBullets(int gun, int pouch1, int pouch2)
     {
-        C.character_bullet = gun;
-        C.character_spare_bullet1 = pouch1;
-        C.character_spare_bullet2 = pouch2;
+        C.GunBullets = gun;
+        C.Pouch1Bullets = pouch1;
+        C.Pouch2Bullets = pouch2;
     }
 
-    private (int, int, int) Bullets() => (C.character_bullet, C.character_spare_bullet1, C.character_spare_bullet2);
+    private (int, int, int) Bullets() => (C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets);
 
     // ---- bullets and pouches ----
 
@@ -42,7 +42,7 @@ public sealed class CharacterTests : IDisposable
     {
         SetBullets(gun, pouch1, pouch2);
 
-        C.useBullet(spend);
+        C.UseBullets(spend);
 
         Assert.Equal((gunAfter, pouch1After, pouch2After), Bullets());
         Assert.Equal((gunAfter, pouch1After, pouch2After, spend, refilled), Status.Bullets);
@@ -53,9 +53,9 @@ public sealed class CharacterTests : IDisposable
     {
         SetBullets(1, -1, -1);
 
-        C.useBullet(1);
+        C.UseBullets(1);
 
-        Assert.Equal(0, C.CHARACTER_ALL_BULLETS);
+        Assert.Equal(0, C.TotalBullets);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class CharacterTests : IDisposable
     public void All_bullets_count_an_unowned_pouch_as_empty(int gun, int pouch1, int pouch2, int all)
     {
         SetBullets(gun, pouch1, pouch2);
-        Assert.Equal(all, C.CHARACTER_ALL_BULLETS);
+        Assert.Equal(all, C.TotalBullets);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class CharacterTests : IDisposable
         SetBullets(gun, pouch1, pouch2);
         var before = Status.BulletUpdates;
 
-        C.getSpare();
+        C.AddEmptyPouch();
 
         Assert.Equal((gunAfter, pouch1After, pouch2After), Bullets());
         Assert.Equal(before + 1, Status.BulletUpdates);
@@ -99,7 +99,7 @@ public sealed class CharacterTests : IDisposable
         SetBullets(gun, pouch1, pouch2);
         var before = Status.BulletUpdates;
 
-        C.getMaxSpare();
+        C.AddFullPouch();
 
         Assert.Equal((gunAfter, pouch1After, pouch2After), Bullets());
         Assert.Equal(before + 1, Status.BulletUpdates);
@@ -113,7 +113,7 @@ public sealed class CharacterTests : IDisposable
     {
         SetBullets(gun, pouch1, pouch2);
 
-        C.chargeBullet();
+        C.Reload();
 
         Assert.Equal((gunAfter, pouch1After, pouch2After), Bullets());
     }
@@ -128,11 +128,11 @@ public sealed class CharacterTests : IDisposable
     [InlineData(int.MaxValue, int.MaxValue)]
     public void Money_set_through_its_value_is_never_negative(int given, int stored)
     {
-        C.character_money = 40;
+        C.Money = 40;
 
-        C.CHARCATER_MONEY = given;
+        C.ClampedMoney = given;
 
-        Assert.Equal(stored, C.character_money);
+        Assert.Equal(stored, C.Money);
     }
 
     // ---- restart ----
@@ -140,32 +140,32 @@ public sealed class CharacterTests : IDisposable
     [Fact]
     public void GameRestart_returns_the_run_to_a_new_games_values()
     {
-        C.max_health = 90; C.character_health = 3; C.character_bullet = 2;
-        C.character_spare_bullet1 = 5; C.character_spare_bullet2 = 0;
-        C.max_bullet = 30; C.min_bullet = 1; C.max_spare = 9; C.min_spare = 1;
-        C.character_money = 500; C.syncRatio = 12;
-        C.reputation_indian = 0; C.reputation_sheriff = 10; C.reputation_northern = 20;
-        C.reputation_gangs = 200; C.reputation_pinkerton = 150; C.reputation_immigration = 1;
-        C.current_scene_key = "Q1_a_S1_0012"; C.used_random_scene_keys = "Q1_a_T1_0002,Q1_a_T1_0003";
-        t.Game.LoadGameBool.loadhp = true; t.Game.LoadGameBool.loadmoney = true;
+        C.MaxHealth = 90; C.Health = 3; C.GunBullets = 2;
+        C.Pouch1Bullets = 5; C.Pouch2Bullets = 0;
+        C.MaxGunBullets = 30; C.MinGunBullets = 1; C.MaxPouchBullets = 9; C.MinPouchBullets = 1;
+        C.Money = 500; C.Sync = 12;
+        C.IndianStanding = 0; C.SheriffStanding = 10; C.NorthernStanding = 20;
+        C.GangsStanding = 200; C.PinkertonStanding = 150; C.ImmigrationStanding = 1;
+        C.LastEffectSceneKey = "Q1_a_S1_0012"; C.UsedRandomSceneKeys = "Q1_a_T1_0002,Q1_a_T1_0003";
+        t.Game.CounterFirstShow.HealthShown = true; t.Game.CounterFirstShow.MoneyShown = true;
 
         C.GameRestart("anything");
 
         using var fresh = TestGame.Start();
         var n = fresh.Character;
         Assert.Equal(
-            (n.max_health, n.character_health, n.character_bullet, n.character_spare_bullet1, n.character_spare_bullet2,
-             n.max_bullet, n.min_bullet, n.max_spare, n.min_spare, n.character_money, n.syncRatio),
-            (C.max_health, C.character_health, C.character_bullet, C.character_spare_bullet1, C.character_spare_bullet2,
-             C.max_bullet, C.min_bullet, C.max_spare, C.min_spare, C.character_money, C.syncRatio));
-        Assert.Equal((50.0, -1, -1), (C.max_health, C.character_spare_bullet1, C.character_spare_bullet2));
+            (n.MaxHealth, n.Health, n.GunBullets, n.Pouch1Bullets, n.Pouch2Bullets,
+             n.MaxGunBullets, n.MinGunBullets, n.MaxPouchBullets, n.MinPouchBullets, n.Money, n.Sync),
+            (C.MaxHealth, C.Health, C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets,
+             C.MaxGunBullets, C.MinGunBullets, C.MaxPouchBullets, C.MinPouchBullets, C.Money, C.Sync));
+        Assert.Equal((50.0, -1, -1), (C.MaxHealth, C.Pouch1Bullets, C.Pouch2Bullets));
         Assert.All(Character.Factions, f => Assert.Equal(100, C.StandingOf(f)));
-        Assert.Equal("", C.current_scene_key);
-        Assert.Equal("", C.used_random_scene_keys);
-        Assert.False(t.Game.LoadGameBool.loadhp);
+        Assert.Equal("", C.LastEffectSceneKey);
+        Assert.Equal("", C.UsedRandomSceneKeys);
+        Assert.False(t.Game.CounterFirstShow.HealthShown);
         // The refresh's money is the first value after the restart: shown at once, not counted from 500.
-        Assert.True(t.Game.LoadGameBool.loadmoney);
-        Assert.Equal((0f, false), (Status.MoneyCounter.currentNumber, Status.MoneyCounter.IsCounting));
+        Assert.True(t.Game.CounterFirstShow.MoneyShown);
+        Assert.Equal((0f, false), (Status.MoneyCounter.CurrentNumber, Status.MoneyCounter.IsCounting));
         Assert.Equal((50, 50f, 0, 99f), (Status.MaxHp, Status.Hp, Status.Money, Status.Sync));
         Assert.Equal((20, -1, -1, 0, false), Status.Bullets);
     }
@@ -173,35 +173,35 @@ public sealed class CharacterTests : IDisposable
     [Fact]
     public void GameRestart_keeps_the_reputation_limits_and_steps()
     {
-        C.reputation_max = 150; C.reputation_min = 10; C.reputation_step1 = 5; C.reputation_step6 = 190;
+        C.MaxStanding = 150; C.MinStanding = 10; C.Level1Max = 5; C.Level6Max = 190;
 
         C.GameRestart("");
 
-        Assert.Equal((150.0, 10.0, 5.0, 190.0), (C.reputation_max, C.reputation_min, C.reputation_step1, C.reputation_step6));
+        Assert.Equal((150.0, 10.0, 5.0, 190.0), (C.MaxStanding, C.MinStanding, C.Level1Max, C.Level6Max));
     }
 
     [Fact]
     public void GameRestart_makes_all_ten_dice_anew_from_the_running_generator()
     {
         var before = C.AllDice.ToArray();
-        var facesBefore = string.Join(" ", before.Select(d => string.Join("", d.dice_sides)));
+        var facesBefore = string.Join(" ", before.Select(d => string.Join("", d.FacePips)));
         // Raised dice must come back to their setup grades.
-        C.characterDiceSetGrade("power", "plus", 3);
-        C.characterDiceSetGrade("accuracy", "plus", 6);
+        C.ChangeGrade("power", "plus", 3);
+        C.ChangeGrade("accuracy", "plus", 6);
 
         C.GameRestart("");
 
         var after = C.AllDice.ToArray();
         Assert.All(before.Zip(after), pair => Assert.NotSame(pair.First, pair.Second));
-        Assert.Equal([2, 2, 2, 2, 2, 2, 2, 2, 1, 1], after.Select(d => d.getDiceSum()));
-        Assert.Equal(["power", "agility", "intellect", "accuracy", "speed", "persuade", "lie", "threat", "range", "destructive"], after.Select(d => d.dice_type));
+        Assert.Equal([2, 2, 2, 2, 2, 2, 2, 2, 1, 1], after.Select(d => d.GetGrade()));
+        Assert.Equal(["power", "agility", "intellect", "accuracy", "speed", "persuade", "lie", "threat", "range", "destructive"], after.Select(d => d.Kind));
         // The generator is not reseeded, so the new faces are not the start's faces replayed.
-        Assert.NotEqual(facesBefore, string.Join(" ", after.Select(d => string.Join("", d.dice_sides))));
+        Assert.NotEqual(facesBefore, string.Join(" ", after.Select(d => string.Join("", d.FacePips))));
     }
 
     // ---- save keys ----
 
-    private static Dice Die(string type, params int[] faces) => new(type, 2) { dice_sides = faces };
+    private static Die Die(string type, params int[] faces) => new(type, 2) { FacePips = faces };
 
     [Fact]
     public void Loading_the_main_slot_takes_each_stored_key_and_keeps_the_rest()
@@ -222,24 +222,24 @@ public sealed class CharacterTests : IDisposable
         });
         var c = loaded.Character;
 
-        Assert.Equal((80.0, 120.0, -10, 3, 40.5f), (c.max_health, c.character_health, c.character_money, c.character_spare_bullet2, c.syncRatio));
-        Assert.Equal([1, 1, 1, 1, 0, 0], c.dc_power.dice_sides);
-        Assert.Equal([0, 0, 0, 0, 0, 1], c.dc_lie.dice_sides);
-        Assert.Equal(150, c.reputation_gangs);
-        Assert.Equal((20, -1), (c.character_bullet, c.character_spare_bullet1));
-        Assert.Equal(100, c.reputation_indian);
-        Assert.Equal(1, c.dc_range.getDiceSum());
+        Assert.Equal((80.0, 120.0, -10, 3, 40.5f), (c.MaxHealth, c.Health, c.Money, c.Pouch2Bullets, c.Sync));
+        Assert.Equal([1, 1, 1, 1, 0, 0], c.PowerDie.FacePips);
+        Assert.Equal([0, 0, 0, 0, 0, 1], c.LieDie.FacePips);
+        Assert.Equal(150, c.GangsStanding);
+        Assert.Equal((20, -1), (c.GunBullets, c.Pouch1Bullets));
+        Assert.Equal(100, c.IndianStanding);
+        Assert.Equal(1, c.RangeDie.GetGrade());
     }
 
     [Fact]
     public void A_save_missing_the_speed_die_keeps_the_die_made_at_creation()
     {
         // Same seed, same dice: the die a save-less start makes is the one a save without the key must keep.
-        var expected = string.Join("", C.dc_speed.dice_sides);
+        var expected = string.Join("", C.SpeedDie.FacePips);
         using var loaded = TestGame.Start(beforeStart: g => g.Saves.Save("Character_dc_power", Die("power", 1, 1, 1, 1, 1, 1)));
 
-        Assert.Equal(expected, string.Join("", loaded.Character.dc_speed.dice_sides));
-        Assert.Equal(6, loaded.Character.dc_power.getDiceSum());
+        Assert.Equal(expected, string.Join("", loaded.Character.SpeedDie.FacePips));
+        Assert.Equal(6, loaded.Character.PowerDie.GetGrade());
     }
 
     public static TheoryData<string> Slots => new() { "bookmark", "snapshot" };
@@ -261,12 +261,12 @@ public sealed class CharacterTests : IDisposable
         // The same keys without the prefix belong to another slot and must not be read.
         saves.Save("Character_character_money", 999, file);
 
-        if (slot == "bookmark") C.Load_Custom_Save_Data();
-        else C.Load_Map_Data("map3");
+        if (slot == "bookmark") C.LoadBookmark();
+        else C.LoadChapterSnapshot("map3");
 
-        Assert.Equal((70.0, 65.0, 4, 2, -1, 33, 50f), (C.max_health, C.character_health, C.character_bullet, C.character_spare_bullet1, C.character_spare_bullet2, C.character_money, C.syncRatio));
-        Assert.Equal(5, C.dc_threat.getDiceSum());
-        Assert.Equal(12.5, C.reputation_immigration);
+        Assert.Equal((70.0, 65.0, 4, 2, -1, 33, 50f), (C.MaxHealth, C.Health, C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets, C.Money, C.Sync));
+        Assert.Equal(5, C.ThreatDie.GetGrade());
+        Assert.Equal(12.5, C.ImmigrationStanding);
         Assert.Equal((70, 65f, 33, 50f), (Status.MaxHp, Status.Hp, Status.Money, Status.Sync));
         Assert.Equal((4, 2, -1, 0, false), Status.Bullets);
     }
@@ -274,11 +274,11 @@ public sealed class CharacterTests : IDisposable
     [Fact]
     public void Deleting_the_main_slot_removes_every_character_key_and_only_those()
     {
-        t.Game.SaveManager.Save_All();
-        t.Game.SaveManager.Save_Custom();
+        t.Game.SaveSlots.SaveAll();
+        t.Game.SaveSlots.SaveBookmark();
         Assert.All(Character.SaveKeys, k => Assert.True(t.Game.Saves.KeyExists(k), k));
 
-        C.Delete_Save_Date();
+        C.DeleteMainSlot();
 
         Assert.All(Character.SaveKeys, k => Assert.False(t.Game.Saves.KeyExists(k), k));
         Assert.All(Character.SaveKeys, k => Assert.True(t.Game.Saves.KeyExists("custom_" + k), k));
@@ -288,7 +288,7 @@ public sealed class CharacterTests : IDisposable
     [Fact]
     public void Range_and_destructive_are_never_stored()
     {
-        t.Game.SaveManager.Save_All();
+        t.Game.SaveSlots.SaveAll();
 
         Assert.False(t.Game.Saves.KeyExists("Character_dc_range"));
         Assert.False(t.Game.Saves.KeyExists("Character_dc_destructive"));
@@ -321,8 +321,8 @@ public sealed class CharacterTests : IDisposable
         var c = g.Character;
 
         var expected = kit ? (100.0, 100.0, 20, 5, 5, 100) : (70.0, 30.0, 3, -1, -1, 7);
-        Assert.Equal(expected, (c.max_health, c.character_health, c.character_bullet, c.character_spare_bullet1, c.character_spare_bullet2, c.character_money));
-        Assert.Equal(42f, c.syncRatio);
+        Assert.Equal(expected, (c.MaxHealth, c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets, c.Money));
+        Assert.Equal(42f, c.Sync);
         Assert.Equal(kit ? 100 : 70, g.Game.Status.MaxHp);
         Assert.Equal(kit ? 100 : 7, g.Game.Status.Money);
     }

@@ -14,16 +14,16 @@ public sealed class DiceTests : IDisposable
     public void Dispose() => t.Dispose();
 
     /// <summary>Lays a grade onto a die: full faces first, the odd pip last.</summary>
-    private static void SetGrade(Dice die, int grade)
+    private static void SetGrade(Die die, int grade)
     {
         for (var i = 0; i < 6; i++)
         {
-            die.dice_sides[i] = Math.Min(die.maxInt_side, grade);
-            grade -= die.dice_sides[i];
+            die.FacePips[i] = Math.Min(die.MaxFacePips, grade);
+            grade -= die.FacePips[i];
         }
     }
 
-    private string Faces() => string.Join(" ", C.AllDice.Select(d => string.Join("", d.dice_sides)));
+    private string Faces() => string.Join(" ", C.AllDice.Select(d => string.Join("", d.FacePips)));
 
     // ---- the die ----
 
@@ -42,22 +42,22 @@ public sealed class DiceTests : IDisposable
     [InlineData("Power", 2)]
     public void A_die_holds_one_pip_per_face_for_the_body_and_speech_types_and_two_otherwise(string type, int perFace)
     {
-        var die = new Dice(type);
+        var die = new Die(type);
 
-        Assert.Equal(perFace, die.maxInt_side);
-        Assert.Equal(0, die.minInt_side);
-        Assert.Equal(1, die.dice_base_count);
-        Assert.Equal(new int[6], die.dice_sides);
-        Assert.Equal(type, die.dice_type);
+        Assert.Equal(perFace, die.MaxFacePips);
+        Assert.Equal(0, die.MinFacePips);
+        Assert.Equal(1, die.SetupPips);
+        Assert.Equal(new int[6], die.FacePips);
+        Assert.Equal(type, die.Kind);
     }
 
     [Fact]
     public void A_die_made_without_a_type_holds_two_pips_per_face()
     {
-        var die = new Dice();
+        var die = new Die();
 
-        Assert.Equal((2, 1, ""), (die.maxInt_side, die.dice_base_count, die.dice_type));
-        Assert.Equal(0, die.Dice_SUM);
+        Assert.Equal((2, 1, ""), (die.MaxFacePips, die.SetupPips, die.Kind));
+        Assert.Equal(0, die.Grade);
     }
 
     [Theory]
@@ -70,13 +70,13 @@ public sealed class DiceTests : IDisposable
     [InlineData("range", 3, -2, 3)]
     public void SetDice_adds_pips_up_to_a_full_die(string type, int grade, int count, int after)
     {
-        var die = new Dice(type);
+        var die = new Die(type);
         SetGrade(die, grade);
 
-        die.setDice(t.Game.RulesRandom, count);
+        die.AddPips(t.Game.RulesRandom, count);
 
-        Assert.Equal(after, die.getDiceSum());
-        Assert.All(die.dice_sides, f => Assert.InRange(f, 0, die.maxInt_side));
+        Assert.Equal(after, die.GetGrade());
+        Assert.All(die.FacePips, f => Assert.InRange(f, 0, die.MaxFacePips));
     }
 
     [Theory]
@@ -88,22 +88,22 @@ public sealed class DiceTests : IDisposable
     [InlineData("speed", 4, -1, 4)]
     public void MinusDice_removes_pips_down_to_an_empty_die(string type, int grade, int count, int after)
     {
-        var die = new Dice(type);
+        var die = new Die(type);
         SetGrade(die, grade);
 
-        die.minusDice(t.Game.RulesRandom, count);
+        die.RemovePips(t.Game.RulesRandom, count);
 
-        Assert.Equal(after, die.getDiceSum());
-        Assert.All(die.dice_sides, f => Assert.InRange(f, 0, die.maxInt_side));
+        Assert.Equal(after, die.GetGrade());
+        Assert.All(die.FacePips, f => Assert.InRange(f, 0, die.MaxFacePips));
     }
 
     [Fact]
     public void A_roll_shows_one_of_the_dies_faces()
     {
-        var die = new Dice("accuracy") { dice_sides = [0, 1, 2, 2, 1, 0] };
+        var die = new Die("accuracy") { FacePips = [0, 1, 2, 2, 1, 0] };
         var seen = new HashSet<int>();
 
-        for (var i = 0; i < 60; i++) seen.Add(die.rollDice(t.Game.RulesRandom));
+        for (var i = 0; i < 60; i++) seen.Add(die.Roll(t.Game.RulesRandom));
 
         Assert.Equal([0, 1, 2], seen.Order());
     }
@@ -123,12 +123,12 @@ public sealed class DiceTests : IDisposable
     [InlineData("destructive", 1, 2)]
     public void A_new_game_sets_each_die_up_with_its_base_pips(string type, int grade, int perFace)
     {
-        var die = C.DiceOf(type)!;
+        var die = C.DieOf(type)!;
 
-        Assert.Equal(type, die.dice_type);
-        Assert.Equal(grade, die.getDiceSum());
-        Assert.Equal(grade, die.dice_base_count);
-        Assert.Equal(perFace, die.maxInt_side);
+        Assert.Equal(type, die.Kind);
+        Assert.Equal(grade, die.GetGrade());
+        Assert.Equal(grade, die.SetupPips);
+        Assert.Equal(perFace, die.MaxFacePips);
     }
 
     [Theory]
@@ -148,15 +148,15 @@ public sealed class DiceTests : IDisposable
     [InlineData("lie", 3, "down", 1, 2, null)]
     [InlineData("lie", 3, "Plus", 1, 2, null)]
     public void A_grade_change_raises_to_the_cap_lowers_to_empty_and_asks_for_its_popup(
-        string type, int grade, string updown, int count, int after, string? popup)
+        string type, int grade, string direction, int count, int after, string? popup)
     {
-        SetGrade(C.DiceOf(type)!, grade);
-        var others = C.AllDice.Where(d => d.dice_type != type).Select(d => string.Join("", d.dice_sides)).ToArray();
+        SetGrade(C.DieOf(type)!, grade);
+        var others = C.AllDice.Where(d => d.Kind != type).Select(d => string.Join("", d.FacePips)).ToArray();
 
-        C.characterDiceSetGrade(type, updown, count);
+        C.ChangeGrade(type, direction, count);
 
-        Assert.Equal(after, C.DiceOf(type)!.getDiceSum());
-        Assert.Equal(others, C.AllDice.Where(d => d.dice_type != type).Select(d => string.Join("", d.dice_sides)));
+        Assert.Equal(after, C.DieOf(type)!.GetGrade());
+        Assert.Equal(others, C.AllDice.Where(d => d.Kind != type).Select(d => string.Join("", d.FacePips)));
         Assert.Equal(popup == null ? [] : [popup], t.Game.Popups.TakeRequested());
     }
 
@@ -164,11 +164,11 @@ public sealed class DiceTests : IDisposable
     [InlineData("plus", "DicePopup dragon")]
     [InlineData("minus", "DicePopup_Down dragon")]
     [InlineData("sideways", null)]
-    public void A_grade_change_of_an_unknown_die_changes_no_die_but_still_asks_for_the_popup(string updown, string? popup)
+    public void A_grade_change_of_an_unknown_die_changes_no_die_but_still_asks_for_the_popup(string direction, string? popup)
     {
         var before = Faces();
 
-        C.characterDiceSetGrade("dragon", updown, 3);
+        C.ChangeGrade("dragon", direction, 3);
 
         Assert.Equal(before, Faces());
         Assert.Equal(popup == null ? [] : [popup], t.Game.Popups.TakeRequested());
@@ -191,13 +191,13 @@ public sealed class DiceTests : IDisposable
         {
             foreach (var die in C.AllDice) SetGrade(die, 3);
 
-            C.characterDiceRandomSetGrade(group, "minus", 1);
+            C.ChangeRandomGrade(group, "minus", 1);
 
-            var changed = C.AllDice.Where(d => d.getDiceSum() != 3).Select(d => d.dice_type).ToArray();
+            var changed = C.AllDice.Where(d => d.GetGrade() != 3).Select(d => d.Kind).ToArray();
             var popup = Assert.Single(t.Game.Popups.TakeRequested());
             var die1 = Assert.Single(changed);
             Assert.Contains(die1, members);
-            Assert.Equal(2, C.DiceOf(die1)!.getDiceSum());
+            Assert.Equal(2, C.DieOf(die1)!.GetGrade());
             Assert.Equal("DicePopup_Down " + die1, popup);
             hit.Add(die1);
         }
@@ -212,7 +212,7 @@ public sealed class DiceTests : IDisposable
     {
         var before = Faces();
 
-        C.characterDiceRandomSetGrade(group, "plus", 2);
+        C.ChangeRandomGrade(group, "plus", 2);
 
         Assert.Equal(before, Faces());
         Assert.Empty(t.Game.Popups.TakeRequested());
@@ -226,10 +226,10 @@ public sealed class DiceTests : IDisposable
         foreach (var type in AllTypes)
         {
             foreach (var die in C.AllDice) SetGrade(die, 0);
-            var own = C.DiceOf(type)!;
-            SetGrade(own, 6 * own.maxInt_side);
+            var own = C.DieOf(type)!;
+            SetGrade(own, 6 * own.MaxFacePips);
 
-            Assert.Equal(Enumerable.Repeat(own.maxInt_side, 6), C.characterRollDice(type));
+            Assert.Equal(Enumerable.Repeat(own.MaxFacePips, 6), C.RollSixTimes(type));
         }
     }
 
@@ -241,7 +241,7 @@ public sealed class DiceTests : IDisposable
     {
         foreach (var die in C.AllDice) SetGrade(die, 6);
 
-        Assert.Equal(new int[6], C.characterRollDice(type));
+        Assert.Equal(new int[6], C.RollSixTimes(type));
     }
 
     [Theory]
@@ -252,11 +252,11 @@ public sealed class DiceTests : IDisposable
     [InlineData(new[] { 2, 2, 2, 2, 2, 2 }, 13, false)]
     public void An_ability_check_passes_when_the_six_results_reach_the_need(int[] results, int need, bool passes)
     {
-        Assert.Equal(passes, C.diceGameCalc(results, need));
+        Assert.Equal(passes, C.MeetsNeed(results, need));
     }
 
     [Theory]
-    // Shots count from 0: canShot 2 sums the first three results.
+    // Shots count from 0: lastShot 2 sums the first three results.
     [InlineData(2, 3, true)]
     [InlineData(1, 3, false)]
     [InlineData(0, 1, true)]
@@ -267,19 +267,19 @@ public sealed class DiceTests : IDisposable
     [InlineData(9, 7, false)]
     [InlineData(-1, 0, true)]
     [InlineData(-1, 1, false)]
-    public void A_gun_battle_passes_on_the_results_of_its_shots(int canShot, int need, bool passes)
+    public void A_gun_battle_passes_on_the_results_of_its_shots(int lastShot, int need, bool passes)
     {
-        Assert.Equal(passes, C.diceGameCalc([1, 1, 1, 1, 1, 1], need, canShot));
+        Assert.Equal(passes, C.MeetsNeed([1, 1, 1, 1, 1, 1], need, lastShot));
     }
 
     [Fact]
     public void A_check_with_need_0_passes_with_all_results_0()
     {
         foreach (var die in C.AllDice) SetGrade(die, 0);
-        var roll = C.characterRollDice("power");
+        var roll = C.RollSixTimes("power");
 
-        Assert.True(C.diceGameCalc(roll, 0));
-        Assert.True(C.diceGameCalc(C.characterRollDice("range"), 0, 2));
+        Assert.True(C.MeetsNeed(roll, 0));
+        Assert.True(C.MeetsNeed(C.RollSixTimes("range"), 0, 2));
     }
 
     // ---- random scene keys ----
@@ -287,15 +287,15 @@ public sealed class DiceTests : IDisposable
     [Fact]
     public void Random_scenes_are_drawn_without_repeat_until_none_is_left()
     {
-        var first = C.getRandomScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
-        var second = C.getRandomScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
-        var used = C.used_random_scene_keys;
-        var third = C.getRandomScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
+        var first = C.DrawUnusedScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
+        var second = C.DrawUnusedScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
+        var used = C.UsedRandomSceneKeys;
+        var third = C.DrawUnusedScene(["Q1_a_T1_0100", "Q1_a_T1_0200"]);
 
         Assert.Equal(["Q1_a_T1_0100", "Q1_a_T1_0200"], new[] { first, second }.Order());
         Assert.Equal(first + "," + second, used);
         Assert.Equal("nothing", third);
-        Assert.Equal(used, C.used_random_scene_keys);
+        Assert.Equal(used, C.UsedRandomSceneKeys);
     }
 
     [Theory]
@@ -305,9 +305,9 @@ public sealed class DiceTests : IDisposable
     [InlineData("", "Q1_a_T1_0012", "Q1_a_T1_0012")]
     public void A_key_found_anywhere_in_the_used_keys_counts_as_used(string used, string alternatives, string drawn)
     {
-        C.used_random_scene_keys = used;
+        C.UsedRandomSceneKeys = used;
 
-        Assert.Equal(drawn, C.getRandomScene(alternatives.Split('|')));
+        Assert.Equal(drawn, C.DrawUnusedScene(alternatives.Split('|')));
     }
 
     [Fact]
@@ -316,8 +316,8 @@ public sealed class DiceTests : IDisposable
         var firsts = new HashSet<string>();
         for (var i = 0; i < 60; i++)
         {
-            C.used_random_scene_keys = "";
-            firsts.Add(C.getRandomScene(["A", "B", "C"]));
+            C.UsedRandomSceneKeys = "";
+            firsts.Add(C.DrawUnusedScene(["A", "B", "C"]));
         }
 
         Assert.Equal(["A", "B", "C"], firsts.Order());
@@ -328,15 +328,15 @@ public sealed class DiceTests : IDisposable
     /// <summary>A fixed run of grade changes, rolls and random scenes, written down as text.</summary>
     private static string Replay(Character c)
     {
-        var log = new List<string> { string.Join(" ", c.AllDice.Select(d => string.Join("", d.dice_sides))) };
-        c.characterDiceSetGrade("power", "plus", 3);
-        c.characterDiceSetGrade("speed", "minus", 1);
-        c.characterDiceRandomSetGrade("everything", "plus", 2);
-        c.characterDiceRandomSetGrade("speech", "minus", 1);
-        foreach (var type in AllTypes) log.Add(string.Join("", c.characterRollDice(type)));
-        log.Add(c.getRandomScene(["A", "B", "C", "D"]));
-        log.Add(c.getRandomScene(["A", "B", "C", "D"]));
-        log.Add(string.Join(" ", c.AllDice.Select(d => string.Join("", d.dice_sides))));
+        var log = new List<string> { string.Join(" ", c.AllDice.Select(d => string.Join("", d.FacePips))) };
+        c.ChangeGrade("power", "plus", 3);
+        c.ChangeGrade("speed", "minus", 1);
+        c.ChangeRandomGrade("everything", "plus", 2);
+        c.ChangeRandomGrade("speech", "minus", 1);
+        foreach (var type in AllTypes) log.Add(string.Join("", c.RollSixTimes(type)));
+        log.Add(c.DrawUnusedScene(["A", "B", "C", "D"]));
+        log.Add(c.DrawUnusedScene(["A", "B", "C", "D"]));
+        log.Add(string.Join(" ", c.AllDice.Select(d => string.Join("", d.FacePips))));
         return string.Join("\n", log);
     }
 

@@ -17,7 +17,7 @@ public sealed class EffectTests : IDisposable
         "10005,Full pouch,A pouch of bullets,Use/10005,1",
     ];
 
-    private readonly TestGame t = TestGame.Start(Catalogue, rptLines: ["7,CLOUD,hello"], achievementLines: ["12,Sharpshooter,Hit six in a row,0,"]);
+    private readonly TestGame t = TestGame.Start(Catalogue, reputationItemLines: ["7,CLOUD,hello"], achievementLines: ["12,Sharpshooter,Hit six in a row,0,"]);
 
     private Character C => t.Character;
 
@@ -27,28 +27,28 @@ public sealed class EffectTests : IDisposable
     private void Set(string state)
     {
         var v = state.Split(' ');
-        C.character_health = double.Parse(v[0], CultureInfo.InvariantCulture);
-        C.max_health = double.Parse(v[1], CultureInfo.InvariantCulture);
-        C.character_money = int.Parse(v[2], CultureInfo.InvariantCulture);
-        C.syncRatio = float.Parse(v[3], CultureInfo.InvariantCulture);
-        C.character_bullet = int.Parse(v[4], CultureInfo.InvariantCulture);
-        C.character_spare_bullet1 = int.Parse(v[5], CultureInfo.InvariantCulture);
-        C.character_spare_bullet2 = int.Parse(v[6], CultureInfo.InvariantCulture);
+        C.Health = double.Parse(v[0], CultureInfo.InvariantCulture);
+        C.MaxHealth = double.Parse(v[1], CultureInfo.InvariantCulture);
+        C.Money = int.Parse(v[2], CultureInfo.InvariantCulture);
+        C.Sync = float.Parse(v[3], CultureInfo.InvariantCulture);
+        C.GunBullets = int.Parse(v[4], CultureInfo.InvariantCulture);
+        C.Pouch1Bullets = int.Parse(v[5], CultureInfo.InvariantCulture);
+        C.Pouch2Bullets = int.Parse(v[6], CultureInfo.InvariantCulture);
         C.DisplayRefresh();
     }
 
     private string State() => string.Join(" ",
-        C.character_health.ToString(CultureInfo.InvariantCulture), C.max_health.ToString(CultureInfo.InvariantCulture),
-        C.character_money.ToString(CultureInfo.InvariantCulture), C.syncRatio.ToString(CultureInfo.InvariantCulture),
-        C.character_bullet.ToString(CultureInfo.InvariantCulture), C.character_spare_bullet1.ToString(CultureInfo.InvariantCulture),
-        C.character_spare_bullet2.ToString(CultureInfo.InvariantCulture));
+        C.Health.ToString(CultureInfo.InvariantCulture), C.MaxHealth.ToString(CultureInfo.InvariantCulture),
+        C.Money.ToString(CultureInfo.InvariantCulture), C.Sync.ToString(CultureInfo.InvariantCulture),
+        C.GunBullets.ToString(CultureInfo.InvariantCulture), C.Pouch1Bullets.ToString(CultureInfo.InvariantCulture),
+        C.Pouch2Bullets.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Everything an effect may touch, to show that an effect changed nothing.</summary>
-    private string Everything() => State() + " | " + string.Join(",", C.AllDice.Select(d => string.Join("", d.dice_sides))) +
+    private string Everything() => State() + " | " + string.Join(",", C.AllDice.Select(d => string.Join("", d.FacePips))) +
         " | " + string.Join(",", Character.Factions.Select(f => C.StandingOf(f))) +
-        " | " + string.Join(",", t.DataBase.itemDic.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "x" + p.Value.itemCount)) +
-        " | " + string.Join(",", t.DataBase.rptItemDic.Keys.Order(StringComparer.Ordinal)) +
-        " | " + string.Join(",", t.Game.Achievement.achievementDT!.Rows.Select(r => r["is_get"])) +
+        " | " + string.Join(",", t.DataBase.HeldItems.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "x" + p.Value.Count)) +
+        " | " + string.Join(",", t.DataBase.HeldReputationItems.Keys.Order(StringComparer.Ordinal)) +
+        " | " + string.Join(",", t.Game.Achievements.Table!.Rows.Select(r => r["is_get"])) +
         " | " + t.Platform.Vibrations + " " + t.Game.PlayerDamage.PlayCount;
 
     // ---- the values ----
@@ -104,7 +104,7 @@ public sealed class EffectTests : IDisposable
     {
         Set(before);
 
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
         Assert.Equal(after, State());
     }
@@ -120,12 +120,12 @@ public sealed class EffectTests : IDisposable
     {
         Set("40 60 20 50 2 3 5");
 
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
         var s = t.Game.Status;
-        Assert.Equal(((float)C.character_health, (int)Math.Round(C.max_health), C.character_money, C.syncRatio),
+        Assert.Equal(((float)C.Health, (int)Math.Round(C.MaxHealth), C.Money, C.Sync),
             (s.Hp, s.MaxHp, s.Money, s.Sync));
-        Assert.Equal((C.character_bullet, C.character_spare_bullet1, C.character_spare_bullet2), (s.Bullets.Gun, s.Bullets.Pouch1, s.Bullets.Pouch2));
+        Assert.Equal((C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets), (s.Bullets.Gun, s.Bullets.Pouch1, s.Bullets.Pouch2));
     }
 
     [Fact]
@@ -134,15 +134,15 @@ public sealed class EffectTests : IDisposable
         Set("10 50 0 99 20 -1 -1");
         var plays = t.Game.PlayerDamage.PlayCount;
 
-        C.isEffectCheck("hp_loss_15");
+        C.ApplyEffects("hp_loss_15");
 
-        Assert.Equal(-5, C.character_health);
+        Assert.Equal(-5, C.Health);
         Assert.Equal("DamageAnim", t.Game.PlayerDamage.State);
         Assert.Equal(plays + 1, t.Game.PlayerDamage.PlayCount);
         Assert.Equal(1, t.Platform.Vibrations);
 
         // A second hit replays the damage even though the state is already playing.
-        C.isEffectCheck("hp_loss_1");
+        C.ApplyEffects("hp_loss_1");
         Assert.Equal(plays + 2, t.Game.PlayerDamage.PlayCount);
         Assert.Equal(2, t.Platform.Vibrations);
     }
@@ -152,7 +152,7 @@ public sealed class EffectTests : IDisposable
     {
         var plays = t.Game.PlayerDamage.PlayCount;
 
-        C.isEffectCheck("hp_get_5|maxhp_loss_5");
+        C.ApplyEffects("hp_get_5|maxhp_loss_5");
 
         Assert.Equal(plays, t.Game.PlayerDamage.PlayCount);
         Assert.Equal(0, t.Platform.Vibrations);
@@ -194,7 +194,7 @@ public sealed class EffectTests : IDisposable
         Set("40 60 20 50 2 3 5");
         var before = Everything();
 
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
         Assert.Equal(before, Everything());
     }
@@ -204,7 +204,7 @@ public sealed class EffectTests : IDisposable
     {
         Set("40 60 20 50 2 3 5");
 
-        C.isEffectCheck("hp_loss_abc|mana_get_3|money_get_5|hp|sync_loss_10");
+        C.ApplyEffects("hp_loss_abc|mana_get_3|money_get_5|hp|sync_loss_10");
 
         Assert.Equal("40 60 25 40 2 3 5", State());
     }
@@ -221,9 +221,9 @@ public sealed class EffectTests : IDisposable
     [InlineData("item_get_10001_2_9", "10001", 2)]
     public void An_item_grant_adds_the_given_count_or_one(string effect, string id, int count)
     {
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
-        Assert.Equal(count, t.DataBase.isCount(id));
+        Assert.Equal(count, t.DataBase.CountOf(id));
     }
 
     [Theory]
@@ -233,13 +233,13 @@ public sealed class EffectTests : IDisposable
     [InlineData("rpt_loss_10001")]
     public void An_item_loss_drops_the_item_whatever_its_count(string effect)
     {
-        t.DataBase.addItem("10001|4");
-        t.DataBase.addItem("10002|1");
+        t.DataBase.AddItem("10001|4");
+        t.DataBase.AddItem("10002|1");
 
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
-        Assert.False(t.DataBase.isExist("10001", 1));
-        Assert.Equal(1, t.DataBase.isCount("10002"));
+        Assert.False(t.DataBase.HasItem("10001", 1));
+        Assert.Equal(1, t.DataBase.CountOf("10002"));
     }
 
     [Theory]
@@ -252,51 +252,51 @@ public sealed class EffectTests : IDisposable
     [InlineData("item_get_10001", -1, -1, -1, -1)]
     public void A_pouch_item_also_gives_its_pouch(string effect, int pouch1, int pouch2, int pouch1After, int pouch2After)
     {
-        C.character_spare_bullet1 = pouch1;
-        C.character_spare_bullet2 = pouch2;
+        C.Pouch1Bullets = pouch1;
+        C.Pouch2Bullets = pouch2;
 
-        C.isEffectCheck(effect);
+        C.ApplyEffects(effect);
 
-        Assert.Equal((20, pouch1After, pouch2After), (C.character_bullet, C.character_spare_bullet1, C.character_spare_bullet2));
-        Assert.True(t.DataBase.isExist(effect.Split('_')[2], 1));
+        Assert.Equal((20, pouch1After, pouch2After), (C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets));
+        Assert.True(t.DataBase.HasItem(effect.Split('_')[2], 1));
     }
 
     [Fact]
     public void A_reputation_item_grant_hands_it_to_the_reputation_holdings()
     {
-        C.isEffectCheck("rptitem_get_7");
+        C.ApplyEffects("rptitem_get_7");
 
-        Assert.True(t.DataBase.rptItemDic.ContainsKey("7"));
+        Assert.True(t.DataBase.HeldReputationItems.ContainsKey("7"));
     }
 
     [Fact]
     public void An_achievement_grant_unlocks_it()
     {
-        C.isEffectCheck("ach_get_12");
+        C.ApplyEffects("ach_get_12");
 
-        Assert.Equal("1", t.Game.Achievement.achievementDT!.FindFirst("acvmtidx", "12")!["is_get"]);
+        Assert.Equal("1", t.Game.Achievements.Table!.FindFirst("acvmtidx", "12")!["is_get"]);
         Assert.Equal(["AchievementPopup Sharpshooter"], t.Game.Popups.TakeRequested());
     }
 
     [Fact]
     public void A_map_grant_stores_a_chapter_snapshot_and_sets_the_load_guard()
     {
-        t.Game.SaveManager.Save_All();
+        t.Game.SaveSlots.SaveAll();
         t.Game.Saves.Save("Character_character_money", 77);
 
-        C.isEffectCheck("map_get_map3");
+        C.ApplyEffects("map_get_map3");
 
         var saves = t.Game.Saves;
         Assert.Equal("get", saves.Load<string?>("map3_", null, SaveFiles.Map));
         Assert.Equal(77, saves.Load("map3_Character_character_money", 0, SaveFiles.Map));
-        Assert.True(t.Game.LoadGuard.load_ErrorCheck);
+        Assert.True(t.Game.LoadGuard.BlocksLoad);
         Assert.True(saves.Load("errorcheck", false, SaveFiles.Option));
     }
 
     [Fact]
     public void A_route_grant_opens_the_route_on_the_chapter_map()
     {
-        C.isEffectCheck("route_get_3");
+        C.ApplyEffects("route_get_3");
 
         Assert.True(t.Game.Saves.Load("route3", false, SaveFiles.Map));
         Assert.False(t.Game.Saves.KeyExists("route3"));
@@ -309,31 +309,31 @@ public sealed class EffectTests : IDisposable
     {
         Set("50 50 0 99 20 -1 -1");
 
-        C.isEffectCheck("Q1_a_T1_0002", "money_get_10");
-        Assert.Equal(("Q1_a_T1_0002", 0), (C.current_scene_key, C.character_money));
+        C.ApplyEffects("Q1_a_T1_0002", "money_get_10");
+        Assert.Equal(("Q1_a_T1_0002", 0), (C.LastEffectSceneKey, C.Money));
 
-        C.isEffectCheck("Q1_a_T1_0003", "money_get_10");
-        Assert.Equal(("Q1_a_T1_0003", 10), (C.current_scene_key, C.character_money));
+        C.ApplyEffects("Q1_a_T1_0003", "money_get_10");
+        Assert.Equal(("Q1_a_T1_0003", 10), (C.LastEffectSceneKey, C.Money));
 
-        C.isEffectCheck("Q1_a_T1_0003", "money_get_10");
-        Assert.Equal(10, C.character_money);
+        C.ApplyEffects("Q1_a_T1_0003", "money_get_10");
+        Assert.Equal(10, C.Money);
 
-        C.isEffectCheck("", "money_get_10");
-        Assert.Equal(("Q1_a_T1_0003", 10), (C.current_scene_key, C.character_money));
+        C.ApplyEffects("", "money_get_10");
+        Assert.Equal(("Q1_a_T1_0003", 10), (C.LastEffectSceneKey, C.Money));
 
-        C.isEffectCheck("Q1_a_T1_0002", "money_get_10");
-        Assert.Equal(("Q1_a_T1_0002", 20), (C.current_scene_key, C.character_money));
+        C.ApplyEffects("Q1_a_T1_0002", "money_get_10");
+        Assert.Equal(("Q1_a_T1_0002", 20), (C.LastEffectSceneKey, C.Money));
     }
 
     [Fact]
     public void After_a_restart_the_first_scene_applies_nothing_again()
     {
-        C.isEffectCheck("Q1_a_T1_0002", "");
+        C.ApplyEffects("Q1_a_T1_0002", "");
         C.GameRestart("");
 
-        C.isEffectCheck("Q1_a_T1_0040", "money_get_10");
+        C.ApplyEffects("Q1_a_T1_0040", "money_get_10");
 
-        Assert.Equal(("Q1_a_T1_0040", 0), (C.current_scene_key, C.character_money));
+        Assert.Equal(("Q1_a_T1_0040", 0), (C.LastEffectSceneKey, C.Money));
     }
 
     // ---- any text ----
@@ -351,8 +351,8 @@ public sealed class EffectTests : IDisposable
     public Property Any_effect_text_is_taken_without_a_fault() =>
         Prop.ForAll(EffectLike.ToArbitrary(), (string text) =>
         {
-            C.isEffectCheck(text);
-            C.isEffectCheck(text, text);
+            C.ApplyEffects(text);
+            C.ApplyEffects(text, text);
         });
 
     private static readonly Gen<string> NotANumber =
@@ -378,7 +378,7 @@ public sealed class EffectTests : IDisposable
         Prop.ForAll(Gen.OneOf(NumberEffectWithBadValue, ItemEffectWithBadCount).ToArbitrary(), effect =>
         {
             var before = Everything();
-            C.isEffectCheck(effect);
+            C.ApplyEffects(effect);
             return (before == Everything()).Label(effect);
         });
 }

@@ -22,13 +22,13 @@ public sealed class ReputationTests : IDisposable
     [Fact]
     public void A_new_game_has_every_faction_at_level_4_and_neutral_on_display()
     {
-        C.getReputationActiveButton("indian", ["0"]);
+        C.GetStandingButton("indian", ["0"]);
 
         foreach (var faction in Character.Factions)
-            Assert.Equal("Rtp/" + faction + "_4", C.getCurrentRptImageText(faction));
+            Assert.Equal("Rtp/" + faction + "_4", C.GetStandingPicture(faction));
         Assert.Equal(
             [0.0, 0, 0, 0, 0, 0],
-            [C.reputation_indian_ui, C.reputation_sheriff_ui, C.reputation_northern_ui, C.reputation_gangs_ui, C.reputation_pinkerton_ui, C.reputation_immigration_ui]);
+            [C.ShownIndianStanding, C.ShownSheriffStanding, C.ShownNorthernStanding, C.ShownGangsStanding, C.ShownPinkertonStanding, C.ShownImmigrationStanding]);
     }
 
     [Theory]
@@ -48,12 +48,12 @@ public sealed class ReputationTests : IDisposable
     [InlineData(200, 7)]
     public void A_standing_is_shown_as_the_picture_of_its_level(double standing, int level)
     {
-        C.reputation_northern = standing;
+        C.NorthernStanding = standing;
 
-        var picture = C.getCurrentRptImageText("northern");
+        var picture = C.GetStandingPicture("northern");
 
         Assert.Equal("Rtp/northern_" + level, picture);
-        Assert.Equal(picture, C.RptImageTxt);
+        Assert.Equal(picture, C.StandingPicturePath);
     }
 
     [Theory]
@@ -62,18 +62,18 @@ public sealed class ReputationTests : IDisposable
     [InlineData("")]
     public void An_unknown_faction_has_no_picture(string faction)
     {
-        C.getCurrentRptImageText("indian");
+        C.GetStandingPicture("indian");
 
-        Assert.Equal("", C.getCurrentRptImageText(faction));
-        Assert.Equal("", C.RptImageTxt);
+        Assert.Equal("", C.GetStandingPicture(faction));
+        Assert.Equal("", C.StandingPicturePath);
     }
 
     [Fact]
     public void A_standing_that_is_not_a_number_has_no_picture()
     {
-        C.reputation_gangs = double.NaN;
+        C.GangsStanding = double.NaN;
 
-        Assert.Equal("", C.getCurrentRptImageText("gangs"));
+        Assert.Equal("", C.GetStandingPicture("gangs"));
     }
 
     // ---- changes ----
@@ -99,7 +99,7 @@ public sealed class ReputationTests : IDisposable
     [InlineData("", "100 100 100 100 100 100")]
     public void A_change_list_applies_in_order_within_the_clamps(string division, string standings)
     {
-        C.Reputation_Calc(division);
+        C.ApplyStandingChanges(division);
 
         Assert.Equal(standings, Standings());
     }
@@ -107,12 +107,12 @@ public sealed class ReputationTests : IDisposable
     [Fact]
     public void The_clamps_are_the_characters_own_limits()
     {
-        C.reputation_max = 150;
-        C.reputation_min = 20;
+        C.MaxStanding = 150;
+        C.MinStanding = 20;
 
-        C.Reputation_Calc("indian_get_80|gangs_loss_90");
+        C.ApplyStandingChanges("indian_get_80|gangs_loss_90");
 
-        Assert.Equal((150.0, 20.0), (C.reputation_indian, C.reputation_gangs));
+        Assert.Equal((150.0, 20.0), (C.IndianStanding, C.GangsStanding));
     }
 
     private static readonly Gen<string> ChangeLike =
@@ -126,7 +126,7 @@ public sealed class ReputationTests : IDisposable
     public Property Any_change_text_is_taken_without_a_fault() =>
         Prop.ForAll(ChangeLike.ToArbitrary(), text =>
         {
-            C.Reputation_Calc(text);
+            C.ApplyStandingChanges(text);
             return Character.Factions.All(f => C.StandingOf(f) is { } s && !double.IsNaN(s));
         });
 
@@ -142,7 +142,7 @@ public sealed class ReputationTests : IDisposable
         Prop.ForAll(ChangeWithBadAmount.ToArbitrary(), change =>
         {
             var before = Standings();
-            C.Reputation_Calc(change);
+            C.ApplyStandingChanges(change);
             return (before == Standings()).Label(change);
         });
 
@@ -162,27 +162,27 @@ public sealed class ReputationTests : IDisposable
     [InlineData(100, "-20_0_30", "")]
     public void The_displayed_standing_picks_the_offered_button(double standing, string thresholds, string button)
     {
-        C.reputation_gangs = standing;
+        C.GangsStanding = standing;
         var numbers = thresholds.Length == 0 ? Array.Empty<string>() : thresholds.Split('_');
 
-        Assert.Equal(button, C.getReputationActiveButton("gangs", numbers));
-        Assert.Equal(button, C.button_);
-        Assert.Equal(numbers.Length, C.length);
+        Assert.Equal(button, C.GetStandingButton("gangs", numbers));
+        Assert.Equal(button, C.StandingButton);
+        Assert.Equal(numbers.Length, C.ThresholdCount);
     }
 
     [Fact]
     public void An_unknown_faction_offers_no_button_but_still_refreshes_the_display()
     {
-        C.getReputationActiveButton("gangs", ["0"]);
-        C.reputation_indian = 130; C.reputation_sheriff = 0; C.reputation_northern = 200;
-        C.reputation_gangs = 99.5; C.reputation_pinkerton = 171; C.reputation_immigration = 60;
+        C.GetStandingButton("gangs", ["0"]);
+        C.IndianStanding = 130; C.SheriffStanding = 0; C.NorthernStanding = 200;
+        C.GangsStanding = 99.5; C.PinkertonStanding = 171; C.ImmigrationStanding = 60;
 
-        Assert.Equal("", C.getReputationActiveButton("police", ["0", "10"]));
+        Assert.Equal("", C.GetStandingButton("police", ["0", "10"]));
 
-        Assert.Equal("", C.button_);
-        Assert.Equal(2, C.length);
+        Assert.Equal("", C.StandingButton);
+        Assert.Equal(2, C.ThresholdCount);
         Assert.Equal(
             [30.0, -100, 100, -0.5, 71, -40],
-            [C.reputation_indian_ui, C.reputation_sheriff_ui, C.reputation_northern_ui, C.reputation_gangs_ui, C.reputation_pinkerton_ui, C.reputation_immigration_ui]);
+            [C.ShownIndianStanding, C.ShownSheriffStanding, C.ShownNorthernStanding, C.ShownGangsStanding, C.ShownPinkertonStanding, C.ShownImmigrationStanding]);
     }
 }

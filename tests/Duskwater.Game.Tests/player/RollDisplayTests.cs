@@ -11,7 +11,7 @@ public sealed class RollDisplayTests
     {
         using var f = NewGame();
         var roll = f.Game.AbilityRoll;
-        roll.setFaset("Power", [1, 0, 1, 0, 0, 1], 0);
+        roll.ShowRoll("Power", [1, 0, 1, 0, 0, 1], 0);
         var die0 = roll.Dice[0]!;
         Assert.True(die0.ActiveInHierarchy);
         Assert.Equal(2, die0.Animator!.GetInteger("Abillity_Dice_0_Num"));
@@ -26,7 +26,7 @@ public sealed class RollDisplayTests
             Assert.Equal(won ? 1f : 0f, die.Alpha, 2);
             Assert.Equal(won ? 1f : 0f, die.Child(0)!.Alpha, 2);
         }
-        roll.Dice_Set_Default();
+        roll.Reset();
         Assert.False(die0.ActiveSelf);
         Assert.Equal((1f, 0f), (die0.Alpha, die0.Child(0)!.Alpha));
     }
@@ -35,10 +35,10 @@ public sealed class RollDisplayTests
     [InlineData(new[] { 1, 0, 1, 0, 0, 1 }, 1, 0f)]
     [InlineData(new[] { 1, 1, 1, 1, 1, 1 }, 1, 1f)]
     [InlineData(new[] { 1, 1, 1, 1, 1, 1 }, 0, 1f)]
-    public void A_failed_check_fades_all_six_unless_no_face_is_blank(int[] results, int passfail, float alpha)
+    public void A_failed_check_fades_all_six_unless_no_face_is_blank(int[] results, int failed, float alpha)
     {
         using var f = NewGame();
-        f.Game.AbilityRoll.setFaset("lie", results, passfail);
+        f.Game.AbilityRoll.ShowRoll("lie", results, failed);
         f.Frames(150);
         for (var i = 0; i < 6; i++) Assert.Equal(alpha, f.Game.AbilityRoll.Dice[i]!.Alpha, 2);
     }
@@ -47,7 +47,7 @@ public sealed class RollDisplayTests
     public void A_type_outside_the_ability_dice_uses_the_power_face_set_and_nameless_values()
     {
         using var f = NewGame();
-        f.Game.AbilityRoll.setFaset("accuracy", [2, 2, 2, 2, 2, 2], 0);
+        f.Game.AbilityRoll.ShowRoll("accuracy", [2, 2, 2, 2, 2, 2], 0);
         Assert.Equal(2, f.Game.AbilityRoll.Dice[3]!.Animator!.GetInteger("_Dice_3_Value"));
     }
 
@@ -55,15 +55,15 @@ public sealed class RollDisplayTests
     [InlineData(new[] { 2, 0, 1, 2, 0, 0 }, "3", 2, new[] { false, false, true })]
     [InlineData(new[] { 0, 0, 0, 1, 0, 0 }, "2", 1, new[] { false, true })]
     [InlineData(new[] { 1, 1, 1, 1, 1, 1 }, "9", 5, new[] { false, false, false, false, false, true, true })]
-    public void A_battle_ends_at_the_die_that_meets_the_need_or_at_the_last_allowed_shot(int[] results, string need, int canShot, bool[] overAfterEachShot)
+    public void A_battle_ends_at_the_die_that_meets_the_need_or_at_the_last_allowed_shot(int[] results, string need, int lastShot, bool[] overAfterEachShot)
     {
         using var f = NewGame();
         var battle = f.Game.BattleRoll;
         for (var shot = 0; shot < overAfterEachShot.Length; shot++)
-            Assert.Equal(overAfterEachShot[shot], battle.setFaset("speed", results, 0, need, canShot));
-        Assert.True(battle.isBattleStageEnd);
-        battle.Dice_Set_Default();
-        Assert.Equal((-1, false), (battle.click_count, battle.isBattleStageEnd));
+            Assert.Equal(overAfterEachShot[shot], battle.RevealShot("speed", results, 0, need, lastShot));
+        Assert.True(battle.IsBattleOver);
+        battle.Reset();
+        Assert.Equal((-1, false), (battle.ShotIndex, battle.IsBattleOver));
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public sealed class RollDisplayTests
     {
         using var f = NewGame();
         var battle = f.Game.BattleRoll;
-        battle.setFaset("speed", [2, 0, 1, 2, 0, 0], 0, "3", 2);
-        battle.setFaset("speed", [2, 0, 1, 2, 0, 0], 0, "3", 2);
+        battle.RevealShot("speed", [2, 0, 1, 2, 0, 0], 0, "3", 2);
+        battle.RevealShot("speed", [2, 0, 1, 2, 0, 0], 0, "3", 2);
         var die = battle.Dice[1]!;
         Assert.True(die.ActiveSelf);
         Assert.Equal(3, die.Animator!.GetInteger("Battle_Dice_1_Num"));
@@ -84,7 +84,7 @@ public sealed class RollDisplayTests
     public void Rolling_dice_tumble_at_a_speed_from_the_host_random_source()
     {
         using var f = NewGame();
-        f.Game.AbilityRoll.setFaset("power", [1, 1, 1, 1, 1, 1], 0);
+        f.Game.AbilityRoll.ShowRoll("power", [1, 1, 1, 1, 1, 1], 0);
         for (var i = 0; i < 6; i++)
         {
             var speed = f.Game.AbilityRoll.Dice[i]!.Animator!.GetFloat("Dice_Speed");

@@ -12,7 +12,7 @@ public sealed class StatusDisplayTests
     private readonly GameClock clock = new();
     private readonly Scheduler scheduler;
     private readonly HeadlessPlatform platform = new();
-    private readonly loadgamebool flags = new();
+    private readonly CounterFirstShowFlags flags = new();
     private readonly StatusDisplay status;
 
     public StatusDisplayTests()
@@ -60,7 +60,7 @@ public sealed class StatusDisplayTests
         c.SetTarget(to);
         var frames = 0;
         while (!c.Step(0.01f)) frames++;
-        Assert.Equal(to, c.currentNumber);
+        Assert.Equal(to, c.CurrentNumber);
         Assert.InRange((frames + 1) * 0.01f, 1 / speed - 0.011f, 1 / speed + 0.011f);
     }
 
@@ -92,10 +92,10 @@ public sealed class StatusDisplayTests
     public void An_empty_gun_without_pouches_hides_every_bullet_and_both_pouches_and_shakes_the_row()
     {
         var shakes = 0;
-        var bullets = new BulletManager(W("Bullet_UI"), W("Spare_bullet_group"), scheduler, () => shakes++);
+        var bullets = new BulletRow(W("Bullet_UI"), W("Spare_bullet_group"), scheduler, () => shakes++);
         W("Spare_bullet_1").SetActive(true);
         W("Spare_bullet_2").SetActive(true);
-        bullets.calcBullets(0, -1, -1, 1, false);
+        bullets.ShowBullets(0, -1, -1, 1, false);
         Assert.Equal(20, shakes);
         Assert.All(Enumerable.Range(1, 20), i => Assert.False(W("Bullet_UI").Child(i)!.ActiveSelf));
         Assert.False(W("Spare_bullet_1").ActiveSelf);
@@ -106,15 +106,15 @@ public sealed class StatusDisplayTests
     [Fact]
     public void A_full_gun_runs_the_pouch_fill_once_per_owned_pouch_and_shows_their_contents()
     {
-        var bullets = new BulletManager(W("Bullet_UI"), W("Spare_bullet_group"), scheduler, () => Assert.Fail("no bullet is missing"));
+        var bullets = new BulletRow(W("Bullet_UI"), W("Spare_bullet_group"), scheduler, () => Assert.Fail("no bullet is missing"));
         var pouches = W("Spare_bullet_group").Animator!;
         var plays = 0;
         pouches.Entered += (_, s) => plays += s == "spare_bullet" ? 1 : 0;
-        bullets.calcBullets(20, 5, 0, 0, false);
+        bullets.ShowBullets(20, 5, 0, 0, false);
         Frames(0.2f);
         Assert.Equal(2, plays);
         Assert.Equal("Image/UI/Menu_Icon/In_Game_Status_Icon/bullet_", W("Spare_bullet_1").Picture);
-        Assert.Equal(BulletManager.EmptyPouch, W("Spare_bullet_2").Picture);
+        Assert.Equal(BulletRow.EmptyPouch, W("Spare_bullet_2").Picture);
         Assert.True(W("Spare_bullet_1").ActiveSelf && W("Spare_bullet_2").ActiveSelf);
         Assert.False(scheduler.HasPendingWork);
     }
@@ -125,7 +125,7 @@ public sealed class StatusDisplayTests
     [InlineData(5, "Image/UI/Menu_Icon/In_Game_Status_Icon/bullet_")]
     [InlineData(6, null)]
     public void Pouch_pictures_follow_the_content(int content, string? picture) =>
-        Assert.Equal(picture, BulletManager.PouchPicture(content));
+        Assert.Equal(picture, BulletRow.PouchPicture(content));
 
     [Fact]
     public void Money_counts_green_through_separated_values_and_ends_white_with_a_coin_sound()
@@ -206,8 +206,8 @@ public sealed class StatusDisplayTests
     [Fact]
     public void Stars_count_over_a_second_without_separators()
     {
-        status.Stars.InitNum(5);
-        status.Stars.SlidingStarNum(1000);
+        status.Stars.ShowNow(5);
+        status.Stars.SlideBy(1000);
         Frames(0.5f);
         Assert.NotEqual("1005", W("Star_Number").Text);
         Frames(0.6f);

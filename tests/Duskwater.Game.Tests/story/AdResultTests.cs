@@ -17,11 +17,11 @@ public sealed class AdResultTests
 
     private static AdRewardHolder Holder(DuskwaterGame game, string name) => name switch
     {
-        "NextAd" => game.Ads.NextAd,
-        "SpareAd_Reward" => game.Ads.SpareAd_Reward,
+        "NextAd" => game.Ads.FallbackAd,
+        "SpareAd_Reward" => game.Ads.SpareRewardAd,
         "ScreenAd" => game.Ads.ScreenAd,
         "RewardAd" => game.Ads.RewardAd,
-        _ => game.Ads.VideoAd_Reward,
+        _ => game.Ads.VideoRewardAd,
     };
 
     [Theory]
@@ -35,13 +35,13 @@ public sealed class AdResultTests
         using var f = new GameFixture(Story()).Settle().Tap().Tap().Press("middle");
         Assert.Equal("Q1_a_T1_0005", f.Key);
         var ad = Holder(f.Game, holder);
-        ad.setCondition("10002", "item_get_ad_screen", "Q1_a_S2_0003");
+        ad.SetRequest("10002", "item_get_ad_screen", "Q1_a_S2_0003");
         f.Frames(1);
 
         Assert.Equal(returns ? "Q1_a_S2_0003" : "Q1_a_T1_0005", f.Key);
         Assert.Equal(returns ? "Q1_a_S2_0003" : "Q1_a_T1_0004", f.Game.Saves.Load("GameManager_scene_key", ""));
-        Assert.Equal(returns ? ("", "", "") : ("10002", "item_get_ad_screen", "Q1_a_S2_0003"), (ad.CONDITION, ad.TYPE, ad.FAILKEY));
-        Assert.False(f.Game.DataBase.isExist("10002", 2));
+        Assert.Equal(returns ? ("", "", "") : ("10002", "item_get_ad_screen", "Q1_a_S2_0003"), (ad.ItemSpec, ad.RewardKind, ad.ReturnSceneKey));
+        Assert.False(f.Game.Items.HasItem("10002", 2));
         if (!returns) return;
         f.Tap();
         Assert.Equal("광고를 볼까?", f.Text);
@@ -49,7 +49,7 @@ public sealed class AdResultTests
 
     public static TheoryData<string, string, string, int> Results => new()
     {
-        // holder, TYPE, CONDITION, whisky held afterwards (one is held before)
+        // holder, RewardKind, ItemSpec, whisky held afterwards (one is held before)
         { "NextAd", "item_get_ad_screen", "10002", 2 },
         { "NextAd", "skill_get_ad_screen", "10002|3", 4 },
         { "NextAd", "item_get_ad_reward", "10002", 1 },
@@ -71,13 +71,13 @@ public sealed class AdResultTests
     public void Finished_result_applies_what_its_holder_grants_and_is_cleared(string holder, string type, string condition, int heldAfter)
     {
         using var f = new GameFixture(Story()).Settle();
-        f.Game.DataBase.addItem("10002");
+        f.Game.Items.AddItem("10002");
         var ad = Holder(f.Game, holder);
-        ad.setCondition(condition, type, "Q1_a_S2_0003");
-        ad.FINISH = true;
+        ad.SetRequest(condition, type, "Q1_a_S2_0003");
+        ad.Completed = true;
         f.Frames(1);
-        Assert.Equal(heldAfter, f.Game.DataBase.isCount("10002"));
-        Assert.Equal(("", "", "", false), (ad.CONDITION, ad.TYPE, ad.FAILKEY, ad.FINISH));
+        Assert.Equal(heldAfter, f.Game.Items.CountOf("10002"));
+        Assert.Equal(("", "", "", false), (ad.ItemSpec, ad.RewardKind, ad.ReturnSceneKey, ad.Completed));
         Assert.Equal("Q1_a_T1_0002", f.Key);
     }
 
@@ -88,12 +88,12 @@ public sealed class AdResultTests
     {
         using var f = new GameFixture(Story()).Settle();
         var ad = f.Game.Ads.ScreenAd;
-        ad.setCondition(condition, type, "Q1_a_S2_0003");
-        ad.FINISH = true;
+        ad.SetRequest(condition, type, "Q1_a_S2_0003");
+        ad.Completed = true;
         f.Frames(1);
-        Assert.Equal((condition, type, "Q1_a_S2_0003", true), (ad.CONDITION, ad.TYPE, ad.FAILKEY, ad.FINISH));
+        Assert.Equal((condition, type, "Q1_a_S2_0003", true), (ad.ItemSpec, ad.RewardKind, ad.ReturnSceneKey, ad.Completed));
         Assert.Equal("Q1_a_T1_0002", f.Key);
-        Assert.Equal(0, f.Game.DataBase.isCount("10002"));
+        Assert.Equal(0, f.Game.Items.CountOf("10002"));
     }
 
     [Theory]
@@ -106,13 +106,13 @@ public sealed class AdResultTests
     {
         using var f = new GameFixture(Story()).Settle();
         var c = f.Game.Character;
-        (c.character_spare_bullet1, c.character_spare_bullet2) = (before1, before2);
-        var ad = f.Game.Ads.NextAd;
-        ad.setCondition(item, "item_get_ad_screen", "Q1_a_S2_0003");
-        ad.FINISH = true;
+        (c.Pouch1Bullets, c.Pouch2Bullets) = (before1, before2);
+        var ad = f.Game.Ads.FallbackAd;
+        ad.SetRequest(item, "item_get_ad_screen", "Q1_a_S2_0003");
+        ad.Completed = true;
         f.Frames(1);
-        Assert.Equal((after1, after2), (c.character_spare_bullet1, c.character_spare_bullet2));
-        Assert.Equal(1, f.Game.DataBase.isCount(item));
+        Assert.Equal((after1, after2), (c.Pouch1Bullets, c.Pouch2Bullets));
+        Assert.Equal(1, f.Game.Items.CountOf(item));
     }
 
     [Theory]
@@ -127,8 +127,8 @@ public sealed class AdResultTests
         using var f = new GameFixture(Story(), configure: o => o with { ReadyAds = ready }).Settle().Tap().Tap();
         f.Press(button);
         Assert.Equal("보상을 받았다.", f.Text);
-        Assert.Equal(held, f.Game.DataBase.isCount("10002"));
-        Assert.False(f.Game.Ads.NextAd.FINISH || f.Game.Ads.ScreenAd.FINISH || f.Game.Ads.RewardAd.FINISH || f.Game.Ads.VideoAd_Reward.FINISH);
+        Assert.Equal(held, f.Game.Items.CountOf("10002"));
+        Assert.False(f.Game.Ads.FallbackAd.Completed || f.Game.Ads.ScreenAd.Completed || f.Game.Ads.RewardAd.Completed || f.Game.Ads.VideoRewardAd.Completed);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class AdResultTests
         while (f.Key == "Q1_a_S2_0003") f.Frames(1);
         Assert.Equal("Q1_a_T1_0004", f.Key);
         Assert.Equal("Q1_a_S2_0003", f.Game.Saves.Load("GameManager_scene_key", ""));
-        Assert.Equal(("10002", "item_get_ad_screen", "Q1_a_S2_0003"), (f.Game.Ads.ScreenAd.CONDITION, f.Game.Ads.ScreenAd.TYPE, f.Game.Ads.ScreenAd.FAILKEY));
+        Assert.Equal(("10002", "item_get_ad_screen", "Q1_a_S2_0003"), (f.Game.Ads.ScreenAd.ItemSpec, f.Game.Ads.ScreenAd.RewardKind, f.Game.Ads.ScreenAd.ReturnSceneKey));
     }
 
     [Theory]
@@ -154,10 +154,10 @@ public sealed class AdResultTests
         Assert.Equal("Q1_a_S2_0003", f.Key);
         Assert.Equal("광고를 볼까?", f.Text);
         Assert.True(f.Game.GameScene.Get("ButtonMiddle").ActiveSelf);
-        Assert.Equal(0, f.Game.DataBase.isCount("10002"));
+        Assert.Equal(0, f.Game.Items.CountOf("10002"));
         foreach (var name in new[] { "NextAd", "SpareAd_Reward", "ScreenAd", "RewardAd", "VideoAd_Reward" })
-            Assert.Equal("", Holder(f.Game, name).TYPE);
-        Assert.False(f.Game.ButtonClickNum.middle || f.Game.ButtonClickNum.bottom);
+            Assert.Equal("", Holder(f.Game, name).RewardKind);
+        Assert.False(f.Game.ClickMarks.Middle || f.Game.ClickMarks.Bottom);
     }
 
     [Theory]
@@ -172,22 +172,22 @@ public sealed class AdResultTests
             .Scene("ZZ_z_S2_0000", "책갈피가 없다.");
         using var f = new GameFixture(story).Settle();
         var game = f.Game;
-        game.DataBase.addItem("10001|2");
+        game.Items.AddItem("10001|2");
         f.Tap();
         if (bookmarked)
         {
-            game.SceneManager.Scene_Save_Custom();
+            game.ScenePresenter.SaveBookmark();
             game.Saves.Save("custom_GameManager_scene_key", "Q1_a_T1_0004");
         }
         f.Tap();
-        Assert.Equal(20, game.Character.character_money);
-        game.DataBase.addItem("10001");
+        Assert.Equal(20, game.Character.Money);
+        game.Items.AddItem("10001");
 
         f.Press("bottom");
         Assert.Equal(bookmarked ? "책갈피" : "책갈피가 없다.", f.Text);
         // Spent in the run, then once more after the bookmark load: the bookmark's two lose one; without a bookmark the run's three lose two.
-        Assert.Equal(1, game.DataBase.isCount("10001"));
-        Assert.Equal(bookmarked ? 0 : 20, game.Character.character_money);
-        Assert.Equal("", game.Ads.RewardAd.TYPE);
+        Assert.Equal(1, game.Items.CountOf("10001"));
+        Assert.Equal(bookmarked ? 0 : 20, game.Character.Money);
+        Assert.Equal("", game.Ads.RewardAd.RewardKind);
     }
 }

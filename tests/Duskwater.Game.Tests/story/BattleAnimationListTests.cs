@@ -17,12 +17,12 @@ public sealed class BattleAnimationListTests
     public void A_new_animation_replaces_the_hero_pose_and_its_boss_parts_and_keeps_the_rest(string kept, string animation, string expected)
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫 장면")).Settle();
-        var sm = f.Game.SceneManager;
-        f.Game.Saves.Save(Duskwater.Game.Story.Scene_Manager.BattleAnimationKey, kept);
+        var presenter = f.Game.ScenePresenter;
+        f.Game.Saves.Save(Duskwater.Game.Story.ScenePresenter.BattleAnimationKey, kept);
 
-        sm.Battle_Ani_Save_And_Play(animation);
+        presenter.MergeLocationAnimation(animation);
 
-        Assert.Equal(expected, sm.current_battle_animation);
-        Assert.Equal(expected, f.Game.Saves.Load(Duskwater.Game.Story.Scene_Manager.BattleAnimationKey, "?"));
+        Assert.Equal(expected, presenter.LocationAnimation);
+        Assert.Equal(expected, f.Game.Saves.Load(Duskwater.Game.Story.ScenePresenter.BattleAnimationKey, "?"));
     }
 }

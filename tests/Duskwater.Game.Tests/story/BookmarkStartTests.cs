@@ -8,7 +8,7 @@ public sealed class BookmarkStartTests
     private static StoryBuilder Story() => new StoryBuilder()
         .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_S2_0003")
         .Scene("Q1_a_S2_0003", "고르기", choices: ["위스키|item_get|10002|Q1_q_T1_0004", "그냥|next||Q1_q_T1_0004"])
-        .Scene("Q1_q_T1_0004", "낯선 하늘", pass: "Q1_a_T1_0005", bg: "q", ani: "d_night", effect: "money_get_50")
+        .Scene("Q1_q_T1_0004", "낯선 하늘", pass: "Q1_a_T1_0005", backgroundMode: "q", animation: "d_night", effect: "money_get_50")
         .Scene("Q1_a_T1_0005", "다섯", pass: "Q1_a_T1_0006", effect: "money_get_10")
         .Scene("Q1_a_T1_0006", "여섯");
 
@@ -25,28 +25,28 @@ public sealed class BookmarkStartTests
     {
         using var f = new GameFixture(Story()).Settle().Tap().Tap().Press("middle");
         Assert.Equal("Q1_a_T1_0005", f.Key);
-        f.Game.SceneManager.Scene_Save_Custom();
+        f.Game.ScenePresenter.SaveBookmark();
         f.Tap().Tap();
-        Assert.Equal(60, f.Game.Character.character_money);
-        f.Game.SaveManager.Delete_All();
+        Assert.Equal(60, f.Game.Character.Money);
+        f.Game.SaveSlots.DeleteAllSlots();
         Assert.False(f.Game.Saves.KeyExists("GameManager_scene_key"));
 
         StartAgain(f);
         var game = f.Game;
-        var g = game.GameManager;
-        Assert.Equal("Q1_q_T1_0004", g.scene_key);
-        Assert.Equal("Q1_q_T1_0004", g.alien_scene_key);
-        Assert.Equal("d_night", g.save_animation);
-        Assert.Equal(50, game.Character.character_money);
-        Assert.Equal("q", game.SceneManager.current_background_mode);
-        Assert.True(game.DataBase.isExist("10002", 1));
+        var g = game.StoryDriver;
+        Assert.Equal("Q1_q_T1_0004", g.CurrentSceneKey);
+        Assert.Equal("Q1_q_T1_0004", g.LastQModeSceneKey);
+        Assert.Equal("d_night", g.SavedAnimation);
+        Assert.Equal(50, game.Character.Money);
+        Assert.Equal("q", game.ScenePresenter.BackgroundMode);
+        Assert.True(game.Items.HasItem("10002", 1));
         Assert.Equal("Q1_q_T1_0004", game.Saves.Load("GameManager_scene_key", ""));
         Assert.Equal(50, game.Saves.Load("Character_character_money", -1));
 
         f.Settle();
         Assert.Equal("낯선 하늘", f.Text);
-        Assert.True(game.DataBase.isExist("10002", 1));
-        Assert.Equal(50, game.Character.character_money);
+        Assert.True(game.Items.HasItem("10002", 1));
+        Assert.Equal(50, game.Character.Money);
         Assert.True(game.Saves.TryLoad<Dictionary<string, Item>>("DataBaseManager_itemDic", out var items));
         Assert.Contains("10002", items!.Keys);
     }
@@ -55,14 +55,14 @@ public sealed class BookmarkStartTests
     public void Start_with_a_main_key_ignores_the_bookmark()
     {
         using var f = new GameFixture(Story()).Settle().Tap().Tap().Press("middle");
-        f.Game.SceneManager.Scene_Save_Custom();
+        f.Game.ScenePresenter.SaveBookmark();
         f.Tap().Tap();
         var saved = f.Game.Saves.Load("GameManager_scene_key", "");
         Assert.NotEqual("Q1_q_T1_0004", saved);
 
         StartAgain(f);
         Assert.Equal(saved, f.Key);
-        Assert.False(f.Game.GameManager.isNextSelect);
-        Assert.Equal(60, f.Game.Character.character_money);
+        Assert.False(f.Game.StoryDriver.IsNextSceneReady);
+        Assert.Equal(60, f.Game.Character.Money);
     }
 }

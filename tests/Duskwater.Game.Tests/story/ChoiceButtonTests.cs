@@ -43,7 +43,7 @@ public sealed class ChoiceButtonTests
         Assert.True(f.Game.Press(W(f, "ButtonMiddle")));
         Wait(f, after);
         Assert.Equal(counted, f.Game.Press(W(f, "ButtonTop")));
-        Assert.Equal(counted ? "top" : "", f.Game.ButtonTop.click_button_name);
+        Assert.Equal(counted ? "top" : "", f.Game.ButtonTop.ClickedButtonName);
         Wait(f, 0.5);
         Assert.Equal(counted ? "하나" : "고르기", f.Text);
     }
@@ -58,20 +58,20 @@ public sealed class ChoiceButtonTests
         Assert.All(ButtonSlot.All, s => Assert.False(W(f, s.Button).Clickable));
         Wait(f, 0.04);
         Assert.Equal("Q1_a_T1_0006", f.Key);
-        Assert.False(f.Game.ButtonClickNum.bottom);
+        Assert.False(f.Game.ClickMarks.Bottom);
     }
 
     [Fact]
     public void Two_marks_in_one_frame_resolve_only_top_and_clear_both()
     {
         using var f = AtChoice();
-        var marks = f.Game.ButtonClickNum;
-        marks.top = true;
-        marks.middle = true;
+        var marks = f.Game.ClickMarks;
+        marks.Top = true;
+        marks.Middle = true;
         f.Frames(1);
         Assert.Equal("Q1_a_T1_0004", f.Key);
-        Assert.False(marks.top);
-        Assert.False(marks.middle);
+        Assert.False(marks.Top);
+        Assert.False(marks.Middle);
         f.Settle();
         Assert.Equal("하나", f.Text);
     }
@@ -85,7 +85,7 @@ public sealed class ChoiceButtonTests
             .Scene("Q1_a_T1_0004", "하나")
             .Scene("Q1_a_T1_0005", "둘");
         using var f = new GameFixture(story).Settle().Tap().Tap();
-        f.Game.ButtonClickNum.top = true;
+        f.Game.ClickMarks.Top = true;
         f.Frames(1);
         Assert.Equal("Q1_a_T1_0004", f.Key);
     }
@@ -100,11 +100,11 @@ public sealed class ChoiceButtonTests
         Assert.NotEqual(Rgba.White, W(f, "ButtonMiddleTxt").Color);
         Assert.True(W(f, "ButtonTopTxt").Alpha < 1);
 
-        f.Game.ButtonMiddle.Button_Click_Set_Default();
+        f.Game.ButtonMiddle.ResetClick();
         AssertDefaultLook(f);
         f.Frames(5);
         AssertDefaultLook(f);
-        Assert.False(f.Game.ButtonMiddle.isClick);
+        Assert.False(f.Game.ButtonMiddle.IsClickPending);
     }
 
     private static void AssertDefaultLook(GameFixture f)
@@ -122,7 +122,7 @@ public sealed class ChoiceButtonTests
         using var f = AtChoice("unknown");
         Assert.True(f.Game.Press(W(f, "ButtonTop")));
         Wait(f, 0.25);
-        Assert.Equal(ButtonCS.ChosenTextColor, W(f, "ButtonTopTxt").Color);
+        Assert.Equal(StoryButton.ChosenTextColor, W(f, "ButtonTopTxt").Color);
         Assert.Equal(0f, W(f, "MiddleChoice").FillAmount);
         foreach (var part in ButtonSlot.Top.FadeParts) Assert.Equal(1f, W(f, part).Alpha);
         foreach (var part in ButtonSlot.Middle.FadeParts.Concat(ButtonSlot.Bottom.FadeParts)) Assert.Equal(0f, W(f, part).Alpha);
@@ -143,7 +143,7 @@ public sealed class ChoiceButtonTests
         Assert.True(f.Game.Press(W(f, "DialogButton")));
         Wait(f, 0.12);
         Assert.Equal("먼 길을 떠나는 아침이다.", f.Text);
-        Assert.False(f.Game.DialogButton.isClick);
+        Assert.False(f.Game.DialogButton.IsClickPending);
         f.Settle();
         Assert.Equal("Q1_a_T1_0003", f.Key);
         Assert.Equal("먼 길을 떠나는 아침이다.", f.Text);

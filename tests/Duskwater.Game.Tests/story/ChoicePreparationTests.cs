@@ -13,11 +13,11 @@ public sealed class ChoicePreparationTests
     private const string Catalogue = "id,name,description,icon,type\n10002,위스키,설명,Use/10002,1\n12345,비밀,설명,Etc/12345,4\n99999,숨김,설명,Etc/99999,4\n";
 
     /// <summary>A text scene, then the choice scene <paramref name="key"/>; <paramref name="setup"/> runs before the choice scene is shown.</summary>
-    private static GameFixture AtChoice(string key, string[] choices, Action<DuskwaterGame>? setup = null, string rptGroup = "", string rptNumber = "")
+    private static GameFixture AtChoice(string key, string[] choices, Action<DuskwaterGame>? setup = null, string reputationGroup = "", string reputationThresholds = "")
     {
         var story = new StoryBuilder()
             .Scene("Q1_a_T1_0002", "첫", pass: key)
-            .Scene(key, "고르기", rptGroup: rptGroup, rptNumber: rptNumber, choices: choices)
+            .Scene(key, "고르기", reputationGroup: reputationGroup, reputationThresholds: reputationThresholds, choices: choices)
             .Scene("Q1_a_T1_0004", "하나")
             .Scene("Q1_a_T1_0005", "둘")
             .Scene("Q1_a_T1_0006", "셋");
@@ -81,13 +81,13 @@ public sealed class ChoicePreparationTests
     [MemberData(nameof(Decorations))]
     public void Image_cell_decorates_the_button(string image, string? counter, string? picture, string? number, string? starNumber)
     {
-        using var f = AtChoice("Q1_a_S1_0003", [$"가|next||Q1_a_T1_0004||{image}"], g => g.Stars.starStepControl = 2);
+        using var f = AtChoice("Q1_a_S1_0003", [$"가|next||Q1_a_T1_0004||{image}"], g => g.Stars.PriceStep = 2);
         string? Shown(string name, Func<Widget, string?> value) => W(f, name).ActiveSelf ? value(W(f, name)) : null;
         Assert.Equal(counter, Shown("ButtonBottomNum", w => w.Text));
         Assert.Equal(picture, Shown("ButtonBottomImage", w => w.Picture));
         Assert.Equal(number, Shown("NumberBottomImage", w => w.Picture));
         Assert.Equal(starNumber, Shown("star_object_bottom", _ => W(f, "star_num_bottom").Text));
-        if (starNumber != null) Assert.Equal(f.Game.Stars.GetStarValue().ToString(System.Globalization.CultureInfo.InvariantCulture), starNumber);
+        if (starNumber != null) Assert.Equal(f.Game.Stars.GetBookmarkPrice().ToString(System.Globalization.CultureInfo.InvariantCulture), starNumber);
         Assert.Equal("가", W(f, "ButtonBottomTxt").Text);
     }
 
@@ -156,17 +156,17 @@ public sealed class ChoicePreparationTests
             var (name, value) = word.Contains('=') ? (word[..word.IndexOf('=')], word[(word.IndexOf('=') + 1)..]) : (word, "");
             switch (name)
             {
-                case "grade": g.Character.dc_accuracy.dice_sides = Sides(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
-                case "money": g.Character.character_money = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
-                case "hold": g.DataBase.addItem(value); break;
-                case "stars": g.Stars.star = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
+                case "grade": g.Character.AccuracyDie.FacePips = Sides(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "money": g.Character.Money = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
+                case "hold": g.Items.AddItem(value); break;
+                case "stars": g.Stars.Balance = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
                 case "bookmark": g.Saves.Save("custom_GameManager_scene_key", "Q1_a_T1_0004"); break;
                 case "emptybookmark": g.Saves.Save("custom_GameManager_scene_key", ""); break;
                 case "nullbookmark": g.Saves.Save<string?>("custom_GameManager_scene_key", null); break;
                 default: throw new ArgumentException(word);
             }
         }
-        g.Stars.starStepControl = 2;
+        g.Stars.PriceStep = 2;
     }
 
     [Theory]
@@ -210,30 +210,30 @@ public sealed class ChoicePreparationTests
     public void Standing_leaves_the_one_button_its_thresholds_select(string thresholds, int shown, bool top, bool middle, bool bottom)
     {
         using var f = AtChoice("Q1_a_S3_0003", ["가|next||Q1_a_T1_0004", "나|next||Q1_a_T1_0005", "다|next||Q1_a_T1_0006"],
-            g => g.Character.reputation_sheriff = shown + 100, rptGroup: "sheriff", rptNumber: thresholds);
+            g => g.Character.SheriffStanding = shown + 100, reputationGroup: "sheriff", reputationThresholds: thresholds);
         Assert.Equal([top, middle, bottom], ButtonSlot.All.Select(s => W(f, s.Button).ActiveSelf).ToArray());
-        var picture = "Icon/" + f.Game.Character.getCurrentRptImageText("sheriff");
+        var picture = "Icon/" + f.Game.Character.GetStandingPicture("sheriff");
         foreach (var slot in ButtonSlot.All)
         {
-            Assert.True(W(f, slot.RptPicture).ActiveSelf);
-            Assert.Equal(picture, W(f, slot.RptPicture).Picture);
+            Assert.True(W(f, slot.StandingPicture).ActiveSelf);
+            Assert.Equal(picture, W(f, slot.StandingPicture).Picture);
         }
     }
 
     [Fact]
     public void Reputation_pictures_only_on_the_buttons_in_use_and_none_without_a_group()
     {
-        using (var f = AtChoice("Q1_a_S1_0003", ["가|next||Q1_a_T1_0004"], rptGroup: "gangs"))
-            Assert.Equal([false, false, true], ButtonSlot.All.Select(s => W(f, s.RptPicture).ActiveSelf).ToArray());
+        using (var f = AtChoice("Q1_a_S1_0003", ["가|next||Q1_a_T1_0004"], reputationGroup: "gangs"))
+            Assert.Equal([false, false, true], ButtonSlot.All.Select(s => W(f, s.StandingPicture).ActiveSelf).ToArray());
         using (var f = AtChoice("Q1_a_S2_0003", ["가|next||Q1_a_T1_0004", "나|next||Q1_a_T1_0005"]))
-            Assert.All(ButtonSlot.All, s => Assert.False(W(f, s.RptPicture).ActiveSelf));
+            Assert.All(ButtonSlot.All, s => Assert.False(W(f, s.StandingPicture).ActiveSelf));
     }
 
     [Fact]
     public void Standing_shows_a_button_that_its_condition_hid()
     {
         using var f = AtChoice("Q1_a_S3_0003", ["가|next||Q1_a_T1_0004|||etc_99999_1", "나|next||Q1_a_T1_0005", "다|next||Q1_a_T1_0006"],
-            g => g.Character.reputation_sheriff = 150, rptGroup: "sheriff", rptNumber: "-20_30");
+            g => g.Character.SheriffStanding = 150, reputationGroup: "sheriff", reputationThresholds: "-20_30");
         Assert.Equal([true, false, false], ButtonSlot.All.Select(s => W(f, s.Button).ActiveSelf).ToArray());
     }
 
@@ -241,10 +241,10 @@ public sealed class ChoicePreparationTests
     [InlineData("4", "roll", "DiceNumber/Dn4")]
     [InlineData("12", "need", "DiceNumber/D12")]
     [InlineData("4", "other", "")]
-    public void Dice_number_path_by_its_use(string need, string gubun, string path)
+    public void Dice_number_path_by_its_use(string need, string use, string path)
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫")).Settle();
-        Assert.Equal(path, f.Game.GameManager.getDiceNumberImagePath(need, gubun));
-        Assert.Equal(path, f.Game.GameManager.diceNumberPath);
+        Assert.Equal(path, f.Game.StoryDriver.GetDiceNumberImagePath(need, use));
+        Assert.Equal(path, f.Game.StoryDriver.LastDiceNumberPath);
     }
 }

@@ -16,14 +16,14 @@ public sealed class ChoiceTextFuzzTests
     {
         using var f = new GameFixture(new StoryBuilder()
             .Scene("Q1_a_S1_0002", "고르기", choices: ["누른다|next||Q1_a_S1_0002"])).Settle();
-        f.Game.GameManager.scene_key = "Q1_a_S1_0002";
-        var row = f.Game.GameManager.mainStoryDT!.FindFirst("scene_number", "Q1_a_S1_0002")!;
+        f.Game.StoryDriver.CurrentSceneKey = "Q1_a_S1_0002";
+        var row = f.Game.StoryDriver.StoryTable!.FindFirst("scene_number", "Q1_a_S1_0002")!;
         row["selection1_type"] = Kinds[Math.Abs(kind % Kinds.Length)];
         row["selection1_condition"] = condition ?? "";
         row["selection1_image"] = image ?? "";
         row["selection1_interactable"] = interactable ?? "";
         f.Tap();
-        f.Game.ButtonClickNum.bottom = true;
+        f.Game.ClickMarks.Bottom = true;
         f.Frames(200);
         return true;
     }
@@ -45,10 +45,10 @@ public sealed class ChoiceTextFuzzTests
     public void Dice_texts_outside_the_vocabulary_change_nothing(string type)
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "주사위"));
-        var before = f.Game.Character.AllDice.Select(d => d.getDiceSum()).ToArray();
-        f.Game.Character.characterDiceSetGrade(type, "sideways", 3);
-        f.Game.Character.characterDiceRandomSetGrade(type, "plus", 3);
-        Assert.Equal(6, f.Game.Character.characterRollDice(type).Length);
-        if (type is not ("power" or "gun")) Assert.Equal(before, f.Game.Character.AllDice.Select(d => d.getDiceSum()));
+        var before = f.Game.Character.AllDice.Select(d => d.GetGrade()).ToArray();
+        f.Game.Character.ChangeGrade(type, "sideways", 3);
+        f.Game.Character.ChangeRandomGrade(type, "plus", 3);
+        Assert.Equal(6, f.Game.Character.RollSixTimes(type).Length);
+        if (type is not ("power" or "gun")) Assert.Equal(before, f.Game.Character.AllDice.Select(d => d.GetGrade()));
     }
 }

@@ -6,7 +6,7 @@ public sealed class DialogTextTests
     private static GameFixture Dialog()
     {
         var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫")).Settle();
-        f.Game.TotalManager.IsOnGame = false;
+        f.Game.Dispatcher.IsStoryRunning = false;
         return f;
     }
 
@@ -26,7 +26,7 @@ public sealed class DialogTextTests
     {
         using var f = Dialog();
         var d = f.Game.Dialog;
-        d.set_Text("a@b%c");
+        d.ShowText("a@b%c");
         Assert.Equal("", f.Text);
         var seen = new List<string>();
         for (var i = 0; i < 5; i++)
@@ -45,7 +45,7 @@ public sealed class DialogTextTests
     public void Waits_more_than_the_typing_interval_between_characters()
     {
         using var f = Dialog();
-        f.Game.Dialog.set_Text("abc");
+        f.Game.Dialog.ShowText("abc");
         Assert.Equal(["", "a", "a", "ab"], TypeFrames(f, 4, 0.015f));
     }
 
@@ -54,8 +54,8 @@ public sealed class DialogTextTests
     {
         using var f = Dialog();
         var d = f.Game.Dialog;
-        d.IsTyping = false;
-        d.set_Text("a@b%c");
+        d.IsTypingEnabled = false;
+        d.ShowText("a@b%c");
         f.Game.Frame(0.001f);
         Assert.Equal("a,b<br>c", f.Text);
         Assert.True(d.IsAllTextWritten);
@@ -67,19 +67,19 @@ public sealed class DialogTextTests
     {
         using var f = Dialog();
         var d = f.Game.Dialog;
-        d.set_Text("abcdef");
+        d.ShowText("abcdef");
         TypeFrames(f, 2, 0.03f);
         Assert.Equal("ab", f.Text);
-        d.set_Text("abcdef");
+        d.ShowText("abcdef");
         Assert.Equal("ab", f.Text);
         Assert.Equal(["abcdef"], TypeFrames(f, 1, 0.001f));
         Assert.True(d.IsAllTextWritten);
 
         d.IsAllTextWritten = false;
-        f.Game.GameManager.isPlayAnimation = false;
-        d.set_Text("xy");
+        f.Game.StoryDriver.IsPresentationDue = false;
+        d.ShowText("xy");
         Assert.Equal("", f.Text);
-        Assert.True(f.Game.GameManager.isPlayAnimation);
+        Assert.True(f.Game.StoryDriver.IsPresentationDue);
         Assert.True(f.Game.GameScene.Get("DialogButton").Clickable);
         Assert.Equal(["x", "xy"], TypeFrames(f, 2, 0.03f));
     }
@@ -88,10 +88,10 @@ public sealed class DialogTextTests
     public void Typing_off_is_read_from_the_save_when_the_dialog_starts()
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "저장된 설정")).Settle();
-        Assert.True(f.Game.Dialog.IsTyping);
+        Assert.True(f.Game.Dialog.IsTypingEnabled);
         f.Game.Saves.Save("IsTyping", false);
         f.RestartApp().Settle();
-        Assert.False(f.Game.Dialog.IsTyping);
+        Assert.False(f.Game.Dialog.IsTypingEnabled);
         f.Tap();
         Assert.Equal("저장된 설정", f.Text);
     }

@@ -22,7 +22,7 @@ public sealed class EndingTests
     private static void TapUntilShown(GameFixture f, string before)
     {
         f.Game.Press(f.Game.GameScene.Get("DialogButton"));
-        for (var i = 0; i < 60 && f.Key == before && f.Game.Dialog.wholeText.Length == 0; i++) f.Frames(1);
+        for (var i = 0; i < 60 && f.Key == before && f.Game.Dialog.FullText.Length == 0; i++) f.Frames(1);
     }
 
     [Theory]
@@ -38,9 +38,9 @@ public sealed class EndingTests
     {
         using var f = new GameFixture(Story()).Settle();
         var c = f.Game.Character;
-        f.Game.GameManager.scene_key = scene;
+        f.Game.StoryDriver.CurrentSceneKey = scene;
         f.Frames(1);
-        (c.character_health, c.character_bullet, c.character_spare_bullet1, c.character_spare_bullet2) = (health, bullet, pouch1, pouch2);
+        (c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets) = (health, bullet, pouch1, pouch2);
         TapUntilShown(f, scene);
 
         if (ending == null)
@@ -50,16 +50,16 @@ public sealed class EndingTests
             return;
         }
         Assert.Equal(ending, f.Key);
-        Assert.Equal(GameManager.GameOverPictures[picture], f.Game.GameScene.Get("gameover").Picture);
-        Assert.True(f.Game.GameManager.isRestart);
-        Assert.Equal("", f.Game.Dialog.wholeText);
-        if (picture == 0) Assert.Equal(0.001, c.character_health);
-        else Assert.Equal(0.01f, c.syncRatio);
+        Assert.Equal(StoryDriver.GameOverPictures[picture], f.Game.GameScene.Get("gameover").Picture);
+        Assert.True(f.Game.StoryDriver.IsRestartArmed);
+        Assert.Equal("", f.Game.Dialog.FullText);
+        if (picture == 0) Assert.Equal(0.001, c.Health);
+        else Assert.Equal(0.01f, c.Sync);
 
         f.Settle();
         Assert.Equal(ending, f.Key);
-        Assert.Equal((50.0, 20, -1, -1), (c.character_health, c.character_bullet, c.character_spare_bullet1, c.character_spare_bullet2));
-        Assert.Equal(f.Game.Dialog.wholeText, f.Game.GameManager.text1);
+        Assert.Equal((50.0, 20, -1, -1), (c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets));
+        Assert.Equal(f.Game.Dialog.FullText, f.Game.StoryDriver.RawText);
         Assert.Equal(Dialog(ending), f.Text);
     }
 
@@ -75,10 +75,10 @@ public sealed class EndingTests
     {
         using var f = new GameFixture(Story()).Settle().Tap().Tap();
         var game = f.Game;
-        game.SceneManager.Scene_Save_Custom();
+        game.ScenePresenter.SaveBookmark();
         var c = game.Character;
-        c.character_health = 0;
-        c.character_money = 40;
+        c.Health = 0;
+        c.Money = 40;
         Assert.True(game.Press(game.GameScene.Get("ButtonMiddle")));
         while (f.Key != "ZZ_z_S2_0001") f.Frames(1);
 
@@ -87,9 +87,9 @@ public sealed class EndingTests
         Assert.Equal(40, game.Saves.Load("Character_character_money", -1));
 
         f.Frames(1);
-        Assert.Equal(50.0, c.character_health);
-        Assert.DoesNotContain(game.Saves.Entries(SaveFiles.Main), e => Array.IndexOf(Duskwater_SaveManager.SlotKeys, e.Key) >= 0);
+        Assert.Equal(50.0, c.Health);
+        Assert.DoesNotContain(game.Saves.Entries(SaveFiles.Main), e => Array.IndexOf(SaveSlots.SlotKeys, e.Key) >= 0);
         Assert.Equal("Q1_a_T1_0002", game.Saves.Load("custom_GameManager_scene_key", ""));
-        Assert.Equal(0, c.character_money);
+        Assert.Equal(0, c.Money);
     }
 }

@@ -59,10 +59,10 @@ public sealed class StoryDriverTests
     public bool Any_scene_key_runs_frames_without_throwing(string key)
     {
         using var f = new GameFixture(ToChoice("Q1_a_T1_0004")).Settle();
-        var g = f.Game.GameManager;
-        g.scene_key = key ?? "";
+        var g = f.Game.StoryDriver;
+        g.CurrentSceneKey = key ?? "";
         f.Frames(2);
-        g.isNextSelect = true;
+        g.IsNextSceneReady = true;
         f.Frames(3);
         return true;
     }
@@ -73,8 +73,8 @@ public sealed class StoryDriverTests
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫"), encounterKeys: keys ?? "", encounterStories: stories ?? "");
         f.Frames(1);
         var encounter = f.Game.Encounter;
-        if (encounter.isEncounter(key ?? "")) encounter.getStorys(key ?? "");
-        encounter.getStorys(key ?? "");
+        if (encounter.IsEncounter(key ?? "")) encounter.DrawLeadIn(key ?? "");
+        encounter.DrawLeadIn(key ?? "");
         return true;
     }
 
@@ -87,28 +87,28 @@ public sealed class StoryDriverTests
             .Scene("Q1_a_T1_0004", "성공")
             .Scene("Q1_a_T1_0005", "실패");
         using var f = new GameFixture(story).Settle().Tap().Tap();
-        var g = f.Game.GameManager;
+        var g = f.Game.StoryDriver;
         Assert.True(f.Game.Press(f.Game.GameScene.Get("ButtonBottom")));
         while (g.DelayTime <= 0) f.Frames(1);
         Assert.Equal(2.5f, g.DelayTime);
         Assert.True(AbilityDieShown(f));
-        f.Game.BattleRoll.click_count = 3;
+        f.Game.BattleRoll.ShotIndex = 3;
 
         for (var i = 0; i < 5; i++)
         {
             f.Game.Frame(0.5f);
             Assert.True(AbilityDieShown(f));
-            Assert.Equal(3, f.Game.BattleRoll.click_count);
-            Assert.True(g.isNextSelect);
-            Assert.Equal(ChoiceText, f.Game.Dialog.wholeText);
+            Assert.Equal(3, f.Game.BattleRoll.ShotIndex);
+            Assert.True(g.IsNextSceneReady);
+            Assert.Equal(ChoiceText, f.Game.Dialog.FullText);
         }
 
         f.Game.Frame(0.5f);
         Assert.False(AbilityDieShown(f));
-        Assert.Equal(-1, f.Game.BattleRoll.click_count);
-        Assert.Equal((0f, 0f), (g.DelayTime, g.time));
-        Assert.False(g.isNextSelect);
-        Assert.Equal("성공", f.Game.Dialog.wholeText);
+        Assert.Equal(-1, f.Game.BattleRoll.ShotIndex);
+        Assert.Equal((0f, 0f), (g.DelayTime, g.DelayElapsed));
+        Assert.False(g.IsNextSceneReady);
+        Assert.Equal("성공", f.Game.Dialog.FullText);
     }
 
     private static bool AbilityDieShown(GameFixture f) => f.Game.AbilityRoll.Dice[0]!.ActiveSelf;
@@ -121,16 +121,16 @@ public sealed class StoryDriverTests
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫").Scene(key, "책갈피가 없다.")).Settle();
         var game = f.Game;
-        game.SceneManager.Scene_Save();
+        game.ScenePresenter.Save();
         for (var round = 0; round < 2; round++)
         {
-            game.SceneManager.Scene_Save_Custom();
-            game.Stars.starStepControl = 2;
+            game.ScenePresenter.SaveBookmark();
+            game.Stars.PriceStep = 2;
             Assert.True(game.Saves.KeyExists("custom_GameManager_scene_key"));
-            if (round == 0) game.GameManager.scene_key = key;
+            if (round == 0) game.StoryDriver.CurrentSceneKey = key;
             f.Frames(1);
             Assert.DoesNotContain(game.Saves.Entries(SaveFiles.Main), e => e.Key.StartsWith("custom_", StringComparison.Ordinal));
-            Assert.Equal(0, game.Stars.starStepControl);
+            Assert.Equal(0, game.Stars.PriceStep);
             Assert.Equal(0, game.Saves.Load("starStepControl", -1, SaveFiles.Option));
         }
         Assert.True(game.Saves.KeyExists("GameManager_scene_key"));
@@ -148,22 +148,22 @@ public sealed class StoryDriverTests
             .Scene("ZZ_z_T1_0004", "처음으로 돌아간다.");
         using var f = new GameFixture(story).Settle();
         var game = f.Game;
-        game.DataBase.addItem("10001");
+        game.Items.AddItem("10001");
         f.Tap().Frames(1);
         Assert.Equal(visited, f.Key);
         var isFullRestartKey = !ticketKept;
-        Assert.Equal(isFullRestartKey, game.RestartVar.restart_value);
-        Assert.Equal(isFullRestartKey, game.GameManager.isRestart);
+        Assert.Equal(isFullRestartKey, game.RestartMark.IsSet);
+        Assert.Equal(isFullRestartKey, game.StoryDriver.IsRestartArmed);
 
-        game.GameManager.isRestart = false;
-        game.RestartVar.restart_value = false;
+        game.StoryDriver.IsRestartArmed = false;
+        game.RestartMark.IsSet = false;
         f.Frames(1);
-        Assert.Equal(isFullRestartKey, game.RestartVar.restart_value);
-        Assert.Equal(isFullRestartKey, game.GameManager.isRestart);
+        Assert.Equal(isFullRestartKey, game.RestartMark.IsSet);
+        Assert.Equal(isFullRestartKey, game.StoryDriver.IsRestartArmed);
 
         f.Tap().Press("bottom");
-        Assert.False(game.RestartVar.restart_value);
-        Assert.Equal(ticketKept, game.DataBase.isExist("10001", 1));
+        Assert.False(game.RestartMark.IsSet);
+        Assert.Equal(ticketKept, game.Items.HasItem("10001", 1));
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class StoryDriverTests
     {
         var story = new StoryBuilder()
             .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_S2_0003")
-            .Scene("Q1_a_S2_0003", ChoiceText, ani: "d_sunset", choices: ["가|next||Q1_a_T1_0004", "나|next||Q1_a_T1_0004"])
+            .Scene("Q1_a_S2_0003", ChoiceText, animation: "d_sunset", choices: ["가|next||Q1_a_T1_0004", "나|next||Q1_a_T1_0004"])
             .Scene("Q1_a_T1_0004", "넷", pass: "Q1_a_T1_0005")
             .Scene("Q1_a_T1_0005", "다섯");
         using var f = new GameFixture(story).Settle().Tap().Tap().Press("middle");
@@ -185,12 +185,12 @@ public sealed class StoryDriverTests
         f.Tap();
         Assert.Equal("넷", f.Text);
         Assert.Equal("sunset", day.State);
-        Assert.Equal("", f.Game.GameManager.save_animation);
+        Assert.Equal("", f.Game.StoryDriver.SavedAnimation);
 
         day.Play("day");
         f.Tap();
         Assert.Equal("다섯", f.Text);
-        Assert.Equal("", f.Game.GameManager.animation);
+        Assert.Equal("", f.Game.StoryDriver.Animation);
         Assert.Equal("day", day.State);
     }
 
@@ -208,26 +208,26 @@ public sealed class StoryDriverTests
     {
         using var f = new GameFixture(Walk()).Settle().Tap().Tap().Press("middle");
         var game = f.Game;
-        if (fromMap) game.SceneManager.Scene_Save_Map("m1"); else game.SceneManager.Scene_Save_Custom();
+        if (fromMap) game.ScenePresenter.SaveChapterSnapshot("m1"); else game.ScenePresenter.SaveBookmark();
         f.Tap().Tap();
-        Assert.Equal((35, 40.0), (game.Character.character_money, game.Character.character_health));
-        var g = game.GameManager;
+        Assert.Equal((35, 40.0), (game.Character.Money, game.Character.Health));
+        var g = game.StoryDriver;
         if (fromMap)
         {
-            g.isRestart_MapNumber = "m1";
-            g.isRestart_MapLoad = true;
+            g.RestartMapName = "m1";
+            g.IsMapRestartRequested = true;
         }
         else
         {
-            g.isRestart_Immediately = true;
+            g.IsBookmarkRestartRequested = true;
         }
         f.Frames(1);
 
-        Assert.False(g.isRestart_Immediately || g.isRestart_MapLoad);
-        Assert.Null(g.isRestart_MapNumber);
+        Assert.False(g.IsBookmarkRestartRequested || g.IsMapRestartRequested);
+        Assert.Null(g.RestartMapName);
         Assert.Equal("Q1_a_T1_0004", f.Key);
-        Assert.Equal((30, 50.0), (game.Character.character_money, game.Character.character_health));
-        Assert.True(game.DataBase.isExist("10002", 1));
+        Assert.Equal((30, 50.0), (game.Character.Money, game.Character.Health));
+        Assert.True(game.Items.HasItem("10002", 1));
         Assert.Equal("Q1_a_T1_0004", game.Saves.Load("GameManager_scene_key", ""));
         Assert.Equal("game_over_disappear_stop", game.GameScene.Get("Game_Over").Animator!.State);
         Assert.Equal("stop_2", game.GameScene.Get("Chapter").Animator!.State);

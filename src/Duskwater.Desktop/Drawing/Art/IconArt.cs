@@ -6,24 +6,24 @@ namespace Duskwater.Desktop.Drawing.Art;
 /// <summary>The small pictures: item icons, dice and their numbers, badges, the status pictures and marks.</summary>
 public static class IconArt
 {
-    private static Color A(Color c, int alpha) => c with { A = (byte)alpha };
+    private static Color WithAlpha(Color c, int alpha) => c with { A = (byte)alpha };
 
     public static ArtCanvas Star()
     {
         var c = new ArtCanvas(128, 128);
         StarShape(c, 64, 66, 58, 24, Palette.Shade(Palette.Gold, 0.7f));
         StarShape(c, 64, 64, 54, 22, Palette.Gold);
-        StarShape(c, 60, 58, 20, 8, A(Palette.Cream, 160));
+        StarShape(c, 60, 58, 20, 8, WithAlpha(Palette.Cream, 160));
         return c;
     }
 
     public static ArtCanvas SaveIcon()
     {
         var c = new ArtCanvas(128, 128);
-        c.FillRoundedRect(8, 8, 112, 112, 22, A(Palette.Ink, 200));
+        c.FillRoundedRect(8, 8, 112, 112, 22, WithAlpha(Palette.Ink, 200));
         ReadOnlySpan<Vector2> ribbon = [new(38, 18), new(90, 18), new(90, 108), new(64, 86), new(38, 108)];
         c.FillPolygon(ribbon, Palette.Blood);
-        c.Line(46, 30, 82, 30, 4, A(Palette.Cream, 180));
+        c.Line(46, 30, 82, 30, 4, WithAlpha(Palette.Cream, 180));
         StarShape(c, 64, 54, 14, 6, Palette.Gold);
         return c;
     }
@@ -38,7 +38,7 @@ public static class IconArt
         c.FillRect(40, 110, 176, 60, Palette.InkSoft);
         c.Line(70, 80, 128, 196, 18, Palette.Gold);
         c.Line(186, 80, 128, 196, 18, Palette.Gold);
-        c.Line(60, 150, 196, 150, 4, A(Palette.Ember, 200));
+        c.Line(60, 150, 196, 150, 4, WithAlpha(Palette.Ember, 200));
         return c;
     }
 
@@ -53,8 +53,8 @@ public static class IconArt
         var body = Palette.OfKind(kind);
         c.FillRoundedRect(6 * s, 10 * s, 116 * s, 114 * s, 22 * s, Palette.Shade(body, 0.55f));
         c.FillRoundedRect(6 * s, 4 * s, 116 * s, 114 * s, 22 * s, body);
-        c.FillRoundedRect(14 * s, 10 * s, 100 * s, 40 * s, 16 * s, A(Color.White, 40));
-        Symbol(c, kind, 64 * s, 61 * s, 40 * s, pips < 0 ? Palette.Cream : A(Palette.Cream, 70));
+        c.FillRoundedRect(14 * s, 10 * s, 100 * s, 40 * s, 16 * s, WithAlpha(Color.White, 40));
+        Symbol(c, kind, 64 * s, 61 * s, 40 * s, pips < 0 ? Palette.Cream : WithAlpha(Palette.Cream, 70));
         if (pips > 0) Pips(c, pips, 64 * s, 61 * s, 32 * s, 11 * s);
         return c;
     }
@@ -73,7 +73,7 @@ public static class IconArt
         };
         foreach (var (x, y) in spots)
         {
-            c.FillCircle(cx + x * spread, cy + y * spread + r * 0.2f, r, A(Palette.Ink, 120));
+            c.FillCircle(cx + x * spread, cy + y * spread + r * 0.2f, r, WithAlpha(Palette.Ink, 120));
             c.FillCircle(cx + x * spread, cy + y * spread, r, Palette.Cream);
         }
     }
@@ -147,7 +147,7 @@ public static class IconArt
     {
         var c = new ArtCanvas(128, 128);
         c.FillRoundedRect(8, 8, 112, 112, 30, target ? Palette.Blood : Palette.Cream);
-        c.Ring(64, 64, 52, 4, target ? A(Palette.Cream, 160) : A(Palette.Ink, 120));
+        c.Ring(64, 64, 52, 4, target ? WithAlpha(Palette.Cream, 160) : WithAlpha(Palette.Ink, 120));
         SevenSegment.Draw(c, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, 64, 60, target ? Palette.Cream : Palette.Ink);
         return c;
     }
@@ -167,7 +167,7 @@ public static class IconArt
         ReadOnlySpan<Vector2> flap = [new(16, 34), new(112, 34), new(100, 66), new(28, 66)];
         c.FillPolygon(flap, Palette.Shade(Palette.Leather, 1.25f));
         c.FillCircle(64, 62, 7, Palette.Gold);
-        if (bullets == 0) c.Line(30, 96, 98, 96, 4, A(Palette.Ink, 160));
+        if (bullets == 0) c.Line(30, 96, 98, 96, 4, WithAlpha(Palette.Ink, 160));
         return c;
     }
 
@@ -187,9 +187,9 @@ public static class IconArt
         var w = 512 * tenths / 10f;
         c.FillRoundedRect(2, 4, w - 4, 56, 16, Palette.Ink);
         c.Ring(30, 32, 24, 5, Palette.Gold);
-        c.FillRoundedRect(2, 4, w - 4, 8, 4, A(Palette.Gold, 200));
-        c.FillRoundedRect(2, 52, w - 4, 8, 4, A(Palette.Gold, 200));
-        for (var i = 1; i < tenths; i++) c.FillRect(i * 512 / 10f - 1, 14, 2, 36, A(Palette.Gold, 90));
+        c.FillRoundedRect(2, 4, w - 4, 8, 4, WithAlpha(Palette.Gold, 200));
+        c.FillRoundedRect(2, 52, w - 4, 8, 4, WithAlpha(Palette.Gold, 200));
+        for (var i = 1; i < tenths; i++) c.FillRect(i * 512 / 10f - 1, 14, 2, 36, WithAlpha(Palette.Gold, 90));
         // A heart at the start of the bar.
         c.FillCircle(24, 28, 9, Palette.Blood);
         c.FillCircle(36, 28, 9, Palette.Blood);
@@ -205,7 +205,7 @@ public static class IconArt
         var col = Palette.OfFaction(faction);
         c.FillCircle(64, 66, 58, Palette.Shade(col, 0.5f));
         c.FillCircle(64, 62, 58, col);
-        c.Ring(64, 62, 50, 3, A(Palette.Cream, 150));
+        c.Ring(64, 62, 50, 3, WithAlpha(Palette.Cream, 150));
         StarShape(c, 64, 62, 30 + level * 2, 13 + level, Palette.Cream);
         for (var i = 0; i < level; i++)
         {
@@ -235,8 +235,8 @@ public static class IconArt
         var tint = tints[(h >> 8) % (uint)tints.Length];
         var c = new ArtCanvas(128, 128);
         c.FillRoundedRect(4, 4, 120, 120, 24, Palette.InkSoft);
-        c.FillRoundedRect(4, 4, 120, 56, 24, A(Color.White, 18));
-        c.Ring(64, 64, 58, 2, A(tint, 110));
+        c.FillRoundedRect(4, 4, 120, 56, 24, WithAlpha(Color.White, 18));
+        c.Ring(64, 64, 58, 2, WithAlpha(tint, 110));
         ItemShape(c, shape, tint);
         return c;
     }
@@ -250,14 +250,14 @@ public static class IconArt
                 c.FillRect(54, 22, 20, 32, tint);
                 c.FillRect(52, 16, 24, 8, Palette.Wood);
                 c.FillRect(44, 70, 40, 22, Palette.Cream);
-                c.FillRoundedRect(46, 56, 8, 40, 4, A(Color.White, 70));
+                c.FillRoundedRect(46, 56, 8, 40, 4, WithAlpha(Color.White, 70));
                 break;
             case "pouch":
                 c.FillEllipse(64, 80, 38, 32, tint);
                 ReadOnlySpan<Vector2> neck = [new(46, 52), new(82, 52), new(74, 36), new(54, 36)];
                 c.FillPolygon(neck, Palette.Shade(tint, 0.8f));
                 c.Line(48, 54, 80, 54, 5, Palette.Ink);
-                c.FillCircle(64, 84, 8, A(Palette.Cream, 170));
+                c.FillCircle(64, 84, 8, WithAlpha(Palette.Cream, 170));
                 break;
             case "coin":
                 c.FillCircle(64, 68, 40, Palette.Shade(tint, 0.6f));

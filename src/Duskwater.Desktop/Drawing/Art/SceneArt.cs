@@ -13,7 +13,7 @@ public static class SceneArt
 {
     public const int PanelW = 540, PanelH = 430;
 
-    private static Color A(Color c, int alpha) => c with { A = (byte)alpha };
+    private static Color WithAlpha(Color c, int alpha) => c with { A = (byte)alpha };
 
     public static ArtCanvas? Paint(string[] parts)
     {
@@ -50,25 +50,25 @@ public static class SceneArt
                 var x = h % PanelW;
                 h = h * 1103515245 + 12345;
                 var y = h % (PanelH / 2);
-                c.FillCircle(x, y, 0.6f + (h >> 20) % 3 * 0.4f, A(Palette.Cream, time == "night" ? 220 : 110));
+                c.FillCircle(x, y, 0.6f + (h >> 20) % 3 * 0.4f, WithAlpha(Palette.Cream, time == "night" ? 220 : 110));
             }
         }
         switch (time)
         {
             case "night":
                 c.FillCircle(420, 80, 26, new Color(240, 236, 210, 255));
-                c.FillCircle(432, 72, 24, A(top, 255));
+                c.FillCircle(432, 72, 24, WithAlpha(top, 255));
                 break;
             case "day":
-                c.FillCircle(400, 90, 40, A(new Color(255, 250, 220, 255), 90));
+                c.FillCircle(400, 90, 40, WithAlpha(new Color(255, 250, 220, 255), 90));
                 c.FillCircle(400, 90, 26, new Color(255, 248, 220, 255));
                 break;
             case "dawn":
-                c.FillCircle(120, 330, 50, A(new Color(255, 220, 180, 255), 90));
+                c.FillCircle(120, 330, 50, WithAlpha(new Color(255, 220, 180, 255), 90));
                 c.FillCircle(120, 330, 32, new Color(255, 226, 190, 255));
                 break;
             default:
-                c.FillCircle(330, 320, 70, A(new Color(255, 200, 120, 255), 70));
+                c.FillCircle(330, 320, 70, WithAlpha(new Color(255, 200, 120, 255), 70));
                 c.FillCircle(330, 320, 42, new Color(255, 190, 100, 255));
                 break;
         }
@@ -254,7 +254,7 @@ public static class SceneArt
         {
             case "house_inside":
                 c.VerticalGradient(0, PanelH, new Color(110, 70, 46, 255), new Color(60, 38, 28, 255));
-                for (var x = 0; x < PanelW; x += 36) c.FillRect(x, 0, 2, 330, A(ink, 90));
+                for (var x = 0; x < PanelW; x += 36) c.FillRect(x, 0, 2, 330, WithAlpha(ink, 90));
                 c.FillRect(300, 70, 150, 120, Palette.Sky("dusk").Horizon);
                 c.FillRect(300, 130, 150, 60, new Color(120, 60, 70, 255));
                 c.FillRect(370, 70, 8, 120, Palette.Wood);
@@ -279,7 +279,7 @@ public static class SceneArt
                 }
                 c.FillRect(0, 260, PanelW, 30, Palette.Wood);
                 c.FillRect(0, 290, PanelW, 140, new Color(70, 40, 26, 255));
-                for (var x = 20; x < PanelW; x += 90) c.FillRect(x, 300, 6, 130, A(ink, 120));
+                for (var x = 20; x < PanelW; x += 90) c.FillRect(x, 300, 6, 130, WithAlpha(ink, 120));
                 Lamp(c, 140, 200);
                 Lamp(c, 400, 200);
                 break;
@@ -439,9 +439,9 @@ public static class SceneArt
             }
             c.FillRect(0, 340, PanelW, 90, Palette.Ink);
         }
-        c.FillRect(0, 170, PanelW, 4, A(Palette.Gold, 200));
-        c.FillRect(0, 250, PanelW, 4, A(Palette.Gold, 200));
-        c.FillRect(0, 174, PanelW, 76, A(Palette.Ink, 150));
+        c.FillRect(0, 170, PanelW, 4, WithAlpha(Palette.Gold, 200));
+        c.FillRect(0, 250, PanelW, 4, WithAlpha(Palette.Gold, 200));
+        c.FillRect(0, 174, PanelW, 76, WithAlpha(Palette.Ink, 150));
         return c;
     }
 }

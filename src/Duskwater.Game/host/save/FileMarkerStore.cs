@@ -14,27 +14,27 @@ public sealed class FileMarkerStore : IMarkerStore
     private const string TempSuffix = ".tmp";
     private const int MaxMarkerLength = 64;
 
-    private readonly string _folder;
-    private readonly ISaveStore _saves;
-    private readonly ILocalClock _clock;
-    private readonly ILogger _log;
+    private readonly string folderPath;
+    private readonly ISaveStore saveStore;
+    private readonly ILocalClock localClock;
+    private readonly ILogger logger;
 
     public FileMarkerStore(string folder, ISaveStore saves, ILocalClock clock, ILogger log)
     {
-        _folder = Path.GetFullPath(folder);
-        _saves = saves;
-        _clock = clock;
-        _log = log;
+        folderPath = Path.GetFullPath(folder);
+        saveStore = saves;
+        localClock = clock;
+        logger = log;
     }
 
     public void SaveInt(string name, int value)
     {
         if (!Accept(name) || IsSaveFile(name, "saved")) return;
-        var path = Path.Combine(_folder, name);
+        var path = Path.Combine(folderPath, name);
         var temp = path + TempSuffix;
         try
         {
-            Directory.CreateDirectory(_folder);
+            Directory.CreateDirectory(folderPath);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.ASCII.GetBytes(value.ToString(CultureInfo.InvariantCulture)));
@@ -44,7 +44,7 @@ public sealed class FileMarkerStore : IMarkerStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("marker {Name} could not be written: {Reason}", name, e.Message);
+            logger.LogError("marker {Name} could not be written: {Reason}", name, e.Message);
             TryDelete(temp);
         }
     }
@@ -53,7 +53,7 @@ public sealed class FileMarkerStore : IMarkerStore
     {
         value = 0;
         if (!Accept(name) || IsSaveFile(name, "read as a number")) return false;
-        var path = Path.Combine(_folder, name);
+        var path = Path.Combine(folderPath, name);
         string text;
         try
         {
@@ -65,7 +65,7 @@ public sealed class FileMarkerStore : IMarkerStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("marker {Name} could not be read: {Reason}", name, e.Message);
+            logger.LogError("marker {Name} could not be read: {Reason}", name, e.Message);
             return false;
         }
 
@@ -84,7 +84,7 @@ public sealed class FileMarkerStore : IMarkerStore
     public bool Exists(string name)
     {
         if (!Accept(name)) return false;
-        if (SaveFiles.All.Contains(name)) return _saves.FileExists(name);
+        if (SaveFiles.All.Contains(name)) return saveStore.FileExists(name);
         return TryLoadInt(name, out _);
     }
 
@@ -93,10 +93,10 @@ public sealed class FileMarkerStore : IMarkerStore
         if (!Accept(name)) return;
         if (SaveFiles.All.Contains(name))
         {
-            _saves.DeleteFile(name);
+            saveStore.DeleteFile(name);
             return;
         }
-        var path = Path.Combine(_folder, name);
+        var path = Path.Combine(folderPath, name);
         TryDelete(path);
         // A temporary left by a crash mid-write would otherwise outlive its marker.
         TryDelete(path + TempSuffix);
@@ -105,7 +105,7 @@ public sealed class FileMarkerStore : IMarkerStore
     private bool Accept(string name)
     {
         if (SaveFolder.IsPlainName(name)) return true;
-        _log.LogError("marker name refused, it would leave the save folder: {Name}", name);
+        logger.LogError("marker name refused, it would leave the save folder: {Name}", name);
         return false;
     }
 
@@ -113,7 +113,7 @@ public sealed class FileMarkerStore : IMarkerStore
     {
         if (!SaveFiles.All.Contains(name)) return false;
         // Writing a number over a save database would destroy it.
-        _log.LogError("marker {Name} is a save file and cannot be {What}", name, what);
+        logger.LogError("marker {Name} is a save file and cannot be {What}", name, what);
         return true;
     }
 
@@ -121,12 +121,12 @@ public sealed class FileMarkerStore : IMarkerStore
     {
         try
         {
-            var target = SaveFolder.MoveAside(_folder, name, _clock.Now);
-            _log.LogWarning("marker {Name} holds no number; moved to {Target}, treated as absent", name, target);
+            var target = SaveFolder.MoveAside(folderPath, name, localClock.Now);
+            logger.LogWarning("marker {Name} holds no number; moved to {Target}, treated as absent", name, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("marker {Name} holds no number and could not be moved aside: {Reason}", name, e.Message);
+            logger.LogError("marker {Name} holds no number and could not be moved aside: {Reason}", name, e.Message);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class FileMarkerStore : IMarkerStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("marker file {Path} could not be deleted: {Reason}", path, e.Message);
+            logger.LogError("marker file {Path} could not be deleted: {Reason}", path, e.Message);
         }
     }
 }

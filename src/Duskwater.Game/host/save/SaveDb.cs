@@ -27,28 +27,28 @@ internal sealed class SaveDb : IDisposable
     /// <summary>The statements that touch the table, which a file's table must accept.</summary>
     public static readonly string[] Statements = [SelectSql, ExistsSql, DeleteSql, UpsertSql, ListSql];
 
-    private readonly SqliteConnection _connection;
-    private readonly List<SqliteCommand> _commands = new();
-    private readonly List<sqlite3_stmt> _statements = new();
-    private readonly sqlite3_stmt _upsert, _delete, _begin, _commit, _rollback;
-    private sqlite3_stmt? _list;
+    private readonly SqliteConnection sqliteConnection;
+    private readonly List<SqliteCommand> commands = new();
+    private readonly List<sqlite3_stmt> preparedStatements = new();
+    private readonly sqlite3_stmt upsertStatement, deleteStatement, beginStatement, commitStatement, rollbackStatement;
+    private sqlite3_stmt? listStatement;
 
     /// <summary>The values the open transaction replaced, so a rolled-back one leaves the mirror as the file is.</summary>
     /// <remarks>Kept from one transaction to the next, emptied: a game opens one or two a scene.</remarks>
-    private readonly Dictionary<string, SaveMirrorEntry?> _undo = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SaveMirrorEntry?> undo = new(StringComparer.Ordinal);
 
     public SaveDb(string name, SqliteConnection connection)
     {
         Name = name;
-        _connection = connection;
+        sqliteConnection = connection;
         try
         {
-            _upsert = PrepareRaw(UpsertSql);
-            _delete = PrepareRaw(DeleteSql);
+            upsertStatement = PrepareRaw(UpsertSql);
+            deleteStatement = PrepareRaw(DeleteSql);
             // IMMEDIATE takes the write lock up front instead of failing halfway through a slot.
-            _begin = PrepareRaw("BEGIN IMMEDIATE");
-            _commit = PrepareRaw("COMMIT");
-            _rollback = PrepareRaw("ROLLBACK");
+            beginStatement = PrepareRaw("BEGIN IMMEDIATE");
+            commitStatement = PrepareRaw("COMMIT");
+            rollbackStatement = PrepareRaw("ROLLBACK");
         }
         catch
         {
@@ -68,11 +68,11 @@ internal sealed class SaveDb : IDisposable
 
     // The reads of a file without a mirror (an inspection's), made when first used: a game's store
     // reads its mirror and opens its files at every start.
-    public SqliteCommand Select => _select ??= Prepare(SelectSql, "$key");
-    public SqliteCommand Exists => _exists ??= Prepare(ExistsSql, "$key");
-    public SqliteCommand List => _listCommand ??= Prepare(ListSql);
+    public SqliteCommand Select => selectCommand ??= Prepare(SelectSql, "$key");
+    public SqliteCommand Exists => existsCommand ??= Prepare(ExistsSql, "$key");
+    public SqliteCommand List => listCommand ??= Prepare(ListSql);
 
-    private SqliteCommand? _select, _exists, _listCommand;
+    private SqliteCommand? selectCommand, existsCommand, listCommand;
 
     public int BatchDepth { get; set; }
     public bool InTransaction { get; set; }
@@ -87,7 +87,7 @@ internal sealed class SaveDb : IDisposable
         var mirror = new Dictionary<string, SaveMirrorEntry>(StringComparer.Ordinal);
         // Read as SQLite holds them: the values stay the UTF-8 they are bound as, without a trip through
         // strings. A game reads each file whole at every start.
-        var list = _list ??= PrepareRaw(ListSql);
+        var list = listStatement ??= PrepareRaw(ListSql);
         try
         {
             int rc;
@@ -97,7 +97,7 @@ internal sealed class SaveDb : IDisposable
                 var type = Encoding.UTF8.GetString(raw.sqlite3_column_blob(list, 1));
                 mirror[key] = new SaveMirrorEntry(type, raw.sqlite3_column_blob(list, 2).ToArray());
             }
-            if (rc != SqliteDone) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            if (rc != SqliteDone) SqliteException.ThrowExceptionForRC(rc, sqliteConnection.Handle);
         }
         finally
         {
@@ -111,54 +111,54 @@ internal sealed class SaveDb : IDisposable
     {
         Span<byte> keyBuffer = stackalloc byte[256];
         Span<byte> typeBuffer = stackalloc byte[64];
-        Bind(_upsert, 1, Utf8(key, keyBuffer));
-        Bind(_upsert, 2, Utf8(type, typeBuffer));
-        Bind(_upsert, 3, json);
-        Run(_upsert);
+        Bind(upsertStatement, 1, Utf8(key, keyBuffer));
+        Bind(upsertStatement, 2, Utf8(type, typeBuffer));
+        Bind(upsertStatement, 3, json);
+        Run(upsertStatement);
     }
 
     /// <exception cref="SqliteException">The delete failed; the file is as it was before it.</exception>
     public void Delete(string key)
     {
         Span<byte> buffer = stackalloc byte[256];
-        Bind(_delete, 1, Utf8(key, buffer));
-        Run(_delete);
+        Bind(deleteStatement, 1, Utf8(key, buffer));
+        Run(deleteStatement);
     }
 
-    public void Begin() => Run(_begin);
+    public void Begin() => Run(beginStatement);
 
-    public void Commit() => Run(_commit);
+    public void Commit() => Run(commitStatement);
 
-    public void Rollback() => Run(_rollback);
+    public void Rollback() => Run(rollbackStatement);
 
     public void Remember(string key)
     {
         if (Mirror is null || !InTransaction) return;
-        ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_undo, key, out var known);
+        ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(undo, key, out var known);
         if (!known) before = Mirror.TryGetValue(key, out var v) ? v : null;
     }
 
-    public void Forget() => _undo.Clear();
+    public void Forget() => undo.Clear();
 
     public void Restore()
     {
         if (Mirror is null) return;
-        foreach (var (key, value) in _undo)
+        foreach (var (key, value) in undo)
         {
             if (value is { } v) Mirror[key] = v;
             else Mirror.Remove(key);
         }
-        _undo.Clear();
+        undo.Clear();
     }
 
     public void Dispose()
     {
         if (Closed) return;
         Closed = true;
-        foreach (var statement in _statements) statement.Dispose();
-        foreach (var command in _commands) command.Dispose();
+        foreach (var statement in preparedStatements) statement.Dispose();
+        foreach (var command in commands) command.Dispose();
         // Closing with a transaction open rolls it back: an unfinished batch never lands.
-        _connection.Dispose();
+        sqliteConnection.Dispose();
     }
 
     private static ReadOnlySpan<byte> Utf8(string text, Span<byte> buffer) =>
@@ -177,7 +177,7 @@ internal sealed class SaveDb : IDisposable
         // The message belongs to this failure only until the statement is reset.
         try
         {
-            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            SqliteException.ThrowExceptionForRC(rc, sqliteConnection.Handle);
         }
         finally
         {
@@ -194,13 +194,13 @@ internal sealed class SaveDb : IDisposable
 
     private void Check(int rc)
     {
-        if (rc != 0) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        if (rc != 0) SqliteException.ThrowExceptionForRC(rc, sqliteConnection.Handle);
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {
-        var command = _connection.CreateCommand();
-        _commands.Add(command);
+        var command = sqliteConnection.CreateCommand();
+        commands.Add(command);
         command.CommandText = sql;
         foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
         command.Prepare();
@@ -209,14 +209,14 @@ internal sealed class SaveDb : IDisposable
 
     private sqlite3_stmt PrepareRaw(string sql)
     {
-        var rc = raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement);
+        var rc = raw.sqlite3_prepare_v2(sqliteConnection.Handle, sql, out var statement);
         if (rc != 0 || statement is null)
         {
             statement?.Dispose();
-            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            SqliteException.ThrowExceptionForRC(rc, sqliteConnection.Handle);
             throw new SqliteException("statement not prepared: " + sql, rc);
         }
-        _statements.Add(statement);
+        preparedStatements.Add(statement);
         return statement;
     }
 }

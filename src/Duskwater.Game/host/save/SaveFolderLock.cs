@@ -10,9 +10,9 @@ namespace Duskwater.Game.Host;
 /// </summary>
 internal sealed class SaveFolderLock : IDisposable
 {
-    private FileStream? _stream;
+    private FileStream? lockStream;
 
-    private SaveFolderLock(FileStream? stream) => _stream = stream;
+    private SaveFolderLock(FileStream? stream) => lockStream = stream;
 
     /// <summary>
     /// Takes the lock, creating the folder when it is new. Throws <see cref="SaveFolderInUseException"/>
@@ -40,8 +40,8 @@ internal sealed class SaveFolderLock : IDisposable
 
     public void Dispose()
     {
-        _stream?.Dispose();
-        _stream = null;
+        lockStream?.Dispose();
+        lockStream = null;
     }
 
     // The runtime reports a refused lock as a plain IOException carrying the system's "would block"

@@ -25,10 +25,10 @@ public static class SaveValueCodec
         [typeof(double)] = "double",
         [typeof(bool)] = "bool",
         [typeof(DateTime)] = "datetime",
-        [typeof(Dice)] = "Dice",
+        [typeof(Die)] = "Dice",
         [typeof(Dictionary<string, Item>)] = "map:Item",
-        [typeof(Dictionary<string, RptItem>)] = "map:RptItem",
-        [typeof(List<Achievement.ACVMT_NIT>)] = "list:ACVMT_NIT",
+        [typeof(Dictionary<string, ReputationItem>)] = "map:RptItem",
+        [typeof(List<AchievementTracker.SavedAchievement>)] = "list:ACVMT_NIT",
     }.ToFrozenDictionary();
 
     private static readonly JsonSerializerOptions Options = CreateOptions();

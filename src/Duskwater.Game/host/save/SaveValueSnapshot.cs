@@ -114,7 +114,7 @@ internal static class SaveValueSnapshot
 
     private static int[]? CopyArray(int[]? a) => a is null ? null : (int[])a.Clone();
 
-    private static bool DictionarySame<V>(Dictionary<string, V>? a, Dictionary<string, V>? b, Func<V, V, bool> same)
+    private static bool DictionarySame<TValue>(Dictionary<string, TValue>? a, Dictionary<string, TValue>? b, Func<TValue, TValue, bool> same)
     {
         if (a is null || b is null) return a is null && b is null;
         if (a.Count != b.Count) return false;
@@ -125,15 +125,15 @@ internal static class SaveValueSnapshot
         return true;
     }
 
-    private static Dictionary<string, V>? DictionaryCopy<V>(Dictionary<string, V>? a, Func<V, V> copy)
+    private static Dictionary<string, TValue>? DictionaryCopy<TValue>(Dictionary<string, TValue>? a, Func<TValue, TValue> copy)
     {
         if (a is null) return null;
-        var c = new Dictionary<string, V>(a.Count, a.Comparer);
+        var c = new Dictionary<string, TValue>(a.Count, a.Comparer);
         foreach (var (k, v) in a) c.Add(k, copy(v));
         return c;
     }
 
-    private static bool ListSame<V>(List<V>? a, List<V>? b, Func<V, V, bool> same)
+    private static bool ListSame<TValue>(List<TValue>? a, List<TValue>? b, Func<TValue, TValue, bool> same)
     {
         if (a is null || b is null) return a is null && b is null;
         if (a.Count != b.Count) return false;
@@ -142,10 +142,10 @@ internal static class SaveValueSnapshot
         return true;
     }
 
-    private static List<V>? ListCopy<V>(List<V>? a, Func<V, V> copy)
+    private static List<TValue>? ListCopy<TValue>(List<TValue>? a, Func<TValue, TValue> copy)
     {
         if (a is null) return null;
-        var c = new List<V>(a.Count);
+        var c = new List<TValue>(a.Count);
         foreach (var v in a) c.Add(copy(v));
         return c;
     }

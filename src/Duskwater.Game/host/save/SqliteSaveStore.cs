@@ -30,31 +30,31 @@ public sealed class SqliteSaveStore : ISaveStore
     // with its table: a crash while creating one never leaves an empty file behind.
     private const string NewFileSuffix = ".tmp";
 
-    private readonly string _folder;
-    private readonly ILocalClock _clock;
-    private readonly ILogger _log;
-    private readonly Dictionary<string, SaveDb> _open = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _absent = new(StringComparer.Ordinal);
-    private byte[]? _emptyFile;
-    private int _deferDepth;
+    private readonly string folderPath;
+    private readonly ILocalClock localClock;
+    private readonly ILogger logger;
+    private readonly Dictionary<string, SaveDb> openFiles = new(StringComparer.Ordinal);
+    private readonly HashSet<string> absentFiles = new(StringComparer.Ordinal);
+    private byte[]? emptyFile;
+    private int deferDepth;
 
     /// <summary>Files whose deferred transaction is open, in the order their first write came.</summary>
-    private readonly List<SaveDb> _deferred = new();
-    private readonly bool _readOnly;
-    private readonly bool _private;
-    private readonly SaveFolderLock? _lock;
+    private readonly List<SaveDb> deferredFiles = new();
+    private readonly bool readOnly;
+    private readonly bool isPrivate;
+    private readonly SaveFolderLock? folderLock;
 
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
-    private readonly HashSet<(string File, string Key)> _reported = new();
-    private readonly HashSet<string> _reportedFiles = new(StringComparer.Ordinal);
-    private bool _disposed;
-    private string? _lastFile;
-    private SaveDb? _lastDb;
+    private readonly HashSet<(string File, string Key)> reportedKeys = new();
+    private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
+    private bool disposed;
+    private string? lastFile;
+    private SaveDb? lastDb;
 
     // One buffer for every value encoded: a slot is encoded whole at each scene, and compared with
     // what the file holds before anything is written.
-    private readonly ArrayBufferWriter<byte> _json = new(256);
-    private readonly Utf8JsonWriter _jsonWriter;
+    private readonly ArrayBufferWriter<byte> jsonBuffer = new(256);
+    private readonly Utf8JsonWriter jsonWriter;
 
     /// <summary>A store for a game: see <see cref="SaveFolderAccess.Exclusive"/>.</summary>
     /// <exception cref="SaveFolderInUseException">Another game holds the folder.</exception>
@@ -66,17 +66,17 @@ public sealed class SqliteSaveStore : ISaveStore
     /// <exception cref="SaveFolderInUseException">Another game holds the folder (exclusive access only).</exception>
     public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access)
     {
-        _folder = Path.GetFullPath(folder);
-        _clock = clock;
-        _log = log;
-        _readOnly = access == SaveFolderAccess.ReadOnly;
-        _private = access == SaveFolderAccess.Private;
-        _jsonWriter = new Utf8JsonWriter(_json, SaveValueCodec.WriterOptions);
-        if (_readOnly) return;
+        folderPath = Path.GetFullPath(folder);
+        localClock = clock;
+        logger = log;
+        readOnly = access == SaveFolderAccess.ReadOnly;
+        isPrivate = access == SaveFolderAccess.Private;
+        jsonWriter = new Utf8JsonWriter(jsonBuffer, SaveValueCodec.WriterOptions);
+        if (readOnly) return;
 
-        _lock = SaveFolderLock.Take(_folder, log);
+        folderLock = SaveFolderLock.Take(folderPath, log);
         // One listing of the folder rather than a look for each file and each leftover: a game starts often.
-        var present = Directory.EnumerateFiles(_folder).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
+        var present = Directory.EnumerateFiles(folderPath).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveFiles.All)
         {
             foreach (var suffix in FileSuffixes)
@@ -86,7 +86,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
     }
 
-    public string Folder => _folder;
+    public string Folder => folderPath;
 
     public bool KeyExists(string key, string file = SaveFiles.Main)
     {
@@ -101,7 +101,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (SqliteException e)
         {
-            _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
+            logger.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
             return false;
         }
     }
@@ -113,8 +113,8 @@ public sealed class SqliteSaveStore : ISaveStore
         var asked = SaveValueCodec.TagOf<T>();
         if (asked is null)
         {
-            if (_reported.Add((file, key)))
-                _log.LogError("save value asked as a type the store cannot keep: {File} {Key} ({Type})", file, key, typeof(T));
+            if (reportedKeys.Add((file, key)))
+                logger.LogError("save value asked as a type the store cannot keep: {File} {Key} ({Type})", file, key, typeof(T));
             return false;
         }
 
@@ -150,22 +150,22 @@ public sealed class SqliteSaveStore : ISaveStore
             }
             catch (SqliteException e)
             {
-                _log.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
+                logger.LogError("save file {File} could not be read at {Key}: {Reason}", file, key, e.Message);
                 return false;
             }
         }
 
         if (stored != asked)
         {
-            if (_reported.Add((file, key)))
-                _log.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
+            if (reportedKeys.Add((file, key)))
+                logger.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
             return false;
         }
 
         if (!SaveValueCodec.TryDecode(json, out value, out var error))
         {
-            if (_reported.Add((file, key)))
-                _log.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
+            if (reportedKeys.Add((file, key)))
+                logger.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
             return false;
         }
         if (mirror is not null && mirror.TryGetValue(key, out var decoded) && Keepable(value) is { } kept)
@@ -246,11 +246,11 @@ public sealed class SqliteSaveStore : ISaveStore
     /// <summary>The value's JSON, in the store's one buffer: valid until the next encoding.</summary>
     private ReadOnlySpan<byte> Encode<T>(T value)
     {
-        _json.ResetWrittenCount();
-        _jsonWriter.Reset(_json);
-        SaveValueCodec.Write(_jsonWriter, value);
-        _jsonWriter.Flush();
-        return _json.WrittenSpan;
+        jsonBuffer.ResetWrittenCount();
+        jsonWriter.Reset(jsonBuffer);
+        SaveValueCodec.Write(jsonWriter, value);
+        jsonWriter.Flush();
+        return jsonBuffer.WrittenSpan;
     }
 
     public void SaveRaw(string key, string type, string json, string file = SaveFiles.Main)
@@ -282,7 +282,7 @@ public sealed class SqliteSaveStore : ISaveStore
             WriteFailed(db, key, e);
             return;
         }
-        _reported.Remove((file, key));
+        reportedKeys.Remove((file, key));
         db.Remember(key);
         db.Mirror?.Remove(key);
     }
@@ -300,34 +300,34 @@ public sealed class SqliteSaveStore : ISaveStore
 
     public bool FileExists(string file)
     {
-        if (_open.ContainsKey(file)) return true;
-        if (_absent.Contains(file)) return false;
-        return SaveFolder.IsPlainName(file) && File.Exists(Path.Combine(_folder, file));
+        if (openFiles.ContainsKey(file)) return true;
+        if (absentFiles.Contains(file)) return false;
+        return SaveFolder.IsPlainName(file) && File.Exists(Path.Combine(folderPath, file));
     }
 
     public void DeleteFile(string file)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         ThrowIfReadOnly();
         if (!RefuseName(file)) return;
-        (_lastFile, _lastDb) = (null, null);
-        if (_open.Remove(file, out var db))
+        (lastFile, lastDb) = (null, null);
+        if (openFiles.Remove(file, out var db))
         {
-            if (db.BatchDepth > 0) _log.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
+            if (db.BatchDepth > 0) logger.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
             db.Dispose();
         }
-        _reported.RemoveWhere(r => r.File == file);
+        reportedKeys.RemoveWhere(r => r.File == file);
         Absent(file);
         foreach (var suffix in FileSuffixes)
         {
-            var path = Path.Combine(_folder, file + suffix);
+            var path = Path.Combine(folderPath, file + suffix);
             try
             {
                 if (File.Exists(path)) File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.LogError("save file {File} could not be deleted: {Reason}", file + suffix, e.Message);
+                logger.LogError("save file {File} could not be deleted: {Reason}", file + suffix, e.Message);
             }
         }
     }
@@ -344,7 +344,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (SqliteException e)
         {
-            _log.LogError("save file {File} could not be listed: {Reason}", file, e.Message);
+            logger.LogError("save file {File} could not be listed: {Reason}", file, e.Message);
         }
         return entries;
     }
@@ -355,16 +355,16 @@ public sealed class SqliteSaveStore : ISaveStore
     /// </summary>
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        foreach (var (file, db) in _open)
+        if (disposed) return;
+        disposed = true;
+        foreach (var (file, db) in openFiles)
         {
-            if (db.BatchDepth > 0) _log.LogWarning("save file {File} closed inside a batch; the batch is rolled back", file);
+            if (db.BatchDepth > 0) logger.LogWarning("save file {File} closed inside a batch; the batch is rolled back", file);
             db.Dispose();
         }
-        _open.Clear();
-        (_lastFile, _lastDb) = (null, null);
-        _lock?.Dispose();
+        openFiles.Clear();
+        (lastFile, lastDb) = (null, null);
+        folderLock?.Dispose();
     }
 
     /// <param name="value">What the mirror keeps of the value (see <see cref="Keepable{T}"/>), or null.</param>
@@ -388,7 +388,7 @@ public sealed class SqliteSaveStore : ISaveStore
             WriteFailed(db, key, e);
             return;
         }
-        _reported.Remove((file, key));
+        reportedKeys.Remove((file, key));
         db.Remember(key);
         // A kept value stands for its JSON, which then need not be copied: the slot changes at every scene.
         if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, value is null ? json.ToArray() : null, value);
@@ -398,14 +398,14 @@ public sealed class SqliteSaveStore : ISaveStore
     private bool ReadyToWrite(SaveDb db)
     {
         // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
-        var grouped = db.BatchDepth > 0 || _deferDepth > 0;
+        var grouped = db.BatchDepth > 0 || deferDepth > 0;
         if (grouped && db.BatchFailed) return false;
         if (!grouped || db.InTransaction) return true;
         try
         {
             db.Begin();
             db.InTransaction = true;
-            if (_deferDepth > 0) _deferred.Add(db);
+            if (deferDepth > 0) deferredFiles.Add(db);
             return true;
         }
         catch (SqliteException e)
@@ -413,28 +413,28 @@ public sealed class SqliteSaveStore : ISaveStore
             // Written one by one, the saves could land half and a crash would leave a mixed slot;
             // the old slot, whole, is worth more than the new one in pieces.
             db.BatchFailed = true;
-            _log.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", db.Name, e.Message);
+            logger.LogError("save file {File} could not start a batch; its saves are dropped and the file keeps what it had: {Reason}", db.Name, e.Message);
             return false;
         }
     }
 
     private void WriteFailed(SaveDb db, string key, SqliteException e)
     {
-        if (db.BatchDepth > 0 || _deferDepth > 0)
+        if (db.BatchDepth > 0 || deferDepth > 0)
         {
             db.BatchFailed = true;
-            _log.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
+            logger.LogError("save file {File} could not be written at {Key}, so the whole batch is dropped and the file keeps what it had: {Reason}", db.Name, key, e.Message);
         }
         else
         {
-            _log.LogError("save file {File} could not be written at {Key}: {Reason}", db.Name, key, e.Message);
+            logger.LogError("save file {File} could not be written at {Key}: {Reason}", db.Name, key, e.Message);
         }
     }
 
     private void ThrowIfReadOnly()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_readOnly) throw new InvalidOperationException("this save store only reads: it was opened for inspection, not for a game");
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (readOnly) throw new InvalidOperationException("this save store only reads: it was opened for inspection, not for a game");
     }
 
     private void EndBatch(SaveDb db)
@@ -444,26 +444,26 @@ public sealed class SqliteSaveStore : ISaveStore
         db.BatchDepth--;
         if (db.BatchDepth > 0) return;
         // Inside a deferred span a good batch waits for the span's end; a failed one is undone now.
-        if (_deferDepth > 0 && !db.BatchFailed) return;
+        if (deferDepth > 0 && !db.BatchFailed) return;
         Finish(db);
     }
 
     public IDisposable DeferCommits()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _deferDepth++;
+        ObjectDisposedException.ThrowIf(disposed, this);
+        deferDepth++;
         return new DeferHandle(this);
     }
 
     private void EndDefer()
     {
-        if (_disposed || _deferDepth == 0) return;
-        _deferDepth--;
-        if (_deferDepth > 0) return;
+        if (disposed || deferDepth == 0) return;
+        deferDepth--;
+        if (deferDepth > 0) return;
         // Files commit in the order they were first written, so a file written after another never
         // lands before it: the story log is written before the slot that follows it.
-        var pending = _deferred.ToArray();
-        _deferred.Clear();
+        var pending = deferredFiles.ToArray();
+        deferredFiles.Clear();
         foreach (var db in pending)
             if (db.BatchDepth == 0 && !db.Closed) Finish(db);
     }
@@ -492,7 +492,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (SqliteException e)
         {
-            _log.LogError("save file {File} could not commit a batch, which is rolled back: {Reason}", db.Name, e.Message);
+            logger.LogError("save file {File} could not commit a batch, which is rolled back: {Reason}", db.Name, e.Message);
             RollBack(db);
             db.Restore();
         }
@@ -513,22 +513,22 @@ public sealed class SqliteSaveStore : ISaveStore
     private bool RefuseName(string file)
     {
         if (SaveFolder.IsPlainName(file)) return true;
-        _log.LogError("save file name refused, it would leave the save folder: {File}", file);
+        logger.LogError("save file name refused, it would leave the save folder: {File}", file);
         return false;
     }
 
     /// <summary>The open file of that name, or null. The game names a file by one constant, so the last one asked is tried first.</summary>
     private SaveDb? OpenedAlready(string file)
     {
-        if (ReferenceEquals(file, _lastFile)) return _lastDb;
-        if (!_open.TryGetValue(file, out var db)) return null;
-        (_lastFile, _lastDb) = (file, db);
+        if (ReferenceEquals(file, lastFile)) return lastDb;
+        if (!openFiles.TryGetValue(file, out var db)) return null;
+        (lastFile, lastDb) = (file, db);
         return db;
     }
 
     private SaveDb? Open(string file, bool create)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(file);
         return OpenedAlready(file) ?? OpenNow(file, create);
     }
@@ -537,10 +537,10 @@ public sealed class SqliteSaveStore : ISaveStore
     // at the entry of the method it is in.
     private SaveDb? OpenNow(string file, bool create)
     {
-        if (!create && _absent.Contains(file)) return null;
+        if (!create && absentFiles.Contains(file)) return null;
         if (!RefuseName(file)) return null;
 
-        var path = Path.Combine(_folder, file);
+        var path = Path.Combine(folderPath, file);
         SaveDb? db;
         if (!File.Exists(path))
         {
@@ -552,17 +552,17 @@ public sealed class SqliteSaveStore : ISaveStore
             db = TryOpen(file, path, out var damage, alone: companions.Length == 0);
             if (db is not null)
             {
-                _open.Add(file, db);
+                openFiles.Add(file, db);
                 Mirror(db);
                 return db;
             }
             if (damage is null) return null;
             // Opening may have made an empty log or index beside the file; only what was there before belongs with it.
             foreach (var suffix in FileSuffixes[1..].Except(companions)) TryDeleteQuietly(path + suffix);
-            if (_readOnly)
+            if (readOnly)
             {
-                if (_reportedFiles.Add(file))
-                    _log.LogWarning("save file {File} is damaged ({Reason}); left where it is and read as empty", file, damage);
+                if (reportedFiles.Add(file))
+                    logger.LogWarning("save file {File} is damaged ({Reason}); left where it is and read as empty", file, damage);
                 return null;
             }
             if (!MoveAside(file, damage)) return null;
@@ -570,14 +570,14 @@ public sealed class SqliteSaveStore : ISaveStore
         }
 
         // A read has nothing to find in a fresh file; leave it to the first write to create one.
-        if (!create || _readOnly || !CreateFresh(file, path)) return null;
-        _absent.Remove(file);
+        if (!create || readOnly || !CreateFresh(file, path)) return null;
+        absentFiles.Remove(file);
         // Just made here with its table and nothing else: there is no damage to look for.
         db = TryOpen(file, path, out var fresh, inspect: false);
-        if (db is null && fresh is not null) _log.LogError("save file {File} could not be created: {Reason}", file, fresh);
+        if (db is null && fresh is not null) logger.LogError("save file {File} could not be created: {Reason}", file, fresh);
         if (db is not null)
         {
-            _open.Add(file, db);
+            openFiles.Add(file, db);
             Mirror(db);
         }
         return db;
@@ -590,20 +590,20 @@ public sealed class SqliteSaveStore : ISaveStore
     /// </summary>
     private void Absent(string file)
     {
-        if (_lock is not null) _absent.Add(file);
+        if (folderLock is not null) absentFiles.Add(file);
     }
 
     /// <summary>A game's store mirrors each file it opens; an inspecting store reads the disk, which a game may be changing.</summary>
     private void Mirror(SaveDb db)
     {
-        if (_readOnly) return;
+        if (readOnly) return;
         try
         {
             db.LoadMirror();
         }
         catch (SqliteException e)
         {
-            _log.LogError("save file {File} could not be read whole; it is read key by key: {Reason}", db.Name, e.Message);
+            logger.LogError("save file {File} could not be read whole; it is read key by key: {Reason}", db.Name, e.Message);
         }
     }
 
@@ -616,15 +616,15 @@ public sealed class SqliteSaveStore : ISaveStore
         var temp = path + NewFileSuffix;
         try
         {
-            Directory.CreateDirectory(_folder);
+            Directory.CreateDirectory(folderPath);
             foreach (var suffix in FileSuffixes.AsSpan(1))
             {
                 if (!File.Exists(path + suffix)) continue;
-                var target = SaveFolder.MoveAside(_folder, file + suffix, _clock.Now);
-                _log.LogWarning("save file {File} was missing but its {Companion} was not; moved to {Target}", file, file + suffix, target);
+                var target = SaveFolder.MoveAside(folderPath, file + suffix, localClock.Now);
+                logger.LogWarning("save file {File} was missing but its {Companion} was not; moved to {Target}", file, file + suffix, target);
             }
             RemoveUnfinishedNewFile(file);
-            if (_emptyFile is { } bytes)
+            if (emptyFile is { } bytes)
             {
                 File.WriteAllBytes(temp, bytes);
             }
@@ -640,14 +640,14 @@ public sealed class SqliteSaveStore : ISaveStore
                 }
                 // Every empty save file is the same bytes, which a file does not tie to its name: the
                 // next one is a copy, which costs a tenth of asking SQLite to make it.
-                _emptyFile = File.ReadAllBytes(temp);
+                emptyFile = File.ReadAllBytes(temp);
             }
             File.Move(temp, path);
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            _log.LogError("save file {File} could not be created: {Reason}", file, e.Message);
+            logger.LogError("save file {File} could not be created: {Reason}", file, e.Message);
             RemoveUnfinishedNewFile(file);
             return false;
         }
@@ -661,7 +661,7 @@ public sealed class SqliteSaveStore : ISaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("save file companion {Path} could not be removed: {Reason}", path, e.Message);
+            logger.LogError("save file companion {Path} could not be removed: {Reason}", path, e.Message);
         }
     }
 
@@ -670,14 +670,14 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         foreach (var suffix in FileSuffixes)
         {
-            var path = Path.Combine(_folder, file + NewFileSuffix + suffix);
+            var path = Path.Combine(folderPath, file + NewFileSuffix + suffix);
             try
             {
                 if (File.Exists(path)) File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.LogError("unfinished save file {Path} could not be removed: {Reason}", path, e.Message);
+                logger.LogError("unfinished save file {Path} could not be removed: {Reason}", path, e.Message);
             }
         }
     }
@@ -705,8 +705,8 @@ public sealed class SqliteSaveStore : ISaveStore
             // A file found alone is checked through the game's own connection before it writes anything:
             // there is no log it could fold into the file on closing, and it has written nothing, so a
             // damaged file still goes aside as it was found. One connection instead of two at each start.
-            var checkedWritable = inspect && alone && !_readOnly;
-            if (inspect || _readOnly)
+            var checkedWritable = inspect && alone && !readOnly;
+            if (inspect || readOnly)
             {
                 // Otherwise the check goes through a connection that cannot write: a damaged file must go aside
                 // as it was found, with its log, and closing a writable connection may fold the log into the file.
@@ -721,7 +721,7 @@ public sealed class SqliteSaveStore : ISaveStore
                 }
             }
 
-            if (!_readOnly)
+            if (!readOnly)
             {
                 if (!checkedWritable || connection is null)
                 {
@@ -729,7 +729,7 @@ public sealed class SqliteSaveStore : ISaveStore
                     connection = Connect(path, SqliteOpenMode.ReadWrite);
                     connection.Open();
                 }
-                if (_private)
+                if (isPrivate)
                 {
                     // The lock is kept from the first transaction to the close instead of being taken
                     // and dropped around each commit, and the page cache stays valid in between.
@@ -756,7 +756,7 @@ public sealed class SqliteSaveStore : ISaveStore
             connection?.Dispose();
             if (IsTransient(e))
             {
-                _log.LogError("save file {File} is unavailable: {Reason}", file, e.Message);
+                logger.LogError("save file {File} is unavailable: {Reason}", file, e.Message);
                 return null;
             }
             damage = e.Message;
@@ -793,19 +793,19 @@ public sealed class SqliteSaveStore : ISaveStore
     {
         try
         {
-            var target = SaveFolder.MoveAside(_folder, file, _clock.Now);
+            var target = SaveFolder.MoveAside(folderPath, file, localClock.Now);
             // The journal belongs to the damaged file: replayed into a fresh one it would bring the damage back.
             foreach (var suffix in FileSuffixes.AsSpan(1))
             {
-                var companion = Path.Combine(_folder, file + suffix);
+                var companion = Path.Combine(folderPath, file + suffix);
                 if (File.Exists(companion)) File.Move(companion, target + suffix);
             }
-            _log.LogWarning("save file {File} is damaged ({Reason}); moved to {Target}, starting it afresh", file, reason, target);
+            logger.LogWarning("save file {File} is damaged ({Reason}); moved to {Target}, starting it afresh", file, reason, target);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogError("save file {File} is damaged ({Reason}) and could not be moved aside: {Error}", file, reason, e.Message);
+            logger.LogError("save file {File} is damaged ({Reason}) and could not be moved aside: {Error}", file, reason, e.Message);
             return false;
         }
     }
@@ -853,32 +853,32 @@ public sealed class SqliteSaveStore : ISaveStore
 
     private sealed class DeferHandle(SqliteSaveStore store) : IDisposable
     {
-        private SqliteSaveStore? _store = store;
+        private SqliteSaveStore? owner = store;
 
         public void Dispose()
         {
-            var s = _store;
-            _store = null;
+            var s = owner;
+            owner = null;
             s?.EndDefer();
         }
     }
 
     private sealed class BatchHandle : IDisposable
     {
-        private readonly SqliteSaveStore _store;
-        private SaveDb? _db;
+        private readonly SqliteSaveStore owner;
+        private SaveDb? pendingDb;
 
         public BatchHandle(SqliteSaveStore store, SaveDb? db)
         {
-            _store = store;
-            _db = db;
+            owner = store;
+            pendingDb = db;
         }
 
         public void Dispose()
         {
-            var db = _db;
-            _db = null;
-            if (db is not null) _store.EndBatch(db);
+            var db = pendingDb;
+            pendingDb = null;
+            if (db is not null) owner.EndBatch(db);
         }
     }
 }

@@ -63,7 +63,7 @@ public sealed class ScriptRunner
                 Game.Press(Game.GameScene.Get(ButtonSlot.ByOrder(command.Argument!)!.Button));
                 break;
             case "bookmark":
-                Game.Press(Game.UiScene.Get(Data.SaveIconClick.IconName));
+                Game.Press(Game.UiScene.Get(Data.SaveIcon.IconName));
                 break;
             case "state":
                 onState(Snapshot.Take(Game, Time));

@@ -1,4 +1,0 @@
-namespace Duskwater.Game.Data;
-
-/// <summary>One line of the item-popup table: the id, its label and the picture the table names.</summary>
-public sealed record AchievementData(string IdentifiedNumber, string Achievement, string Icon);

@@ -1,7 +1,0 @@
-namespace Duskwater.Game.Data;
-
-/// <summary>Popups of first unlocks are allowed while this is set; a cloud restore clears it while it runs.</summary>
-public sealed class acv_cloud
-{
-    public bool cloud_bool;
-}

@@ -1,0 +1,8 @@
+namespace Duskwater.Game.Meta;
+
+/// <summary>Where the running reward request came from: a story choice or the options.</summary>
+public sealed class AdRequestOrigin
+{
+    public bool FromStory;
+    public bool FromStore;
+}

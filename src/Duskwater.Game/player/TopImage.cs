@@ -1,8 +1,0 @@
-namespace Duskwater.Game.Player;
-
-/// <summary>The drawer header's picture switch: which status and option page is open.</summary>
-public sealed class TopImage
-{
-    public int statusnum;
-    public int optionnum;
-}

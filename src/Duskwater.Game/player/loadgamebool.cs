@@ -1,9 +1,0 @@
-namespace Duskwater.Game.Player;
-
-/// <summary>First-display flags of the status counters: the first value after a load is shown without counting.</summary>
-public sealed class loadgamebool
-{
-    public bool loadmoney;
-    public bool loadhp;
-    public bool loadsync;
-}

@@ -1,0 +1,100 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Story;
+
+/// <summary>Types the scene text into the dialog area one character at a time.</summary>
+public sealed class DialogText : GameComponent
+{
+    public const float TypingInterval = 0.02f;
+
+    public string FullText = "";
+    public string TypedText = "";
+    public int NextIndex;
+    public float TypingTimer;
+    public bool IsWriting;
+    public bool IsAllTextWritten;
+    public bool IsSkipRequested;
+    public bool IsTypingEnabled = true;
+
+    private Widget? textWidget;
+
+    /// <summary>The frame on which the text was last completed, so the story step can tell it has seen it.</summary>
+    public long WrittenAtFrame { get; private set; } = -1;
+
+    public DialogText(DuskwaterGame game) : base(game, "Dialog_Text") { }
+
+    public Widget TextWidget => textWidget ??= Game.GameScene.Get("ScriptExcel");
+
+    public Widget DialogButtonWidget => Game.GameScene.Get("DialogButton");
+
+    public override void OnSceneStart()
+    {
+        textWidget = Game.GameScene.Get("ScriptExcel");
+        if (Game.Saves.TryLoad<bool>("IsTyping", out var typing)) IsTypingEnabled = typing;
+    }
+
+    public void ShowText(string value)
+    {
+        if (value == FullText)
+        {
+            IsSkipRequested = true;
+            return;
+        }
+        Reset();
+        FullText = value;
+        IsWriting = true;
+    }
+
+    public void Reset()
+    {
+        DialogButtonWidget.Clickable = true;
+        TextWidget.Text = "";
+        NextIndex = 0;
+        IsWriting = false;
+        IsAllTextWritten = false;
+        IsSkipRequested = false;
+        TypedText = "";
+        Game.StoryDriver.IsPresentationDue = true;
+    }
+
+    /// <summary>The text as it looks when fully typed.</summary>
+    public static string Convert(string text) => text.Replace("@", ",").Replace("%", "<br>");
+
+    private static string Convert(char c) => c switch
+    {
+        '@' => ",",
+        '%' => "<br>",
+        _ => c.ToString(),
+    };
+
+    public override void Update()
+    {
+        if (!IsWriting) return;
+        TypingTimer += Game.Clock.DeltaTime;
+        if (!IsTypingEnabled)
+        {
+            TextWidget.Text = Convert(FullText);
+            NextIndex = FullText.Length;
+            IsSkipRequested = true;
+        }
+        else if (IsSkipRequested)
+        {
+            TextWidget.Text = Convert(FullText);
+            NextIndex = FullText.Length;
+            IsSkipRequested = false;
+        }
+        else if (TypingTimer > TypingInterval && NextIndex < FullText.Length)
+        {
+            TypedText += Convert(FullText[NextIndex]);
+            TextWidget.Text = TypedText;
+            TypingTimer = 0;
+            NextIndex++;
+        }
+        if (NextIndex >= FullText.Length)
+        {
+            IsWriting = false;
+            IsAllTextWritten = true;
+            WrittenAtFrame = Game.Clock.FrameCount;
+        }
+    }
+}

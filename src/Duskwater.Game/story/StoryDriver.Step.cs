@@ -1,0 +1,266 @@
+using Duskwater.Game.Host;
+
+namespace Duskwater.Game.Story;
+
+public sealed partial class StoryDriver
+{
+    /// <summary>The story step, once per frame while the story table is loaded.</summary>
+    public void Step()
+    {
+        if (IsFirstStep)
+        {
+            StoryTable = story?.Table;
+            columns = StoryTable == null ? null : new StoryColumns(StoryTable);
+            sceneRows = columns == null ? null : new SceneRowCache(columns);
+            IsFirstStep = false;
+        }
+        if (StoryTable == null || columns == null) return;
+
+        if (DelayTime > 0)
+        {
+            DelayElapsed += Game.Clock.DeltaTime;
+            if (DelayTime >= DelayElapsed) return;
+            Game.AbilityRoll.Reset();
+            Game.BattleRoll.Reset();
+            DelayTime = 0;
+            DelayElapsed = 0;
+        }
+
+        if (IsRestartArmed && SceneKey.IsIn(CurrentSceneKey, RestartSceneKeys))
+        {
+            WipeRun();
+            IsRestartArmed = false;
+        }
+
+        if (IsBookmarkRestartRequested)
+        {
+            WipeRun();
+            ContinueFromBookmark();
+            HideGameOverScreen("game_over_disappear_stop");
+            IsBookmarkRestartRequested = false;
+        }
+
+        if (IsMapRestartRequested)
+        {
+            var map = RestartMapName ?? "";
+            WipeRun();
+            Game.Saves.TryLoad<string>(map + "_GameManager_scene_key", out var key, SaveFiles.Map);
+            CurrentSceneKey = key ?? "";
+            PrepareForNextScene(0, true);
+            LoadChapterSnapshot(map);
+            Game.ScenePresenter.LoadChapterSnapshot(map);
+            Game.Items.LoadChapterSnapshot(map);
+            Game.Character.LoadChapterSnapshot(map);
+            RestartMapName = null;
+            HideGameOverScreen("game_over_disappear_stop");
+            IsMapRestartRequested = false;
+        }
+
+        if (SceneKey.IsIn(CurrentSceneKey, SceneKey.BookmarkResetKeys))
+        {
+            Game.ScenePresenter.DeleteBookmark();
+            Game.Stars.ResetPriceStep();
+        }
+
+        if (SceneKey.IsIn(CurrentSceneKey, SceneKey.FullRestartKeys))
+        {
+            Game.RestartMark.IsSet = true;
+            IsRestartArmed = true;
+        }
+
+        ConsumeAdResults();
+
+        if (CurrentSceneKey.Contains('|')) RandomJump();
+
+        if (CanDrawEncounterLeadIn && Game.Encounter.IsEncounter(CurrentSceneKey))
+        {
+            CanDrawEncounterLeadIn = false;
+            var row = StoryTable.FindFirst(columns.SceneNumber, SceneKey.Clean(CurrentSceneKey));
+            var lead = row == null ? "" : Game.Encounter.DrawLeadIn(CurrentSceneKey);
+            if (lead.Length == 0 && row != null) Game.Log.Error("encounter key has no stories : scene_key(" + CurrentSceneKey + ")");
+            else if (row != null && columns.Contents >= 0) row[columns.Contents] = lead;
+        }
+
+        var cleanKey = SceneKey.Clean(CurrentSceneKey);
+        StoryRow = StoryTable.FindFirst(columns.SceneNumber, cleanKey);
+        if (StoryRow == null)
+        {
+            Game.Log.Error("mainStoryDR is null Error : scene_key(" + CurrentSceneKey + ")");
+            return;
+        }
+        if (current == null || !current.IsFor(StoryRow)) current = sceneRows!.For(StoryRow);
+
+        RawText = current.RawText;
+        DisplayText = current.DisplayText;
+        if (!DeriveKeyParts()) return;
+        BackgroundMode = current.BackgroundMode;
+        Animation = current.Animation;
+        // The step derives the scene on every frame, but a resumed scene is shown only at the tap:
+        // the restored animation stays until a scene has been shown with it.
+        if (Animation.Length == 0 && SavedAnimation.Length > 0) Animation = SavedAnimation;
+        Effects = current.Effects;
+        if (BackgroundMode.Contains('q')) LastQModeSceneKey = CurrentSceneKey;
+
+        if (Game.DialogButton.IsClickPending || IsNextSceneReady)
+        {
+            if (ShowScene()) return;
+        }
+
+        if (Game.Dialog.IsAllTextWritten)
+        {
+            ApplyDelayTokens();
+            if (SceneType == "T")
+            {
+                Game.StoryLog.LogScene(current.RawText.Replace("@", ","));
+                Game.StoryLog.SetButtonCount(0);
+                Game.StoryLog.LogChoices("");
+                CurrentSceneKey = Game.ScenePresenter.ResolveKey(current.Pass[0]);
+                Game.Dialog.IsAllTextWritten = false;
+            }
+        }
+
+        var now = StoryTable.FindFirst(columns.SceneNumber, SceneKey.Clean(CurrentSceneKey));
+        if (now != null && !KeyTypeIs(CurrentSceneKey, SceneType)) IsSceneTextShown = false;
+
+        if (SceneType != "S") return;
+
+        if (Game.Dialog.IsAllTextWritten) Game.GameScene.Get("DialogButton").Clickable = false;
+        var count = 0;
+        if (ChoiceCountText.Length == 0) Game.Log.Error("selection_count is null : scene_key(" + CurrentSceneKey + ")");
+        else if (!TextNumber.TryInt(ChoiceCountText, out count)) count = 0;
+        if (IsSceneTextShown && Game.Dialog.TextWidget.Text == DisplayText)
+        {
+            IsPresentationDue = false;
+            UpdateChoices(count);
+            lastPreparedFrame = Game.Clock.FrameCount;
+        }
+        if (count >= 4) Game.Log.Error("btn_count exceeded the lange : scene_key(" + CurrentSceneKey + ")");
+    }
+
+    /// <summary>The step's last part: a tap or a choice shows the scene. Returns true when an ending ends the step.</summary>
+    private bool ShowScene()
+    {
+        if (IsPresentationDue)
+        {
+            IsPresentationDue = false;
+            if (current!.Animation.Length == 0) SavedAnimation = "";
+            if (!string.IsNullOrWhiteSpace(NextSceneEffects))
+            {
+                Effects = Effects.Length > 0 ? Effects + "|" + NextSceneEffects : NextSceneEffects;
+                NextSceneEffects = "";
+            }
+            if (!string.IsNullOrWhiteSpace(NextSceneAnimation))
+            {
+                Animation = Animation.Length > 0 ? Animation + "|" + NextSceneAnimation : NextSceneAnimation;
+                NextSceneAnimation = "";
+            }
+            var character = Game.Character;
+            if (LastCheckFailed)
+            {
+                character.ApplyEffects("sync_loss_" + SyncLossAfterFailedCheck);
+                LastCheckFailed = false;
+            }
+            else
+            {
+                character.ApplyEffects("sync_get_" + SyncGainPerScene);
+            }
+            character.ApplyEffects(CurrentSceneKey, Effects);
+            Game.ScenePresenter.PresentScene(CurrentSceneKey, BackgroundMode, Animation);
+            if (Animation.Length > 0) Game.ScenePresenter.Save("GameManager", 2);
+        }
+
+        var c = Game.Character;
+        var ending = -1;
+        if (c.Health <= 0)
+        {
+            CurrentSceneKey = Game.ScenePresenter.ResolveKey(NoHealthEndingKey, false);
+            c.Health = 0.001;
+            ending = 0;
+        }
+        else if (c.Sync <= 0)
+        {
+            CurrentSceneKey = Game.ScenePresenter.ResolveKey(NoSyncEndingKey, false);
+            c.Sync = 0.01f;
+            ending = 1;
+        }
+        else if (c.TotalBullets <= 0)
+        {
+            Game.BattleRoll.Reset();
+            CurrentSceneKey = Game.ScenePresenter.ResolveKey(NoAmmoEndingKey, false);
+            c.Sync = 0.01f;
+            ending = 2;
+        }
+        if (ending >= 0)
+        {
+            ShowGameOverPicture(ending);
+            IsPresentationDue = true;
+            IsRestartArmed = true;
+            Game.ScenePresenter.Save();
+            return true;
+        }
+
+        Game.Dialog.ShowText(RawText);
+        Game.DialogButton.ResetClick();
+        IsNextSceneReady = false;
+        IsSceneTextShown = true;
+        return false;
+    }
+
+    /// <summary>The current key's parts: false (and logged) when the key is too short for its type.</summary>
+    private bool DeriveKeyParts()
+    {
+        if (ReferenceEquals(lastDerivedKey, CurrentSceneKey) && SceneType.Length > 0) return true;
+        if (CurrentSceneKey.Length < 6)
+        {
+            Game.Log.Error("scene_type is null Error : scene_key(" + CurrentSceneKey + ")");
+            return false;
+        }
+        SceneType = CurrentSceneKey[5].ToString();
+        ChoiceCountText = CurrentSceneKey.Length > 6 ? CurrentSceneKey[6].ToString() : "";
+        lastDerivedKey = CurrentSceneKey;
+        return true;
+    }
+
+    private static bool KeyTypeIs(string key, string type) => key.Length > 5 && type.Length == 1 && key[5] == type[0];
+
+    private void ApplyDelayTokens()
+    {
+        if (!Animation.Contains("delay_", StringComparison.Ordinal)) return;
+        foreach (var token in Animation.Split('|'))
+        {
+            if (!token.Contains("delay_", StringComparison.Ordinal)) continue;
+            var fields = token.Split('_');
+            if (fields.Length > 1 && TextNumber.TryFloat(fields[1], out var seconds)) DelayTime = seconds;
+        }
+    }
+
+    private void RandomJump()
+    {
+        var pick = Game.Character.DrawUnusedScene(CurrentSceneKey.Split('|'));
+        if (pick == "nothing")
+        {
+            CurrentSceneKey = Game.ScenePresenter.ResolveKey(current?.Conditions[0] ?? "", false);
+            Game.Character.UsedRandomSceneKeys = "";
+        }
+        else
+        {
+            CurrentSceneKey = Game.ScenePresenter.ResolveKey(pick, false);
+        }
+        Game.ScenePresenter.Save();
+    }
+
+    private void ShowGameOverPicture(int index)
+    {
+        var picture = Game.GameScene.Find("gameover");
+        if (picture != null) picture.Picture = GameOverPictures[index];
+    }
+
+    /// <summary>The three ending pictures: no health, no sync, no ammunition.</summary>
+    public static readonly string[] GameOverPictures = ["Image/GameOver/NoHealth", "Image/GameOver/NoSync", "Image/GameOver/NoAmmo"];
+
+    private void HideGameOverScreen(string gameOverState)
+    {
+        Game.GameScene.Find("Game_Over")?.Animator?.Play(gameOverState);
+        Game.GameScene.Find("Chapter")?.Animator?.Play("stop_2");
+    }
+}

@@ -1,7 +1,0 @@
-namespace Duskwater.Game.Story;
-
-/// <summary>Set once the main story table has arrived; the story step waits for it.</summary>
-public sealed class load_text
-{
-    public bool load_text_bool;
-}
