@@ -20,7 +20,7 @@ public class SaveAllBench
     private BenchGame? bench;
     private DuskwaterGame game = null!;
     private (string key, object value)[] slot = [];
-    private Dictionary<string, object> written = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> written = new(StringComparer.Ordinal);
     private string jsonPath = "";
 
     [GlobalSetup]

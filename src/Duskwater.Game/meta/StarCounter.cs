@@ -12,7 +12,7 @@ public sealed class StarCounter : GameComponent
     public int[] StarStep;
     public int PriceStep;
     public int MaxStarNum;
-    private string[] stepTexts;
+    private readonly string[] stepTexts;
 
     public StarCounter(DuskwaterGame game, int[] starStep, int maxStarNum) : base(game, "Star_Manager")
     {
