@@ -34,7 +34,7 @@ public class SnapshotSlotBench
         marker = JsonDocument.Parse("\"get\"").RootElement.Clone();
 
         game.SaveSlots.SaveChapterSnapshot(Chapter);
-        var copied = game.Saves.Entries(SaveFiles.Map).Count(e => e.Key.StartsWith(Chapter + "_", StringComparison.Ordinal));
+        var copied = game.Saves.Entries(SaveFiles.ChapterSnapshots).Count(e => e.Key.StartsWith(Chapter + "_", StringComparison.Ordinal));
         if (copied != 32)
         {
             throw new InvalidOperationException($"a snapshot wrote {copied} keys, not the marker and 31");

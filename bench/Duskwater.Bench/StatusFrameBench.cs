@@ -21,8 +21,8 @@ public class StatusFrameBench
         var ui = UiSceneLayout.Build();
         var clock = new GameClock();
         status = new StatusDisplay(ui, new Scheduler(clock), new HeadlessPlatform(), new CounterFirstShowFlags());
-        status.SetMaxHp(100);
-        status.SetHp(100);
+        status.SetMaxHealth(100);
+        status.SetHealth(100);
         status.SetSync(50);
         status.SetMoney(500);
         status.Update(1f / 60);
@@ -40,8 +40,8 @@ public class StatusFrameBench
             up = !up;
             status.MoneyCounter.SetTarget(up ? 1500 : 500);
             status.SyncCounter.SetTarget(up ? 99 : 20);
-            status.SetHp(up ? 30 : 90);
-            status.BulletShake.DoShake();
+            status.SetHealth(up ? 30 : 90);
+            status.BulletShake.Start();
         }
         status.Update(1f / 60);
     }

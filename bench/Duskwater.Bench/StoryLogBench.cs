@@ -41,7 +41,7 @@ public class StoryLogBench
             Entry();
         }
 
-        var keys = game.Saves.Entries(SaveFiles.Previous).Select(e => e.Key).ToArray();
+        var keys = game.Saves.Entries(SaveFiles.StoryLog).Select(e => e.Key).ToArray();
         if (keys.Length != 27)
         {
             throw new InvalidOperationException($"a full story log should hold 27 keys, it holds {keys.Length}: {string.Join(", ", keys)}");

@@ -53,17 +53,17 @@ public sealed class DuskwaterGame : IDisposable
         UiScene.Active = false;
         LoadingScreen = new LoadingScreen(this, options.VersionCode);
         ResetScreen = new ResetScreen(this);
-        Status = new StatusDisplay(UiScene, Scheduler, Platform, CounterFirstShow);
+        Status = new StatusDisplay(UiScene, Scheduler, Platform, CounterFirstShowFlags);
         PlayerDamage = new Animator("PlayerDamage", "none");
-        Ads = new AdServices(RewardOrigin, options.ReadyAds);
-        ChapterImage = new ChapterPicture(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
-        ChapterAudio = new ChapterSounds(Platform);
-        EffectSounds = new AnimationSounds(Platform);
-        ShotClipEvents = new ShotAnimationEvents(GameScene);
+        Ads = new AdServices(AdRequestOrigin, options.ReadyAds);
+        ChapterPicture = new ChapterPicture(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
+        ChapterSounds = new ChapterSounds(Platform);
+        AnimationSounds = new AnimationSounds(Platform);
+        ShotAnimationEvents = new ShotAnimationEvents(GameScene);
         TravelCamera = new TravelCamera();
         GameScene.Get("Move_Panel").OnEnabled = TravelCamera.OnEnable;
         TravelCamera.OnEnable();
-        AnimEvents = new AnimationEvents(GameScene, ChapterImage, ChapterAudio, EffectSounds);
+        AnimationEvents = new AnimationEvents(GameScene, ChapterPicture, ChapterSounds, AnimationSounds);
         BattleZoom = new BattleZoom(BattleZoomRequest, Camera, GameScene, Log);
         // The near layer rides fastest: parallax.
         TravelLayers =
@@ -72,10 +72,10 @@ public sealed class DuskwaterGame : IDisposable
             new TravelLayerScroller(GameScene.Get("Layer_2"), Clock) { ScrollSpeed = 3f },
             new TravelLayerScroller(GameScene.Get("Layer_3"), Clock) { ScrollSpeed = 1f },
         ];
-        SceneSound = new SceneSounds(Platform, Clock);
+        SceneSounds = new SceneSounds(Platform, Clock);
         Clicks = new ClickSound(Platform, HostRandom);
         CameraShake = new Animator("Camera_Shake", "none");
-        AudioEvents = new BattleAnimationEvents(SceneSound, BattleZoomRequest, CameraShake);
+        BattleAnimationEvents = new BattleAnimationEvents(SceneSounds, BattleZoomRequest, CameraShake);
         AnimationCheck = new AnimationStateCheck(Log);
         AnimationCheck.Watch(GameScene);
         AnimationCheck.Watch(UiScene);
@@ -91,7 +91,7 @@ public sealed class DuskwaterGame : IDisposable
         Popups = Add(new PopupService(this));
         PopupPresenter = Add(new PopupPresenter(this));
         Achievements = Add(new AchievementTracker(this));
-        Stars = Add(new StarCounter(this, options.StarStep, options.MaxStarNum));
+        Stars = Add(new StarCounter(this, options.BookmarkPrices, options.MaxStars));
         StoryLog = Add(new StoryLog(this));
         AbilityRoll = Add(new AbilityRollDisplay(this));
         BattleRoll = Add(new BattleRollDisplay(this));
@@ -136,11 +136,11 @@ public sealed class DuskwaterGame : IDisposable
 
     public ClickMarks ClickMarks { get; } = new();
     public StoryTableStatus StoryTableStatus { get; } = new();
-    public FullRestartMark RestartMark { get; } = new();
+    public FullRestartMark FullRestartMark { get; } = new();
     public LoadGuard LoadGuard { get; } = new();
     public UnlockPopupSwitch UnlockPopups { get; } = new();
-    public AdRequestOrigin RewardOrigin { get; } = new();
-    public CounterFirstShowFlags CounterFirstShow { get; } = new();
+    public AdRequestOrigin AdRequestOrigin { get; } = new();
+    public CounterFirstShowFlags CounterFirstShowFlags { get; } = new();
     public BattleZoomRequest BattleZoomRequest { get; } = new();
     public BattleZoom BattleZoom { get; }
 
@@ -150,26 +150,26 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The travel panel's three parallax layers.</summary>
     public TravelLayerScroller[] TravelLayers { get; }
 
-    public SceneSounds SceneSound { get; }
+    public SceneSounds SceneSounds { get; }
     public PopupPresenter PopupPresenter { get; }
-    public AnimationEvents AnimEvents { get; }
+    public AnimationEvents AnimationEvents { get; }
     public ClickSound Clicks { get; }
 
     /// <summary>The animation-event hooks of the battle figures.</summary>
-    public BattleAnimationEvents AudioEvents { get; }
+    public BattleAnimationEvents BattleAnimationEvents { get; }
 
     /// <summary>The camera's own shake, played by the "camera_shake" event; the renderer adds it to the camera offset.</summary>
     public Animator CameraShake { get; }
     public IconPathCache IconPaths { get; } = new();
     public DrawerHeader DrawerHeader { get; } = new();
     public DrawerPageIndex DrawerPageIndex { get; } = new();
-    public FactionSelection PressedFactionButton { get; } = new();
+    public FactionSelection FactionSelection { get; } = new();
 
     /// <summary>Animation-event targets of the story screen.</summary>
-    public ChapterPicture ChapterImage { get; }
-    public ChapterSounds ChapterAudio { get; }
-    public AnimationSounds EffectSounds { get; }
-    public ShotAnimationEvents ShotClipEvents { get; }
+    public ChapterPicture ChapterPicture { get; }
+    public ChapterSounds ChapterSounds { get; }
+    public AnimationSounds AnimationSounds { get; }
+    public ShotAnimationEvents ShotAnimationEvents { get; }
     public TravelCamera TravelCamera { get; }
 
     /// <summary>Set from a choice press until the buttons are pressable again.</summary>

@@ -34,6 +34,6 @@ public sealed record GameOptions
     /// <summary>The save-format version of this build: a save of another version is wiped at start.</summary>
     public int VersionCode { get; init; } = 4;
 
-    public int[] StarStep { get; init; } = Meta.StarCounter.DefaultStarStep;
-    public int MaxStarNum { get; init; } = Meta.StarCounter.DefaultMaxStarNum;
+    public int[] BookmarkPrices { get; init; } = Meta.StarCounter.DefaultBookmarkPrices;
+    public int MaxStars { get; init; } = Meta.StarCounter.DefaultMaxStars;
 }

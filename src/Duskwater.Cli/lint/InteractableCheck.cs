@@ -39,7 +39,7 @@ public static class InteractableCheck
             ctx.Error(row, column, "interactable", "'" + text + "' needs " + c.Kind + "_>=_N or " + c.Kind + "_<=_N with a whole number N; as written the button is always disabled");
             return ButtonFate.NeverEnabled;
         }
-        var cap = c.Kind == "money" ? int.MaxValue : Die.IsOnePipType(c.Kind) ? 6 : 12;
+        var cap = c.Kind == "money" ? int.MaxValue : Die.IsOnePipKind(c.Kind) ? 6 : 12;
         if ((c.Second == ">=" && n > cap) || (c.Second == "<=" && n < 0))
         {
             ctx.Warn(row, column, "interactable", "'" + text + "' can never hold" + (c.Kind == "money" ? "" : " (the " + c.Kind + " die reaches at most " + cap + ")") + ", so the button is always disabled");

@@ -18,7 +18,7 @@ public sealed class DeveloperScreen(DuskwaterGame game, Widget messageText, Widg
         }
     }
 
-    public void PlayGame() => game.RequestRestart();
+    public void RestartGame() => game.RequestRestart();
 
     public void ToggleFrameMeter() => frameMeter.SetActive(!frameMeter.ActiveSelf);
 

@@ -184,14 +184,14 @@ public sealed partial class ItemDatabase : GameComponent
         }
     }
 
-    public void GameRestart(string keepCondition)
+    public void ResetForNewRun(string keepCondition)
     {
         var keepTicket = HasItem("10001", 1);
         HeldItems = new Dictionary<string, Item>(StringComparer.Ordinal);
-        if (keepTicket && !Game.RestartMark.IsSet) AddItemWithoutPopup("10001", 1);
+        if (keepTicket && !Game.FullRestartMark.IsSet) AddItemWithoutPopup("10001", 1);
         ResetReputationState();
         if (Game.Markers.Exists("second_check")) AddItem("40228", 1);
-        Game.RestartMark.IsSet = false;
+        Game.FullRestartMark.IsSet = false;
     }
 
     public void DeleteMainSlot()
@@ -202,7 +202,7 @@ public sealed partial class ItemDatabase : GameComponent
 
     public void LoadBookmark() => LoadSlot(SaveSlots.BookmarkPrefix, SaveFiles.Main);
 
-    public void LoadChapterSnapshot(string chapter) => LoadSlot(chapter + "_", SaveFiles.Map);
+    public void LoadChapterSnapshot(string chapter) => LoadSlot(chapter + "_", SaveFiles.ChapterSnapshots);
 
     private void LoadSlot(string prefix, string file)
     {

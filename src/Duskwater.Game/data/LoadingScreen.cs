@@ -44,7 +44,7 @@ public sealed class LoadingScreen
         var markers = game.Markers;
         if (markers.TryLoadInt("version_data", out var version) && version == VersionCode) return;
         game.Log.Write(markers.Exists("version_data") ? "있는데 버젼코드 바뀜" : "없어서 다삭제");
-        foreach (var name in new[] { SaveFiles.Previous, SaveFiles.Main, SaveFiles.Option, "load_check" })
+        foreach (var name in new[] { SaveFiles.StoryLog, SaveFiles.Main, SaveFiles.Option, "load_check" })
             if (markers.Exists(name)) markers.Delete(name);
         markers.SaveInt("version_data", VersionCode);
     }

@@ -31,7 +31,7 @@ public sealed class PopupPresenter : GameComponent
     public override void Update()
     {
         if (showing is { IsRunning: true } || Game.Popups.Queue.Count == 0) return;
-        if (!Game.Popups.TryShowNext(out var next) || next == null) return;
+        if (!Game.Popups.TryTakeNext(out var next) || next == null) return;
         showing = Game.Scheduler.Start(Show(next), "Popup", background: true);
     }
 

@@ -42,7 +42,7 @@ public sealed class PopupService : GameComponent
     }
 
     /// <summary>The sheet frame of a die's one-pip face.</summary>
-    public static int DiceFrame(string type) => type switch
+    public static int DiceFrame(string kind) => kind switch
     {
         "power" => 13,
         "agility" => 15,
@@ -96,7 +96,7 @@ public sealed class PopupService : GameComponent
     public void ClearPopupQueue() => queue.Clear();
 
     /// <summary>The next popup to show, if any.</summary>
-    public bool TryShowNext(out PopupRequest? popup) => queue.TryDequeue(out popup);
+    public bool TryTakeNext(out PopupRequest? popup) => queue.TryDequeue(out popup);
 
     /// <summary>Requests since the last call, each as "name argument".</summary>
     public IReadOnlyList<string> TakeRequested()

@@ -32,16 +32,16 @@ public sealed class ReputationItem
 
     public ReputationItem() { }
 
-    public ReputationItem(int id, ReputationKind type, string cloud, DateTime date)
+    public ReputationItem(int id, ReputationKind kind, string cloud, DateTime date)
     {
-        Id = id; Kind = type; CloudText = cloud; GainedAt = date;
+        Id = id; Kind = kind; CloudText = cloud; GainedAt = date;
     }
 
     /// <summary>The last description worked out; not saved.</summary>
     public string Description { get; private set; } = "";
 
     /// <summary>The factions in the order of the catalogue's columns and of the description.</summary>
-    public (string faction, double number, string text)[] FactionChanges =>
+    public (string Faction, double Change, string Text)[] FactionChanges =>
     [
         ("indian", IndianChange, IndianText),
         ("sheriff", SheriffChange, SheriffText),
@@ -51,16 +51,16 @@ public sealed class ReputationItem
         ("pinkerton", PinkertonChange, PinkertonText),
     ];
 
-    public void SetFactionChange(string faction, double number, string text)
+    public void SetFactionChange(string faction, double change, string text)
     {
         switch (faction)
         {
-            case "indian": IndianChange = number; IndianText = text; break;
-            case "sheriff": SheriffChange = number; SheriffText = text; break;
-            case "immigration": ImmigrationChange = number; ImmigrationText = text; break;
-            case "gangs": GangsChange = number; GangsText = text; break;
-            case "northern": NorthernChange = number; NorthernText = text; break;
-            case "pinkerton": PinkertonChange = number; PinkertonText = text; break;
+            case "indian": IndianChange = change; IndianText = text; break;
+            case "sheriff": SheriffChange = change; SheriffText = text; break;
+            case "immigration": ImmigrationChange = change; ImmigrationText = text; break;
+            case "gangs": GangsChange = change; GangsText = text; break;
+            case "northern": NorthernChange = change; NorthernText = text; break;
+            case "pinkerton": PinkertonChange = change; PinkertonText = text; break;
         }
     }
 

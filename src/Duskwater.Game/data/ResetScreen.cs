@@ -7,7 +7,7 @@ public sealed class ResetScreen(DuskwaterGame game)
 {
     public void DeleteSave()
     {
-        foreach (var name in new[] { SaveFiles.Previous, SaveFiles.Main, SaveFiles.Option, "load_check", "version_data" })
+        foreach (var name in new[] { SaveFiles.StoryLog, SaveFiles.Main, SaveFiles.Option, "load_check", "version_data" })
             if (game.Markers.Exists(name)) game.Markers.Delete(name);
     }
 

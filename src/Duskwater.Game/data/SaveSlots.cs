@@ -55,17 +55,17 @@ public sealed class SaveSlots : GameComponent
 
     public void SaveBookmark() => CopyMainTo(BookmarkPrefix, SaveFiles.Main, null);
 
-    public void SaveChapterSnapshot(string chapter) => CopyMainTo(chapter + "_", SaveFiles.Map, chapter + "_");
+    public void SaveChapterSnapshot(string chapter) => CopyMainTo(chapter + "_", SaveFiles.ChapterSnapshots, chapter + "_");
 
-    public void DeleteAllSlots(string prefix)
+    public void DeleteSlot(string prefix)
     {
         using var batch = Game.Saves.Batch(SaveFiles.Main);
         foreach (var k in SlotKeys) Game.Saves.DeleteKey(prefix + k);
     }
 
-    public void DeleteAllSlots() => DeleteAllSlots("");
+    public void DeleteSlot() => DeleteSlot("");
 
-    public void DeleteBookmark() => DeleteAllSlots(BookmarkPrefix);
+    public void DeleteBookmark() => DeleteSlot(BookmarkPrefix);
 
     /// <summary>Copies what the main slot holds now, not the live state; keys absent there are skipped.</summary>
     private void CopyMainTo(string prefix, string file, string? marker)

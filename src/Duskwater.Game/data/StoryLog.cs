@@ -28,7 +28,7 @@ public sealed class StoryLog : GameComponent
     public override void OnSceneStart()
     {
         var s = Game.Saves;
-        const string LogFile = SaveFiles.Previous;
+        const string LogFile = SaveFiles.StoryLog;
         for (var i = 0; i < Size; i++) SceneTexts[i] = TopChoiceTexts[i] = MiddleChoiceTexts[i] = BottomChoiceTexts[i] = null;
         if (s.TryLoad<int>("previous_index", out var pi, LogFile)) NextSceneSlot = pi;
         if (s.TryLoad<int>("selecttext_index", out var si, LogFile)) NextChoiceSlot = si;
@@ -57,10 +57,10 @@ public sealed class StoryLog : GameComponent
         {
             if (NextSceneSlot > 4) NextSceneSlot = 0;
             SceneTexts[NextSceneSlot] = text;
-            using (Game.Saves.Batch(SaveFiles.Previous))
+            using (Game.Saves.Batch(SaveFiles.StoryLog))
             {
-                Game.Saves.Save("previoustext" + NextSceneSlot, text, SaveFiles.Previous);
-                Game.Saves.Save("previous_index", NextSceneSlot, SaveFiles.Previous);
+                Game.Saves.Save("previoustext" + NextSceneSlot, text, SaveFiles.StoryLog);
+                Game.Saves.Save("previous_index", NextSceneSlot, SaveFiles.StoryLog);
             }
             LastSceneText = text;
             NextSceneSlot++;
@@ -89,19 +89,19 @@ public sealed class StoryLog : GameComponent
         if (NextChoiceSlot > 4) NextChoiceSlot = 0;
         var s = NextChoiceSlot;
         var saves = Game.Saves;
-        using var batch = saves.Batch(SaveFiles.Previous);
+        using var batch = saves.Batch(SaveFiles.StoryLog);
         if (LoggedButtonCount is >= 0 and <= 3)
         {
             TopChoiceTexts[s] = LoggedButtonCount == 3 ? LabelIfShown(ButtonSlot.Top) : null;
             MiddleChoiceTexts[s] = LoggedButtonCount >= 2 ? LabelIfShown(ButtonSlot.Middle) : null;
             BottomChoiceTexts[s] = LoggedButtonCount >= 1 ? LabelIfShown(ButtonSlot.Bottom) : null;
-            saves.Save("selecttext_top" + s, TopChoiceTexts[s], SaveFiles.Previous);
-            saves.Save("selecttext_middle" + s, MiddleChoiceTexts[s], SaveFiles.Previous);
-            saves.Save("selecttext_bottom" + s, BottomChoiceTexts[s], SaveFiles.Previous);
-            saves.Save("selecttext_index", s, SaveFiles.Previous);
+            saves.Save("selecttext_top" + s, TopChoiceTexts[s], SaveFiles.StoryLog);
+            saves.Save("selecttext_middle" + s, MiddleChoiceTexts[s], SaveFiles.StoryLog);
+            saves.Save("selecttext_bottom" + s, BottomChoiceTexts[s], SaveFiles.StoryLog);
+            saves.Save("selecttext_index", s, SaveFiles.StoryLog);
         }
         PressedButtons[s] = string.IsNullOrEmpty(pressed) ? null : pressed;
-        saves.Save("select_button" + s, PressedButtons[s], SaveFiles.Previous);
+        saves.Save("select_button" + s, PressedButtons[s], SaveFiles.StoryLog);
         NextChoiceSlot = s + 1;
     }
 

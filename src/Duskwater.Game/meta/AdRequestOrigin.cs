@@ -1,6 +1,6 @@
 namespace Duskwater.Game.Meta;
 
-/// <summary>Where the running reward request came from: a story choice or the options.</summary>
+/// <summary>Where the running reward request came from: a story choice or the store.</summary>
 public sealed class AdRequestOrigin
 {
     public bool FromStory;

@@ -11,8 +11,8 @@ public sealed class BattleZoom
 {
     public const float CloseSize = 3.3f;
     public const float Lowered = 2.33f;
-    public const int Targets = 9;
-    public const int Slots = 15;
+    public const int TargetCount = 9;
+    public const int SlotCount = 15;
 
     public static readonly string[] Figures =
     [
@@ -33,7 +33,7 @@ public sealed class BattleZoom
         this.zoom = zoom;
         this.cam = cam;
         this.scene = scene;
-        for (var i = 0; i < Slots; i++)
+        for (var i = 0; i < SlotCount; i++)
         {
             TargetFigures[i] = "none";
             TargetStates[i] = "none";
@@ -47,10 +47,10 @@ public sealed class BattleZoom
     public float ActSeconds { get; set; } = 1f;
 
     /// <summary>[0] the rest position; [1] to [8] the camera targets of the figures (world units).</summary>
-    public (float X, float Y)[] Target { get; } = new (float, float)[Targets];
+    public (float X, float Y)[] TargetPositions { get; } = new (float, float)[TargetCount];
 
-    public string[] TargetFigures { get; } = new string[Slots];
-    public string[] TargetStates { get; } = new string[Slots];
+    public string[] TargetFigures { get; } = new string[SlotCount];
+    public string[] TargetStates { get; } = new string[SlotCount];
 
     public string LastSlot { get; private set; } = "";
     public string LastFigure { get; private set; } = "";
@@ -65,7 +65,7 @@ public sealed class BattleZoom
         LastFigure = figure;
         LastState = state;
         if (!int.TryParse(slot, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var k)) return;
-        if (k < 0 || k >= Slots || Array.IndexOf(Figures, figure) < 0) return;
+        if (k < 0 || k >= SlotCount || Array.IndexOf(Figures, figure) < 0) return;
         TargetFigures[k] = figure;
         TargetStates[k] = state;
     }
@@ -79,7 +79,7 @@ public sealed class BattleZoom
         var blocker = scene.Find("Button_Check");
         if (!zoom.Active)
         {
-            cam.MoveTowards(Camera.RestSize, Target[0].X, Target[0].Y, Speed);
+            cam.MoveTowards(Camera.RestSize, TargetPositions[0].X, TargetPositions[0].Y, Speed);
             return;
         }
         blocker?.SetActive(true);
@@ -101,11 +101,11 @@ public sealed class BattleZoom
         TakeTarget(k, figure);
         if (z % 2 == 0)
         {
-            cam.MoveTowards(CloseSize, Target[k].X, Target[k].Y, Speed);
-            if (cam.IsAt(Target[k].X, Target[k].Y)) zoom.Step += 1;
+            cam.MoveTowards(CloseSize, TargetPositions[k].X, TargetPositions[k].Y, Speed);
+            if (cam.IsAt(TargetPositions[k].X, TargetPositions[k].Y)) zoom.Step += 1;
             return;
         }
-        cam.MoveTowards(cam.OrthographicSize, Target[k].X, Target[k].Y, Speed);
+        cam.MoveTowards(cam.OrthographicSize, TargetPositions[k].X, TargetPositions[k].Y, Speed);
         var animator = figure?.Animator;
         if (animator == null)
         {
@@ -130,9 +130,9 @@ public sealed class BattleZoom
         zoom.Active = zoom.Requested = false;
         zoom.Step = 0;
         acting = null;
-        for (var i = 0; i < Slots; i++) TargetFigures[i] = TargetStates[i] = "none";
+        for (var i = 0; i < SlotCount; i++) TargetFigures[i] = TargetStates[i] = "none";
         scene.Find("Button_Check")?.SetActive(false);
-        cam.MoveTowards(Camera.RestSize, Target[0].X, Target[0].Y, Speed);
+        cam.MoveTowards(Camera.RestSize, TargetPositions[0].X, TargetPositions[0].Y, Speed);
     }
 
     // A figure is a child of the battle group; the hero stands beside the group, so it is found in the scene.
@@ -151,6 +151,6 @@ public sealed class BattleZoom
         var r = scene.RectOf(figure);
         var x = (r.X + r.W / 2 - (p.X + p.W / 2)) / Camera.UnitsPerWorldUnit;
         var y = -(r.Y + r.H / 2 - (p.Y + p.H / 2)) / Camera.UnitsPerWorldUnit;
-        Target[k] = (x, y - Lowered);
+        TargetPositions[k] = (x, y - Lowered);
     }
 }

@@ -9,21 +9,21 @@ namespace Duskwater.Game.Meta;
 public sealed class StarCounter : GameComponent
 {
     public int Balance;
-    public int[] StarStep;
+    public int[] BookmarkPrices;
     public int PriceStep;
-    public int MaxStarNum;
-    private readonly string[] stepTexts;
+    public int MaxStars;
+    private readonly string[] priceTexts;
 
-    public StarCounter(DuskwaterGame game, int[] starStep, int maxStarNum) : base(game, "Star_Manager")
+    public StarCounter(DuskwaterGame game, int[] bookmarkPrices, int maxStars) : base(game, "Star_Manager")
     {
-        this.StarStep = starStep.Length >= 4 ? starStep : [2, 3, 4, 5];
-        this.MaxStarNum = maxStarNum;
-        stepTexts = this.StarStep.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        this.BookmarkPrices = bookmarkPrices.Length >= 4 ? bookmarkPrices : [2, 3, 4, 5];
+        this.MaxStars = maxStars;
+        priceTexts = this.BookmarkPrices.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     }
 
     /// <summary>Bookmark prices by step: each load of the bookmark costs more, up to the fourth price.</summary>
-    public static readonly int[] DefaultStarStep = [2, 3, 5, 8];
-    public const int DefaultMaxStarNum = 30;
+    public static readonly int[] DefaultBookmarkPrices = [2, 3, 5, 8];
+    public const int DefaultMaxStars = 30;
 
     public int Star
     {
@@ -45,13 +45,13 @@ public sealed class StarCounter : GameComponent
 
     public void FillToMax()
     {
-        Balance = MaxStarNum;
+        Balance = MaxStars;
         Game.Saves.Save("PlayerStar_num", Balance, SaveFiles.Option);
     }
 
-    public int GetBookmarkPrice() => StarStep[Math.Clamp(PriceStep, 0, StarStep.Length - 1)];
+    public int GetBookmarkPrice() => BookmarkPrices[Math.Clamp(PriceStep, 0, BookmarkPrices.Length - 1)];
 
-    public string GetBookmarkPriceText() => stepTexts[Math.Clamp(PriceStep, 0, stepTexts.Length - 1)];
+    public string GetBookmarkPriceText() => priceTexts[Math.Clamp(PriceStep, 0, priceTexts.Length - 1)];
 
     public int GetPriceStep() => PriceStep;
 
@@ -75,5 +75,5 @@ public sealed class StarCounter : GameComponent
     // The story resets the step on every frame of a reset scene; one write of the same value is enough.
     private bool stepSaved;
 
-    public bool IsAtMax() => Balance >= MaxStarNum;
+    public bool IsAtMax() => Balance >= MaxStars;
 }

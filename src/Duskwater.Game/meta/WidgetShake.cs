@@ -21,7 +21,7 @@ public sealed class WidgetShake
 
     public bool IsShaking => elapsed < ResetAfter;
 
-    public void DoShake() => elapsed = 0;
+    public void Start() => elapsed = 0;
 
     /// <summary>Once per frame.</summary>
     public void Update(float dt)

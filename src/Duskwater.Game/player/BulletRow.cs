@@ -61,12 +61,12 @@ public sealed class BulletRow
         _ => null,
     };
 
-    private IEnumerator<Wait> Fill(int spare1, int spare2)
+    private IEnumerator<Wait> Fill(int pouch1, int pouch2)
     {
         pouches.Animator?.Play("spare_bullet", restart: true);
         yield return Wait.ForSeconds(0.15f);
-        ShowPouch(Pouch1, spare1);
-        ShowPouch(Pouch2, spare2);
+        ShowPouch(Pouch1, pouch1);
+        ShowPouch(Pouch2, pouch2);
     }
 
     private IEnumerator<Wait> Empty()

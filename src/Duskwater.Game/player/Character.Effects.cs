@@ -46,13 +46,13 @@ public sealed partial class Character
                 {
                     Health = Math.Min(Health + hp, MaxHealth);
                 }
-                Game.Status.SetHp((float)Health);
+                Game.Status.SetHealth((float)Health);
                 break;
             case "maxhp":
                 if (!TextNumber.TryDouble(value, out var mh)) return;
                 if (op == "loss") MaxHealth = Math.Max(50, MaxHealth - mh);
                 else if (op == "get") MaxHealth = Math.Min(100, MaxHealth + mh);
-                Game.Status.SetMaxHp((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
+                Game.Status.SetMaxHealth((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
                 break;
             case "money":
                 if (!TextNumber.TryInt(value, out var money)) return;
@@ -102,7 +102,7 @@ public sealed partial class Character
                 }
                 break;
             case "route":
-                if (op == "get") Game.Saves.Save("route" + value, true, Host.SaveFiles.Map);
+                if (op == "get") Game.Saves.Save("route" + value, true, Host.SaveFiles.ChapterSnapshots);
                 break;
         }
     }

@@ -80,25 +80,25 @@ public sealed partial class Character
     }
 
     /// <summary>The level 1..7 of a standing.</summary>
-    public int ReputationLevel(double s)
+    public int StandingLevel(double standing)
     {
-        if (s <= Level1Max) return 1;
-        if (s <= Level2Max) return 2;
-        if (s <= Level3Max) return 3;
-        if (s <= Level4Max) return 4;
-        if (s <= Level5Max) return 5;
-        if (s <= Level6Max) return 6;
+        if (standing <= Level1Max) return 1;
+        if (standing <= Level2Max) return 2;
+        if (standing <= Level3Max) return 3;
+        if (standing <= Level4Max) return 4;
+        if (standing <= Level5Max) return 5;
+        if (standing <= Level6Max) return 6;
         return 7;
     }
 
-    public string GetStandingPicture(string group)
+    public string GetStandingPicture(string faction)
     {
-        var standing = StandingOf(group);
-        StandingPicturePath = standing is { } s && !double.IsNaN(s) ? StandingPictureFolder + group + "_" + ReputationLevel(s) : "";
+        var standing = StandingOf(faction);
+        StandingPicturePath = standing is { } s && !double.IsNaN(s) ? StandingPictureFolder + faction + "_" + StandingLevel(s) : "";
         return StandingPicturePath;
     }
 
-    public string GetStandingButton(string group, string[] thresholds)
+    public string GetStandingButton(string faction, string[] thresholds)
     {
         ShownIndianStanding = IndianStanding - 100;
         ShownSheriffStanding = SheriffStanding - 100;
@@ -108,7 +108,7 @@ public sealed partial class Character
         ShownImmigrationStanding = ImmigrationStanding - 100;
         StandingButton = "";
         ThresholdCount = thresholds.Length;
-        var standing = StandingOf(group);
+        var standing = StandingOf(faction);
         if (standing == null) return StandingButton;
         var d = standing.Value - 100;
         if (thresholds.Length == 1 && TextNumber.TryDouble(thresholds[0], out var t1))

@@ -20,13 +20,13 @@ public sealed partial class Character
     public void LoadBookmark()
     {
         LoadFrom(Data.SaveSlots.BookmarkPrefix, SaveFiles.Main);
-        DisplayRefresh();
+        RefreshDisplay();
     }
 
-    public void LoadChapterSnapshot(string map)
+    public void LoadChapterSnapshot(string chapter)
     {
-        LoadFrom(map + "_", SaveFiles.Map);
-        DisplayRefresh();
+        LoadFrom(chapter + "_", SaveFiles.ChapterSnapshots);
+        RefreshDisplay();
     }
 
     public void DeleteMainSlot()

@@ -68,14 +68,14 @@ public sealed partial class Character : GameComponent
             Pouch2Bullets = 5;
             Money = 100;
         }
-        DisplayRefresh();
+        RefreshDisplay();
     }
 
     /// <summary>The five steps that bring every status widget up to date.</summary>
-    public void DisplayRefresh()
+    public void RefreshDisplay()
     {
-        Game.Status.SetMaxHp((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
-        Game.Status.SetHp((float)Health);
+        Game.Status.SetMaxHealth((int)Math.Round(MaxHealth, MidpointRounding.AwayFromZero));
+        Game.Status.SetHealth((float)Health);
         Game.Status.SetMoney(Money);
         Game.Status.SetSync(Sync);
         UseBullets(0);
@@ -133,7 +133,7 @@ public sealed partial class Character : GameComponent
         UseBullets(0);
     }
 
-    public void GameRestart(string maintainCondition)
+    public void ResetForNewRun(string maintainCondition)
     {
         IndianStanding = SheriffStanding = NorthernStanding = GangsStanding = PinkertonStanding = ImmigrationStanding = 100;
         MaxGunBullets = 20;
@@ -149,9 +149,9 @@ public sealed partial class Character : GameComponent
         Money = 0;
         LastEffectSceneKey = "";
         UsedRandomSceneKeys = "";
-        Game.CounterFirstShow.HealthShown = false;
-        Game.CounterFirstShow.MoneyShown = false;
-        DisplayRefresh();
+        Game.CounterFirstShowFlags.HealthShown = false;
+        Game.CounterFirstShowFlags.MoneyShown = false;
+        RefreshDisplay();
         SetUpDice();
     }
 }

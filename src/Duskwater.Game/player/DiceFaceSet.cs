@@ -3,7 +3,7 @@ namespace Duskwater.Game.Player;
 /// <summary>Which face artwork a die's roll animation shows, by name and number, per dice type.</summary>
 public static class DiceFaceSet
 {
-    public static (string Name, int Number) Ability(string type) => type.ToLowerInvariant() switch
+    public static (string Name, int Number) Ability(string kind) => kind.ToLowerInvariant() switch
     {
         "agility" => ("Agillity", 0),
         "intellect" => ("Intelligence", 1),
@@ -14,7 +14,7 @@ public static class DiceFaceSet
         _ => ("", 2),
     };
 
-    public static (string Name, int Number) Battle(string type) => type.ToLowerInvariant() switch
+    public static (string Name, int Number) Battle(string kind) => kind.ToLowerInvariant() switch
     {
         "range" => ("Range", 0),
         "destructive" => ("Power", 1),

@@ -19,7 +19,7 @@ public sealed class Die
     public Die(string kind)
     {
         Kind = kind;
-        MaxFacePips = IsOnePipType(kind) ? 1 : 2;
+        MaxFacePips = IsOnePipKind(kind) ? 1 : 2;
     }
 
     public Die(string kind, int setupPips) : this(kind)
@@ -37,7 +37,7 @@ public sealed class Die
     }
 
     /// <summary>The six ability dice of speech and body hold one pip per face; gun dice two.</summary>
-    public static bool IsOnePipType(string kind) => kind is "power" or "agility" or "intellect" or "persuade" or "lie" or "threat";
+    public static bool IsOnePipKind(string kind) => kind is "power" or "agility" or "intellect" or "persuade" or "lie" or "threat";
 
     public int RandomFace(Host.IRandomSource rnd) => rnd.Next(6);
 

@@ -21,7 +21,7 @@ public static class HealthFrame
     ];
 
     /// <summary>Fits the frame to a maximum; false, and nothing changed, for a maximum without a frame.</summary>
-    public static bool SetMaxHp(int max, Widget frame, Widget background, Widget fill)
+    public static bool SetMaxHealth(int max, Widget frame, Widget background, Widget fill)
     {
         foreach (var size in Sizes)
         {

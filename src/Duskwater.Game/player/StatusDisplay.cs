@@ -34,7 +34,7 @@ public sealed class StatusDisplay
     private readonly Widget? syncGauge;
     private readonly Widget? frame;
     private readonly Widget? background;
-    private float shownHp;
+    private float shownHealth;
     private float punch = float.PositiveInfinity;
     private float unscale = float.PositiveInfinity;
     private float scaleFrom = 1;
@@ -61,17 +61,17 @@ public sealed class StatusDisplay
         syncGauge = ui.Find("Sync_Gauge");
         var row = ui.Get("Bullet_UI");
         BulletShake = new WidgetShake(row);
-        BulletRow = new BulletRow(row, ui.Get("Spare_bullet_group"), scheduler, BulletShake.DoShake);
+        BulletRow = new BulletRow(row, ui.Get("Spare_bullet_group"), scheduler, BulletShake.Start);
         Stars = new StarBalanceDisplay(ui.Get("Star_Number"));
     }
 
-    public int MaxHp { get; private set; } = 50;
-    public float Hp { get; private set; } = 50;
+    public int MaxHealth { get; private set; } = 50;
+    public float Health { get; private set; } = 50;
     public int Money { get; private set; }
     public float Sync { get; private set; } = 99;
 
-    /// <summary>The health the bar shows this frame, on its way to <see cref="Hp"/>.</summary>
-    public float ShownHp => shownHp;
+    /// <summary>The health the bar shows this frame, on its way to <see cref="Health"/>.</summary>
+    public float ShownHealth => shownHealth;
 
     public SlidingCounter MoneyCounter { get; } = new(DefaultAnimationTime, separators: true);
     public SlidingCounter SyncCounter { get; } = new(DefaultAnimationTime, separators: true);
@@ -85,17 +85,17 @@ public sealed class StatusDisplay
     /// <summary>How many times the bullet row was told, so a refresh that changes nothing still shows.</summary>
     public int BulletUpdates { get; private set; }
 
-    public void SetMaxHp(int max)
+    public void SetMaxHealth(int max)
     {
-        MaxHp = max;
-        if (frame != null && background != null && healthFill != null) HealthFrame.SetMaxHp(max, frame, background, healthFill);
+        MaxHealth = max;
+        if (frame != null && background != null && healthFill != null) HealthFrame.SetMaxHealth(max, frame, background, healthFill);
         ShowHealthText();
         ShowHealthFill();
     }
 
-    public void SetHp(float hp)
+    public void SetHealth(float health)
     {
-        Hp = hp;
+        Health = health;
         ShowHealthText();
     }
 
@@ -146,14 +146,14 @@ public sealed class StatusDisplay
     }
 
     /// <summary>Follows the star balance: the first value is shown at once, later ones count.</summary>
-    public void ShowStars(int star)
+    public void ShowStars(int balance)
     {
         if (!starsShown)
         {
-            Stars.ShowNow(star);
+            Stars.ShowNow(balance);
             starsShown = true;
         }
-        else if (star != Stars.Counter.DesiredNumber) Stars.SlideTo(star);
+        else if (balance != Stars.Counter.DesiredNumber) Stars.SlideTo(balance);
     }
 
     /// <summary>Once per frame, after the components: the bar, the counters, the blink and the shake.</summary>
@@ -170,13 +170,13 @@ public sealed class StatusDisplay
     {
         if (!flags.HealthShown)
         {
-            shownHp = Hp;
+            shownHealth = Health;
             flags.HealthShown = true;
         }
-        else if (shownHp != Hp)
+        else if (shownHealth != Health)
         {
-            shownHp += (Hp - shownHp) * Math.Min(1, dt * LerpSpeed);
-            if (Math.Abs(Hp - shownHp) < 0.01f) shownHp = Hp;
+            shownHealth += (Health - shownHealth) * Math.Min(1, dt * LerpSpeed);
+            if (Math.Abs(Health - shownHealth) < 0.01f) shownHealth = Health;
         }
         ShowHealthFill();
     }
@@ -241,12 +241,12 @@ public sealed class StatusDisplay
 
     private void ShowHealthFill()
     {
-        if (healthFill != null) healthFill.FillAmount = MaxHp <= 0 ? 0 : Math.Clamp(shownHp / MaxHp, 0, 1);
+        if (healthFill != null) healthFill.FillAmount = MaxHealth <= 0 ? 0 : Math.Clamp(shownHealth / MaxHealth, 0, 1);
     }
 
     private void ShowHealthText()
     {
-        SetText(healthText, Math.Max(0, Math.Ceiling(Hp)).ToString(CultureInfo.InvariantCulture) + "/" + MaxHp.ToString(CultureInfo.InvariantCulture));
+        SetText(healthText, Math.Max(0, Math.Ceiling(Health)).ToString(CultureInfo.InvariantCulture) + "/" + MaxHealth.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetScale(float s)

@@ -10,14 +10,14 @@ namespace Duskwater.Game.Scene;
 /// </summary>
 public sealed class AnimationEvents
 {
-    private readonly ChapterPicture chapterImage;
-    private readonly ChapterSounds chapterAudio;
+    private readonly ChapterPicture chapterPicture;
+    private readonly ChapterSounds chapterSounds;
     private readonly AnimationSounds sound;
 
-    public AnimationEvents(WidgetTree scene, ChapterPicture chapterImage, ChapterSounds chapterAudio, AnimationSounds sound)
+    public AnimationEvents(WidgetTree scene, ChapterPicture chapterPicture, ChapterSounds chapterSounds, AnimationSounds sound)
     {
-        this.chapterImage = chapterImage;
-        this.chapterAudio = chapterAudio;
+        this.chapterPicture = chapterPicture;
+        this.chapterSounds = chapterSounds;
         this.sound = sound;
         Hook(scene, "Chapter", OnChapter);
         Hook(scene, "Game_Over", OnGameOver);
@@ -37,12 +37,12 @@ public sealed class AnimationEvents
         switch (state)
         {
             case "title":
-                chapterImage.ShowPicture(0);
-                chapterAudio.PlayTitleSting();
+                chapterPicture.ShowPicture(0);
+                chapterSounds.PlayTitleSting();
                 break;
             case "end":
-                chapterImage.ShowPicture(1);
-                chapterAudio.PlayEndSting();
+                chapterPicture.ShowPicture(1);
+                chapterSounds.PlayEndSting();
                 break;
         }
     }

@@ -20,7 +20,7 @@ public static class UiSceneLayout
     }
 
     public const string StatusIcons = "Image/UI/Menu_Icon/In_Game_Status_Icon/";
-    public static readonly Rgba StatusText = new(255, 255, 255, 255);
+    public static readonly Rgba StatusTextColor = new(255, 255, 255, 255);
 
     /// <summary>
     /// The status strip across the top: health in its frame, the bullet row and the pouches beneath
@@ -34,7 +34,7 @@ public static class UiSceneLayout
         health.Add(new Widget("HealthBar_Background", WidgetRect.Inset(6, 8, 6, 8)) { Color = new Rgba(60, 20, 18, 255) });
         health.Add(new Widget("HealthBar", WidgetRect.Inset(6, 8, 6, 8)) { Color = new Rgba(190, 44, 38, 255) });
         health.Add(new Widget("MaxHealth", WidgetRect.Stretch) { Picture = "Image/UI/Status/MaxHealth_10" });
-        status.Add(new Widget("HealthText", WidgetRect.Box(20, 14, 460, 52)) { Text = "", Color = StatusText, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
+        status.Add(new Widget("HealthText", WidgetRect.Box(20, 14, 460, 52)) { Text = "", Color = StatusTextColor, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
 
         // Child 0 is the row's backing; the bullets are children 1 to 20, as ShowBullets counts them.
         var row = status.Add(new Widget("Bullet_UI", WidgetRect.Box(20, 80, 460, 44)) { Color = Rgba.Clear });
@@ -47,8 +47,8 @@ public static class UiSceneLayout
         pouches.Add(new Widget("Spare_bullet_1", WidgetRect.Box(0, 0, 58, 58)) { Picture = StatusIcons + "empty_bullet" }).SetActive(false);
 
         var money = status.Add(new Widget("Money", WidgetRect.Box(630, 20, 180, 100)) { Color = Rgba.Clear });
-        money.Add(new Widget("dollar_text", WidgetRect.Box(0, 0, 44, 100)) { Text = "$", Color = StatusText, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
-        money.Add(new Widget("money_text", WidgetRect.Box(44, 0, 136, 100)) { Text = "", Color = StatusText, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+        money.Add(new Widget("dollar_text", WidgetRect.Box(0, 0, 44, 100)) { Text = "$", Color = StatusTextColor, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+        money.Add(new Widget("money_text", WidgetRect.Box(44, 0, 136, 100)) { Text = "", Color = StatusTextColor, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
 
         var sync = status.Add(new Widget("Sync", WidgetRect.Box(820, 20, 140, 100)) { Color = Rgba.Clear });
         sync.Add(new Widget("Sync_Gauge_Back", WidgetRect.Box(0, 84, 140, 12)) { Color = new Rgba(0, 0, 0, 120) });
@@ -58,7 +58,7 @@ public static class UiSceneLayout
 
         var star = status.Add(new Widget("Star", WidgetRect.Box(968, 20, 100, 100)) { Color = Rgba.Clear });
         star.Add(new Widget("Star_Icon", WidgetRect.Box(25, 4, 50, 50)) { Picture = "Image/UI/Star" });
-        star.Add(new Widget("Star_Number", WidgetRect.Box(0, 54, 100, 46)) { Text = "0", Color = StatusText, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
+        star.Add(new Widget("Star_Number", WidgetRect.Box(0, 54, 100, 46)) { Text = "0", Color = StatusTextColor, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Center) });
     }
 
     /// <summary>The notice card the popup presenter fills and fades: a picture on the left, a heading and a label beside it.</summary>

@@ -4,7 +4,7 @@ namespace Duskwater.Game.Story;
 
 public sealed partial class ScenePresenter
 {
-    public const string BattleAnimationKey = "SceneManager_battle_animation";
+    public const string LocationAnimationKey = "SceneManager_battle_animation";
 
     public void PresentScene(string sceneKey, string backgroundMode, string animation)
     {
@@ -44,11 +44,11 @@ public sealed partial class ScenePresenter
     public void MergeLocationAnimation(string animation)
     {
         var saves = Game.Saves;
-        if (saves.TryLoad<string>(BattleAnimationKey, out var stored) && stored != null) LocationAnimation = stored;
+        if (saves.TryLoad<string>(LocationAnimationKey, out var stored) && stored != null) LocationAnimation = stored;
         if (LocationAnimation.Length > 0) LocationAnimation = Kept(LocationAnimation, new Replacement(animation));
         if (animation.Length > 0)
             LocationAnimation = LocationAnimation.Length > 0 ? LocationAnimation + "|" + animation : animation;
-        saves.Save(BattleAnimationKey, LocationAnimation);
+        saves.Save(LocationAnimationKey, LocationAnimation);
     }
 
     /// <summary>The old tokens that stay, in order, without the empty ones; the same text when all stay.</summary>
@@ -164,7 +164,7 @@ public sealed partial class ScenePresenter
                 }
             }
             LocationAnimation = "";
-            Game.Saves.Save(BattleAnimationKey, LocationAnimation);
+            Game.Saves.Save(LocationAnimationKey, LocationAnimation);
         }
         if (gamePanel != null) gamePanel.SetActive(!gamePanel.ActiveSelf);
         if (movePanel != null) movePanel.SetActive(!movePanel.ActiveSelf);
@@ -265,9 +265,9 @@ public sealed partial class ScenePresenter
     }
 
     /// <summary>Loads a scene behind the full-screen fade; the UI scene always stays.</summary>
-    public void LoadSceneAdditive(string sceneName, bool isMask) => Game.Scheduler.Start(FadeSwitch(sceneName), "LoadSceneAdditive");
+    public void SwitchScene(string sceneName, bool isMask) => Game.Scheduler.Start(FadeSwitch(sceneName), "LoadSceneAdditive");
 
-    public void LoadSceneAdditive(string sceneName) => Game.ActivateScene(sceneName);
+    public void SwitchScene(string sceneName) => Game.ActivateScene(sceneName);
 
     private IEnumerator<Wait> FadeSwitch(string sceneName)
     {

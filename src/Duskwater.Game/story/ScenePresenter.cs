@@ -82,11 +82,11 @@ public sealed partial class ScenePresenter : GameComponent
 
     public void Save(string owner, int order) => Game.SaveSlots.SaveOne(owner, order);
 
-    public void SaveChapterSnapshot(string map) => Game.SaveSlots.SaveChapterSnapshot(map);
+    public void SaveChapterSnapshot(string chapter) => Game.SaveSlots.SaveChapterSnapshot(chapter);
 
     public void SaveBookmark() => Game.SaveSlots.SaveBookmark();
 
-    public void DeleteAllSlots() => Game.SaveSlots.DeleteAllSlots();
+    public void DeleteSavedRun() => Game.SaveSlots.DeleteSlot();
 
     public void DeleteBookmark() => Game.SaveSlots.DeleteBookmark();
 
@@ -94,7 +94,7 @@ public sealed partial class ScenePresenter : GameComponent
 
     public void LoadBookmark() => LoadKeys(Data.SaveSlots.BookmarkPrefix, SaveFiles.Main);
 
-    public void LoadChapterSnapshot(string map) => LoadKeys(map + "_", SaveFiles.Map);
+    public void LoadChapterSnapshot(string chapter) => LoadKeys(chapter + "_", SaveFiles.ChapterSnapshots);
 
     public void DeleteMainSlot()
     {

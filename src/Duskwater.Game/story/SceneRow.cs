@@ -15,7 +15,7 @@ public sealed class SceneRow
         RawText = row[c.Contents];
         DisplayText = RawText.Replace("@", ",").Replace("%", "<br>");
         BackgroundMode = row[c.BackgroundMode];
-        Animation = row[c.SceneAni].ToLowerInvariant();
+        Animation = row[c.SceneAnimation].ToLowerInvariant();
         Effects = row[c.SceneEffect].ToLowerInvariant();
         StandingFaction = row[c.StandingFaction];
         StandingThresholdText = row[c.StandingThresholds];
@@ -27,8 +27,8 @@ public sealed class SceneRow
             Pass[n] = row[c.Pass[n]];
             Fail[n] = row[c.Fail[n]];
             Decorations[n] = ButtonDecoration.Parse(row[c.Image[n]]);
-            var interactable = row[c.Interactable[n]].ToLowerInvariant();
-            Interactables[n] = interactable.Length == 0 ? null : ButtonCondition.Parse(interactable);
+            var enablingCondition = row[c.EnablingCondition[n]].ToLowerInvariant();
+            EnablingConditions[n] = enablingCondition.Length == 0 ? null : ButtonCondition.Parse(enablingCondition);
         }
         StandingThresholds = string.IsNullOrWhiteSpace(StandingThresholdText) ? [] : StandingThresholdText.Split('_');
     }
@@ -48,7 +48,7 @@ public sealed class SceneRow
     public string[] Pass { get; } = new string[3];
     public string[] Fail { get; } = new string[3];
     public ButtonDecoration[] Decorations { get; } = new ButtonDecoration[3];
-    public ButtonCondition?[] Interactables { get; } = new ButtonCondition?[3];
+    public ButtonCondition?[] EnablingConditions { get; } = new ButtonCondition?[3];
     public string[] StandingThresholds { get; }
 
     /// <summary>The cached derivation, or a fresh one when the row or its cells changed.</summary>

@@ -12,7 +12,7 @@ public sealed class StoryButton : GameComponent
     public static readonly Rgba ChosenTextColor = new(37, 33, 31, 255);
 
     public bool IsClickPending;
-    public string ClickedButtonName = "";
+    public string PressedOrder = "";
     public float DisabledAlpha = 0.5f;
     public float FadeStep = 0.1f;
 
@@ -53,7 +53,7 @@ public sealed class StoryButton : GameComponent
 
     public void OnChoicePressed(string order)
     {
-        ClickedButtonName = order;
+        PressedOrder = order;
         HighlightChoice(order);
         Game.ChoiceButtonsBlocked = true;
         foreach (var s in ButtonSlot.All) Scene.Get(s.Button).Clickable = false;
@@ -71,7 +71,7 @@ public sealed class StoryButton : GameComponent
     {
         IsClickPending = true;
         var marks = Game.ClickMarks;
-        switch (ClickedButtonName.ToLowerInvariant())
+        switch (PressedOrder.ToLowerInvariant())
         {
             case "top": marks.Top = true; break;
             case "middle": marks.Middle = true; break;
@@ -105,7 +105,7 @@ public sealed class StoryButton : GameComponent
 
     private IEnumerator<Wait> FadeOtherButtons()
     {
-        var chosen = ButtonSlot.ByOrder(ClickedButtonName);
+        var chosen = ButtonSlot.ByOrder(PressedOrder);
         var others = ButtonSlot.All.Where(s => s != chosen).ToArray();
         var bottomLabel = Scene.Get(ButtonSlot.Bottom.Label);
         while (bottomLabel.Alpha > 0)

@@ -10,7 +10,7 @@ public sealed class StoryColumns
         SceneNumber = table.ColumnIndex("scene_number");
         Contents = table.ColumnIndex("contents");
         BackgroundMode = table.ColumnIndex("scene_background_mode");
-        SceneAni = table.ColumnIndex("scene_ani");
+        SceneAnimation = table.ColumnIndex("scene_ani");
         SceneEffect = table.ColumnIndex("scene_effect");
         StandingFaction = table.ColumnIndex("rpt_group");
         StandingThresholds = table.ColumnIndex("rpt_number");
@@ -23,14 +23,14 @@ public sealed class StoryColumns
             Pass[n] = table.ColumnIndex(s + "_pass");
             Fail[n] = table.ColumnIndex(s + "_fail");
             Image[n] = table.ColumnIndex(s + "_image");
-            Interactable[n] = table.ColumnIndex(s + "_interactable");
+            EnablingCondition[n] = table.ColumnIndex(s + "_interactable");
         }
     }
 
     public int SceneNumber { get; }
     public int Contents { get; }
     public int BackgroundMode { get; }
-    public int SceneAni { get; }
+    public int SceneAnimation { get; }
     public int SceneEffect { get; }
     public int StandingFaction { get; }
     public int StandingThresholds { get; }
@@ -40,7 +40,7 @@ public sealed class StoryColumns
     public int[] Pass { get; } = new int[3];
     public int[] Fail { get; } = new int[3];
     public int[] Image { get; } = new int[3];
-    public int[] Interactable { get; } = new int[3];
+    public int[] EnablingCondition { get; } = new int[3];
 
     /// <summary>Every column the game reads, for writers' tools.</summary>
     public static readonly string[] Names =

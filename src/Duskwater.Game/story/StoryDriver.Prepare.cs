@@ -44,7 +44,7 @@ public sealed partial class StoryDriver
             counter.SetActive(false);
             star.SetActive(false);
             Decorate(current.Decorations[n], picture, number, counter, star, scene.Get(slot.StarNumber));
-            if (current.Interactables[n] is { } condition) ApplyCondition(condition, slot.Order);
+            if (current.EnablingConditions[n] is { } condition) ApplyCondition(condition, slot.Order);
         }
     }
 

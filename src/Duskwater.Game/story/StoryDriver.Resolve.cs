@@ -102,7 +102,7 @@ public sealed partial class StoryDriver
                 IsNewBattle = true;
                 break;
             case "ability_battle":
-                AbilityBattle(argument, choice);
+                AbilityCheck(argument, choice);
                 break;
             case "gun_battle":
                 return GunBattle(argument, choice);
@@ -134,7 +134,7 @@ public sealed partial class StoryDriver
         PrepareForNextScene(0, true);
     }
 
-    private void AbilityBattle(string argument, int choice)
+    private void AbilityCheck(string argument, int choice)
     {
         var parts = argument.Split('|');
         var kind = parts[0];
@@ -218,7 +218,7 @@ public sealed partial class StoryDriver
             foreach (var ad in new Meta.AdRewardHolder[] { ads.RewardAd, ads.VideoRewardAd })
             {
                 if (!ad.IsRewardedReady()) continue;
-                Game.RewardOrigin.FromStory = true;
+                Game.AdRequestOrigin.FromStory = true;
                 ad.Show();
                 ad.SetRequest(argument, kind, CurrentSceneKey);
                 carried = true;

@@ -40,20 +40,20 @@ public sealed partial class StoryDriver
             IsBookmarkRestartRequested = false;
         }
 
-        if (IsMapRestartRequested)
+        if (IsChapterRestartRequested)
         {
-            var map = RestartMapName ?? "";
+            var chapter = RestartChapterName ?? "";
             WipeRun();
-            Game.Saves.TryLoad<string>(map + "_GameManager_scene_key", out var key, SaveFiles.Map);
+            Game.Saves.TryLoad<string>(chapter + "_GameManager_scene_key", out var key, SaveFiles.ChapterSnapshots);
             CurrentSceneKey = key ?? "";
             PrepareForNextScene(0, true);
-            LoadChapterSnapshot(map);
-            Game.ScenePresenter.LoadChapterSnapshot(map);
-            Game.Items.LoadChapterSnapshot(map);
-            Game.Character.LoadChapterSnapshot(map);
-            RestartMapName = null;
+            LoadChapterSnapshot(chapter);
+            Game.ScenePresenter.LoadChapterSnapshot(chapter);
+            Game.Items.LoadChapterSnapshot(chapter);
+            Game.Character.LoadChapterSnapshot(chapter);
+            RestartChapterName = null;
             HideGameOverScreen("game_over_disappear_stop");
-            IsMapRestartRequested = false;
+            IsChapterRestartRequested = false;
         }
 
         if (SceneKey.IsIn(CurrentSceneKey, SceneKey.BookmarkResetKeys))
@@ -64,7 +64,7 @@ public sealed partial class StoryDriver
 
         if (SceneKey.IsIn(CurrentSceneKey, SceneKey.FullRestartKeys))
         {
-            Game.RestartMark.IsSet = true;
+            Game.FullRestartMark.IsSet = true;
             IsRestartArmed = true;
         }
 

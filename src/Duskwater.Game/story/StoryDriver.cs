@@ -45,8 +45,8 @@ public sealed partial class StoryDriver : GameComponent
     public bool IsPresentationDue = true;
     public bool IsRestartArmed;
     public bool IsBookmarkRestartRequested;
-    public bool IsMapRestartRequested;
-    public string? RestartMapName;
+    public bool IsChapterRestartRequested;
+    public string? RestartChapterName;
 
     private StoryLoader? story;
     private StoryColumns? columns;
@@ -97,10 +97,10 @@ public sealed partial class StoryDriver : GameComponent
         CanDrawEncounterLeadIn = true;
         IsRestartArmed = false;
         IsBookmarkRestartRequested = false;
-        IsMapRestartRequested = false;
+        IsChapterRestartRequested = false;
         OfflineToastMessage = "석양이 지지 않는 서쪽으로 계속 가보자";
-        Game.RewardOrigin.FromStory = false;
-        Game.RewardOrigin.FromStore = false;
+        Game.AdRequestOrigin.FromStory = false;
+        Game.AdRequestOrigin.FromStore = false;
 
         var saves = Game.Saves;
         if (!saves.KeyExists("GameManager_scene_key") && saves.KeyExists(Data.SaveSlots.BookmarkPrefix + "GameManager_scene_key"))
@@ -155,7 +155,7 @@ public sealed partial class StoryDriver : GameComponent
 
     public void LoadBookmark() => LoadDriverKeys(Data.SaveSlots.BookmarkPrefix, SaveFiles.Main);
 
-    public void LoadChapterSnapshot(string map) => LoadDriverKeys(map + "_", SaveFiles.Map);
+    public void LoadChapterSnapshot(string chapter) => LoadDriverKeys(chapter + "_", SaveFiles.ChapterSnapshots);
 
     public void DeleteMainSlot()
     {
@@ -176,8 +176,8 @@ public sealed partial class StoryDriver : GameComponent
     /// <summary>The run's state goes back to a new game's; the bookmark and the snapshots survive.</summary>
     internal void WipeRun()
     {
-        Game.Character.GameRestart("");
-        Game.Items.GameRestart("");
-        Game.ScenePresenter.DeleteAllSlots();
+        Game.Character.ResetForNewRun("");
+        Game.Items.ResetForNewRun("");
+        Game.ScenePresenter.DeleteSavedRun();
     }
 }

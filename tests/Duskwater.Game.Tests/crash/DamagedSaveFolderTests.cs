@@ -68,11 +68,11 @@ public sealed class DamagedSaveFolderTests : IDisposable
                 Assert.Equal((SceneKey.First, CrashStory.StartMoney), run);
                 Assert.False(g.Saves.KeyExists("custom_GameManager_scene_key"));
                 break;
-            case SaveFiles.Map:
+            case SaveFiles.ChapterSnapshots:
                 Assert.Equal(saved, run);
-                Assert.False(g.Saves.KeyExists("1_GameManager_scene_key", SaveFiles.Map));
+                Assert.False(g.Saves.KeyExists("1_GameManager_scene_key", SaveFiles.ChapterSnapshots));
                 break;
-            case SaveFiles.Previous:
+            case SaveFiles.StoryLog:
                 Assert.Equal(saved, run);
                 Assert.All(g.StoryLog.SceneTexts, Assert.Null);
                 break;

@@ -14,8 +14,8 @@ public sealed class FailedBatchTests
     {
         ["save-all"] = (SaveFiles.Main, "Character_character_money", f => f.Tap()),
         ["bookmark copy"] = (SaveFiles.Main, "custom_Character_character_money", f => f.Game.SaveSlots.SaveBookmark()),
-        ["chapter snapshot"] = (SaveFiles.Map, "7_Character_character_money", f => f.Game.SaveSlots.SaveChapterSnapshot("7")),
-        ["story log entry"] = (SaveFiles.Previous, "previous_index", f => f.Game.StoryLog.LogScene("새 줄 " + f.Game.Clock.FrameCount)),
+        ["chapter snapshot"] = (SaveFiles.ChapterSnapshots, "7_Character_character_money", f => f.Game.SaveSlots.SaveChapterSnapshot("7")),
+        ["story log entry"] = (SaveFiles.StoryLog, "previous_index", f => f.Game.StoryLog.LogScene("새 줄 " + f.Game.Clock.FrameCount)),
     };
 
     public static TheoryData<string> Batches => new(Cases.Keys);

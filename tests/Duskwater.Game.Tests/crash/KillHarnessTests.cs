@@ -146,13 +146,13 @@ public sealed class KillHarnessTests : IDisposable
         Assert.True(bookmarkAllowed.Contains(bookmark?.Key), $"{where}: the bookmark holds {bookmark?.Key ?? "nothing"}, but the child had placed {known.Bookmark ?? "none"}");
         AssertOneSave(bookmark, $"{where}: the bookmark");
 
-        var map = SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.Map));
+        var map = SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.ChapterSnapshots));
         var snapshot = SaveFolderProbe.Slot(map, CrashStory.SnapshotPrefix, $"{where}: the chapter snapshot");
         AssertOneSave(snapshot, $"{where}: the chapter snapshot");
         if (snapshot != null) Assert.True(map.ContainsKey(CrashStory.SnapshotPrefix), $"{where}: the chapter snapshot lacks its marker key");
 
         // The log entry is written just before the main slot, in a file of its own: it names the main slot's scene or the one after.
-        var newest = SaveFolderProbe.NewestLogEntry(SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.Previous)));
+        var newest = SaveFolderProbe.NewestLogEntry(SaveFolderProbe.Entries(Path.Combine(folder, SaveFiles.StoryLog)));
         if (newest != null)
         {
             var logged = CrashStory.KeyOfText(newest);

@@ -71,7 +71,7 @@ public sealed class SaveFolderLockTests : IDisposable
     public void A_read_only_store_sees_what_a_running_game_committed_and_writes_creates_and_moves_nothing()
     {
         using var game = new GameFixture(CrashStory.Story(), saveDir: dir).Settle().Tap();
-        File.WriteAllBytes(Path.Combine(dir, SaveFiles.Map), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(dir, SaveFiles.ChapterSnapshots), [1, 2, 3]);
         var files = Listing();
         var log = new DevLog();
 
@@ -80,13 +80,13 @@ public sealed class SaveFolderLockTests : IDisposable
         Assert.Equal(SceneKey.First, reader.Load("GameManager_scene_key", ""));
         game.Tap();
         Assert.Equal(CrashStory.RingKey(CrashStory.FirstRingSerial), reader.Load("GameManager_scene_key", ""));
-        Assert.Empty(reader.Entries(SaveFiles.Map));
-        Assert.Contains(log.TakeLines(), l => l.Contains(SaveFiles.Map, StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(reader.Entries(SaveFiles.ChapterSnapshots));
+        Assert.Contains(log.TakeLines(), l => l.Contains(SaveFiles.ChapterSnapshots, StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => reader.Save("GameManager_scene_key", "x"));
         Assert.Throws<InvalidOperationException>(() => reader.Batch());
         Assert.Throws<InvalidOperationException>(() => reader.DeleteFile(SaveFiles.Option));
         Assert.Equal(files, Listing());
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(dir, SaveFiles.Map)));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(dir, SaveFiles.ChapterSnapshots)));
     }
 
     [Fact]

@@ -23,20 +23,20 @@ public sealed class SceneChangeCommitTests : IDisposable
     {
         using var game = new GameFixture(CrashStory.Story(), saveDir: dir).Settle().Tap();
         using var reader = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance, SaveFolderAccess.ReadOnly);
-        var before = (Disk(reader, SaveFiles.Main), Disk(reader, SaveFiles.Previous));
+        var before = (Disk(reader, SaveFiles.Main), Disk(reader, SaveFiles.StoryLog));
 
         game.Game.Press(game.Game.GameScene.Get("DialogButton"));
         var frames = 0;
         for (; frames < 2000 && !game.Game.IsIdle; frames++)
         {
             game.Frames(1);
-            if (!game.Game.IsIdle) Assert.Equal(before, (Disk(reader, SaveFiles.Main), Disk(reader, SaveFiles.Previous)));
+            if (!game.Game.IsIdle) Assert.Equal(before, (Disk(reader, SaveFiles.Main), Disk(reader, SaveFiles.StoryLog)));
         }
 
         Assert.True(game.Game.IsIdle && frames > 1, "the scene change took " + frames + " frames");
         Assert.NotEqual(before.Item1, Disk(reader, SaveFiles.Main));
         Assert.Equal(Disk(game.Game.Saves, SaveFiles.Main), Disk(reader, SaveFiles.Main));
-        Assert.Equal(Disk(game.Game.Saves, SaveFiles.Previous), Disk(reader, SaveFiles.Previous));
+        Assert.Equal(Disk(game.Game.Saves, SaveFiles.StoryLog), Disk(reader, SaveFiles.StoryLog));
     }
 
     /// <summary>A first scene, a short one, then one whose long text keeps the game writing for seconds.</summary>
@@ -67,7 +67,7 @@ public sealed class SceneChangeCommitTests : IDisposable
 
         Assert.True(game.Game.Dialog.IsWriting, "the long text is still being written");
         Assert.Equal(Disk(game.Game.Saves, SaveFiles.Main), Disk(reader, SaveFiles.Main));
-        Assert.Equal(Disk(game.Game.Saves, SaveFiles.Previous), Disk(reader, SaveFiles.Previous));
+        Assert.Equal(Disk(game.Game.Saves, SaveFiles.StoryLog), Disk(reader, SaveFiles.StoryLog));
     }
 
     [Fact]

@@ -289,15 +289,15 @@ public sealed class ItemHoldingsTests : IDisposable
         Db.AddItemWithoutPopup("10002", 2);
         Db.AddItem("60001");
         Db.HeldReputationItems["5"] = new ReputationItem { Id = 5 };
-        t.Game.RestartMark.IsSet = full;
+        t.Game.FullRestartMark.IsSet = full;
         Popups();
 
-        Db.GameRestart("");
+        Db.ResetForNewRun("");
 
         Assert.Equal(kept == 0 ? "" : "10001x" + kept, Holdings());
         Assert.Empty(Db.HeldReputationItems);
         Assert.Equal(0, Db.ReputationTable.RowCount);
-        Assert.False(t.Game.RestartMark.IsSet);
+        Assert.False(t.Game.FullRestartMark.IsSet);
         Assert.Empty(Popups());
     }
 
@@ -308,7 +308,7 @@ public sealed class ItemHoldingsTests : IDisposable
         Db.RemoveItem("40228");
         Popups();
 
-        Db.GameRestart("");
+        Db.ResetForNewRun("");
 
         Assert.Equal("40228x1", Holdings());
         Assert.Equal(["ItemPopup 40228"], Popups());
@@ -321,7 +321,7 @@ public sealed class ItemHoldingsTests : IDisposable
         using var later = TestGame.Start(Catalogue, beforeStart: g => g.Markers.SaveInt("second_check", 1));
         later.DataBase.AddItemWithoutPopup("10001", 3);
 
-        later.DataBase.GameRestart("");
+        later.DataBase.ResetForNewRun("");
 
         Assert.Equal(["10001", "40228"], later.DataBase.HeldItems.Keys.Order(StringComparer.Ordinal));
         Assert.Equal((1, 1), (later.DataBase.CountOf("10001"), later.DataBase.CountOf("40228")));
@@ -352,7 +352,7 @@ public sealed class ItemHoldingsTests : IDisposable
     {
         Db.AddItemWithoutPopup("10001", 1);
         if (slot == "bookmark") t.Game.Saves.Save("custom_DataBaseManager_itemDic", SavedHoldings());
-        else t.Game.Saves.Save("map2_DataBaseManager_itemDic", SavedHoldings(), SaveFiles.Map);
+        else t.Game.Saves.Save("map2_DataBaseManager_itemDic", SavedHoldings(), SaveFiles.ChapterSnapshots);
 
         if (slot == "bookmark") Db.LoadBookmark();
         else Db.LoadChapterSnapshot("map2");

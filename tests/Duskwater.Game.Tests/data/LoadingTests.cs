@@ -63,7 +63,7 @@ public sealed class LoadingTests
                 f.Game.Markers.SaveInt("load_check", 1);
                 f.Game.Markers.SaveInt("second_check", 1);
                 f.Game.Markers.SaveInt("tutorial_check", 1);
-                Assert.True(f.Game.Saves.KeyExists("m1_", SaveFiles.Map));
+                Assert.True(f.Game.Saves.KeyExists("m1_", SaveFiles.ChapterSnapshots));
             }
             using (var same = new GameFixture(Story(), saveDir: saves))
             {
@@ -80,8 +80,8 @@ public sealed class LoadingTests
                 Assert.True(markers.Exists("tutorial_check"));
                 Assert.Equal(0, next.Game.Stars.Star);
                 Assert.Equal(SceneKeyFirst, next.Key);
-                Assert.True(next.Game.Saves.KeyExists("m1_Character_character_money", SaveFiles.Map));
-                Assert.True(next.Game.Saves.Load("route3", false, SaveFiles.Map));
+                Assert.True(next.Game.Saves.KeyExists("m1_Character_character_money", SaveFiles.ChapterSnapshots));
+                Assert.True(next.Game.Saves.Load("route3", false, SaveFiles.ChapterSnapshots));
                 Assert.Null(next.Game.StoryLog.SceneTexts[0]);
             }
         }
@@ -102,7 +102,7 @@ public sealed class LoadingTests
         Assert.False(f.Game.Markers.Exists("version_data"));
         Assert.False(f.Game.Markers.Exists(SaveFiles.Main));
         Assert.False(f.Game.Markers.Exists("load_check"));
-        Assert.True(f.Game.Saves.KeyExists("m1_", SaveFiles.Map));
+        Assert.True(f.Game.Saves.KeyExists("m1_", SaveFiles.ChapterSnapshots));
         f.Frames(10);
         Assert.False(f.Game.QuitRequested);
         f.Frames(10);

@@ -100,11 +100,11 @@ public sealed class SaveSlotTests
     {
         using var f = new GameFixture(Story()).Settle().Tap();
         f.Game.SaveSlots.SaveChapterSnapshot("m1");
-        Assert.Equal("get", Saved(f, "m1_", SaveFiles.Map));
-        Assert.Equal(f.Game.Saves.Load("Character_character_money", -1), f.Game.Saves.Load("m1_Character_character_money", -2, SaveFiles.Map));
-        Assert.Equal(Saved(f, "GameManager_scene_key"), Saved(f, "m1_GameManager_scene_key", SaveFiles.Map));
+        Assert.Equal("get", Saved(f, "m1_", SaveFiles.ChapterSnapshots));
+        Assert.Equal(f.Game.Saves.Load("Character_character_money", -1), f.Game.Saves.Load("m1_Character_character_money", -2, SaveFiles.ChapterSnapshots));
+        Assert.Equal(Saved(f, "GameManager_scene_key"), Saved(f, "m1_GameManager_scene_key", SaveFiles.ChapterSnapshots));
         Assert.DoesNotContain(Entries(f).Keys, k => k.StartsWith("m1_", StringComparison.Ordinal));
-        Assert.DoesNotContain(Entries(f, SaveFiles.Map).Keys, k => Array.IndexOf(SaveSlots.SlotKeys, k) >= 0);
+        Assert.DoesNotContain(Entries(f, SaveFiles.ChapterSnapshots).Keys, k => Array.IndexOf(SaveSlots.SlotKeys, k) >= 0);
     }
 
     [Fact]
@@ -121,11 +121,11 @@ public sealed class SaveSlotTests
         Assert.True(saves.KeyExists("reputation_immigration"));
 
         f.Game.SaveSlots.SaveBookmark();
-        f.Game.SaveSlots.DeleteAllSlots();
+        f.Game.SaveSlots.DeleteSlot();
         Assert.False(saves.KeyExists("reputation_immigration"));
         Assert.True(saves.KeyExists("custom_reputation_immigration"));
         Assert.DoesNotContain(Entries(f).Keys, k => Array.IndexOf(SaveSlots.SlotKeys, k) >= 0);
-        Assert.True(saves.KeyExists("m1_reputation_immigration", SaveFiles.Map));
+        Assert.True(saves.KeyExists("m1_reputation_immigration", SaveFiles.ChapterSnapshots));
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class StoryLogTests
         var rows = Enumerable.Range(0, 5).Select(r => f.Game.UiScene.Get(LogViewLayout.Text(r)).Text).ToArray();
         Assert.Equal(new string?[] { "장면 7", "장면 6", "장면 5", "장면 4", "장면 3" }, rows.AsEnumerable());
         Assert.False(f.Game.UiScene.Get(LogViewLayout.Choice(0, "top")).ActiveSelf);
-        Assert.Equal("장면 7", f.Game.Saves.Load<string?>("previoustext0", null, SaveFiles.Previous));
+        Assert.Equal("장면 7", f.Game.Saves.Load<string?>("previoustext0", null, SaveFiles.StoryLog));
     }
 
     [Theory]

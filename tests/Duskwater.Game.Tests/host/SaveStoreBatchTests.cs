@@ -56,7 +56,7 @@ public sealed class SaveStoreBatchTests : SaveStoreTestBase
         Assert.Equal(2, reader.Load("k", -1));
 
         // A batch on one file leaves writes to another file immediate.
-        using (writer.Batch(SaveFiles.Map))
+        using (writer.Batch(SaveFiles.ChapterSnapshots))
         {
             writer.Save("k", 3);
             Assert.Equal(3, reader.Load("k", -1));

@@ -40,7 +40,7 @@ public sealed class SaveStoreDamagedFileTests : SaveStoreTestBase
         }
         var bytes = damage(path);
         File.WriteAllBytes(path, bytes);
-        File.WriteAllBytes(Path.Combine(dir, SaveFiles.Map), [9, 9, 9]);
+        File.WriteAllBytes(Path.Combine(dir, SaveFiles.ChapterSnapshots), [9, 9, 9]);
         Directory.CreateDirectory(Path.Combine(dir, "damaged"));
         File.WriteAllText(Path.Combine(dir, "damaged", "SaveData.es3.20240501-093000"), "an earlier one");
 
@@ -49,8 +49,8 @@ public sealed class SaveStoreDamagedFileTests : SaveStoreTestBase
         Assert.False(reopened.FileExists(SaveFiles.Main));
         reopened.Save("key1", "fresh");
         Assert.Equal("fresh", reopened.Load("key1", ""));
-        reopened.Save("m", 1, SaveFiles.Map);
-        Assert.Equal(1, reopened.Load("m", 0, SaveFiles.Map));
+        reopened.Save("m", 1, SaveFiles.ChapterSnapshots);
+        Assert.Equal(1, reopened.Load("m", 0, SaveFiles.ChapterSnapshots));
 
         var aside = Path.Combine(dir, "damaged", "SaveData.es3.20240501-093000-1");
         Assert.Equal(bytes, File.ReadAllBytes(aside));
@@ -77,7 +77,7 @@ public sealed class SaveStoreDamagedFileTests : SaveStoreTestBase
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, SaveFiles.Main + ".tmp"), "half a file");
-        File.WriteAllText(Path.Combine(dir, SaveFiles.Map + ".tmp-journal"), "its journal");
+        File.WriteAllText(Path.Combine(dir, SaveFiles.ChapterSnapshots + ".tmp-journal"), "its journal");
 
         var store = NewStore();
 

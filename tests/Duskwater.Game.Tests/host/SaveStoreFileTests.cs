@@ -16,7 +16,7 @@ public sealed class SaveStoreFileTests : SaveStoreTestBase
     {
         var store = NewStore();
         store.Save("GameManager_scene_key", "x");
-        store.Save("m1_", "get", SaveFiles.Map);
+        store.Save("m1_", "get", SaveFiles.ChapterSnapshots);
         Assert.True(File.Exists(Path.Combine(dir, "SaveData.es3-wal")));
 
         store.DeleteFile(SaveFiles.Main);
@@ -24,7 +24,7 @@ public sealed class SaveStoreFileTests : SaveStoreTestBase
         Assert.False(store.FileExists(SaveFiles.Main));
         Assert.Equal(["mapdata.es3", "mapdata.es3-shm", "mapdata.es3-wal"], Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != SaveFolder.LockName).Order());
         Assert.False(store.KeyExists("GameManager_scene_key"));
-        Assert.Equal("get", store.Load("m1_", "", SaveFiles.Map));
+        Assert.Equal("get", store.Load("m1_", "", SaveFiles.ChapterSnapshots));
 
         store.Save("GameManager_scene_key", "y");
         Assert.Equal("y", NewReader().Load("GameManager_scene_key", ""));
@@ -87,10 +87,10 @@ public sealed class SaveStoreFileTests : SaveStoreTestBase
     {
         var store = NewStore();
         foreach (var key in new[] { "selecttext_top1", "previoustext0", "Z", "previous_index", "select_button4" })
-            store.Save(key, key.Length, SaveFiles.Previous);
-        store.Save<string?>("previoustext1", null, SaveFiles.Previous);
+            store.Save(key, key.Length, SaveFiles.StoryLog);
+        store.Save<string?>("previoustext1", null, SaveFiles.StoryLog);
 
-        var entries = store.Entries(SaveFiles.Previous);
+        var entries = store.Entries(SaveFiles.StoryLog);
 
         Assert.Equal(["Z", "previous_index", "previoustext0", "previoustext1", "select_button4", "selecttext_top1"], entries.Select(e => e.Key));
         Assert.Equal(new SaveEntry("Z", "int", "1"), entries[0]);

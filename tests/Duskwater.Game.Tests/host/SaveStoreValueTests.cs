@@ -223,16 +223,16 @@ public sealed class SaveStoreValueTests : SaveStoreTestBase
         store.Save("DataBaseManager_itemDic", Holdings(1, 2));
         store.Save("GameManager_scene_key", "Q1_a_S1_0001");
 
-        Assert.True(store.Copy<Dictionary<string, Item>>("DataBaseManager_itemDic", "7_DataBaseManager_itemDic", SaveFiles.Main, SaveFiles.Map));
+        Assert.True(store.Copy<Dictionary<string, Item>>("DataBaseManager_itemDic", "7_DataBaseManager_itemDic", SaveFiles.Main, SaveFiles.ChapterSnapshots));
         Assert.True(store.Copy<string>("GameManager_scene_key", "custom_GameManager_scene_key"));
         store.Save("DataBaseManager_itemDic", Holdings(3));
-        store.TryLoad<Dictionary<string, Item>>("7_DataBaseManager_itemDic", out var handedOut, SaveFiles.Map);
+        store.TryLoad<Dictionary<string, Item>>("7_DataBaseManager_itemDic", out var handedOut, SaveFiles.ChapterSnapshots);
         handedOut!["9"] = new Item(9, 1);
 
-        Assert.Equal(["1", "2"], store.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.Map).Keys.Order());
+        Assert.Equal(["1", "2"], store.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.ChapterSnapshots).Keys.Order());
         store.Dispose();
         var reader = NewReader();
-        Assert.Equal(["1", "2"], reader.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.Map).Keys.Order());
+        Assert.Equal(["1", "2"], reader.Load<Dictionary<string, Item>>("7_DataBaseManager_itemDic", [], SaveFiles.ChapterSnapshots).Keys.Order());
         Assert.Equal("Q1_a_S1_0001", reader.Load("custom_GameManager_scene_key", ""));
     }
 
@@ -257,12 +257,12 @@ public sealed class SaveStoreValueTests : SaveStoreTestBase
         store.Save("Character_syncRatio", 0.5f);
         store.Save("Character_dc_lie", new Die("lie", 2));
 
-        using (store.Batch(SaveFiles.Map))
-            foreach (var entry in store.Entries(SaveFiles.Main)) store.SaveRaw("m1_" + entry.Key, entry.Type, entry.Json, SaveFiles.Map);
+        using (store.Batch(SaveFiles.ChapterSnapshots))
+            foreach (var entry in store.Entries(SaveFiles.Main)) store.SaveRaw("m1_" + entry.Key, entry.Type, entry.Json, SaveFiles.ChapterSnapshots);
 
-        Assert.Equal(100.0, store.Load("m1_Character_max_health", 0.0, SaveFiles.Map));
-        Assert.Equal(0.5f, store.Load("m1_Character_syncRatio", 0f, SaveFiles.Map));
-        Assert.False(store.TryLoad<double>("m1_Character_syncRatio", out _, SaveFiles.Map));
-        Assert.Equal(2, store.Load<Die?>("m1_Character_dc_lie", null, SaveFiles.Map)!.SetupPips);
+        Assert.Equal(100.0, store.Load("m1_Character_max_health", 0.0, SaveFiles.ChapterSnapshots));
+        Assert.Equal(0.5f, store.Load("m1_Character_syncRatio", 0f, SaveFiles.ChapterSnapshots));
+        Assert.False(store.TryLoad<double>("m1_Character_syncRatio", out _, SaveFiles.ChapterSnapshots));
+        Assert.Equal(2, store.Load<Die?>("m1_Character_dc_lie", null, SaveFiles.ChapterSnapshots)!.SetupPips);
     }
 }

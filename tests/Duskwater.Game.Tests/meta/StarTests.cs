@@ -61,7 +61,7 @@ public sealed class StarTests
     [Fact]
     public void Maximum_is_a_setting_of_the_counter()
     {
-        using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "별"), configure: o => o with { MaxStarNum = 7, StarStep = [1, 1, 1, 1] });
+        using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "별"), configure: o => o with { MaxStars = 7, BookmarkPrices = [1, 1, 1, 1] });
         var stars = f.Game.Stars;
         Assert.False(stars.IsAtMax());
         stars.FillToMax();

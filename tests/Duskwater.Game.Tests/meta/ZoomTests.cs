@@ -150,7 +150,7 @@ public sealed class ZoomTests
     public void The_simple_zoom_closes_on_its_second_target_and_returns()
     {
         var simple = new CameraZoom(cam) { ZoomActive = true };
-        simple.Target[1] = (2, 1);
+        simple.TargetPositions[1] = (2, 1);
         for (var i = 0; i < 300; i++) simple.Update();
         Assert.Equal((CameraZoom.CloseSize, 2f, 1f), (cam.OrthographicSize, cam.X, cam.Y), new Near());
         simple.ZoomActive = false;

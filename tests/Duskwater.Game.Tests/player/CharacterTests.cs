@@ -138,7 +138,7 @@ public sealed class CharacterTests : IDisposable
     // ---- restart ----
 
     [Fact]
-    public void GameRestart_returns_the_run_to_a_new_games_values()
+    public void ResetForNewRun_returns_the_run_to_a_new_games_values()
     {
         C.MaxHealth = 90; C.Health = 3; C.GunBullets = 2;
         C.Pouch1Bullets = 5; C.Pouch2Bullets = 0;
@@ -147,9 +147,9 @@ public sealed class CharacterTests : IDisposable
         C.IndianStanding = 0; C.SheriffStanding = 10; C.NorthernStanding = 20;
         C.GangsStanding = 200; C.PinkertonStanding = 150; C.ImmigrationStanding = 1;
         C.LastEffectSceneKey = "Q1_a_S1_0012"; C.UsedRandomSceneKeys = "Q1_a_T1_0002,Q1_a_T1_0003";
-        t.Game.CounterFirstShow.HealthShown = true; t.Game.CounterFirstShow.MoneyShown = true;
+        t.Game.CounterFirstShowFlags.HealthShown = true; t.Game.CounterFirstShowFlags.MoneyShown = true;
 
-        C.GameRestart("anything");
+        C.ResetForNewRun("anything");
 
         using var fresh = TestGame.Start();
         var n = fresh.Character;
@@ -162,26 +162,26 @@ public sealed class CharacterTests : IDisposable
         Assert.All(Character.Factions, f => Assert.Equal(100, C.StandingOf(f)));
         Assert.Equal("", C.LastEffectSceneKey);
         Assert.Equal("", C.UsedRandomSceneKeys);
-        Assert.False(t.Game.CounterFirstShow.HealthShown);
+        Assert.False(t.Game.CounterFirstShowFlags.HealthShown);
         // The refresh's money is the first value after the restart: shown at once, not counted from 500.
-        Assert.True(t.Game.CounterFirstShow.MoneyShown);
+        Assert.True(t.Game.CounterFirstShowFlags.MoneyShown);
         Assert.Equal((0f, false), (Status.MoneyCounter.CurrentNumber, Status.MoneyCounter.IsCounting));
-        Assert.Equal((50, 50f, 0, 99f), (Status.MaxHp, Status.Hp, Status.Money, Status.Sync));
+        Assert.Equal((50, 50f, 0, 99f), (Status.MaxHealth, Status.Health, Status.Money, Status.Sync));
         Assert.Equal((20, -1, -1, 0, false), Status.Bullets);
     }
 
     [Fact]
-    public void GameRestart_keeps_the_reputation_limits_and_steps()
+    public void ResetForNewRun_keeps_the_reputation_limits_and_steps()
     {
         C.MaxStanding = 150; C.MinStanding = 10; C.Level1Max = 5; C.Level6Max = 190;
 
-        C.GameRestart("");
+        C.ResetForNewRun("");
 
         Assert.Equal((150.0, 10.0, 5.0, 190.0), (C.MaxStanding, C.MinStanding, C.Level1Max, C.Level6Max));
     }
 
     [Fact]
-    public void GameRestart_makes_all_ten_dice_anew_from_the_running_generator()
+    public void ResetForNewRun_makes_all_ten_dice_anew_from_the_running_generator()
     {
         var before = C.AllDice.ToArray();
         var facesBefore = string.Join(" ", before.Select(d => string.Join("", d.FacePips)));
@@ -189,7 +189,7 @@ public sealed class CharacterTests : IDisposable
         C.ChangeGrade("power", "plus", 3);
         C.ChangeGrade("accuracy", "plus", 6);
 
-        C.GameRestart("");
+        C.ResetForNewRun("");
 
         var after = C.AllDice.ToArray();
         Assert.All(before.Zip(after), pair => Assert.NotSame(pair.First, pair.Second));
@@ -248,7 +248,7 @@ public sealed class CharacterTests : IDisposable
     [MemberData(nameof(Slots))]
     public void Loading_a_bookmark_or_snapshot_replaces_the_stored_values_and_refreshes_the_display(string slot)
     {
-        var (prefix, file) = slot == "bookmark" ? ("custom_", SaveFiles.Main) : ("map3_", SaveFiles.Map);
+        var (prefix, file) = slot == "bookmark" ? ("custom_", SaveFiles.Main) : ("map3_", SaveFiles.ChapterSnapshots);
         var saves = t.Game.Saves;
         saves.Save(prefix + "Character_max_health", 70.0, file);
         saves.Save(prefix + "Character_character_health", 65.0, file);
@@ -267,7 +267,7 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal((70.0, 65.0, 4, 2, -1, 33, 50f), (C.MaxHealth, C.Health, C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets, C.Money, C.Sync));
         Assert.Equal(5, C.ThreatDie.GetGrade());
         Assert.Equal(12.5, C.ImmigrationStanding);
-        Assert.Equal((70, 65f, 33, 50f), (Status.MaxHp, Status.Hp, Status.Money, Status.Sync));
+        Assert.Equal((70, 65f, 33, 50f), (Status.MaxHealth, Status.Health, Status.Money, Status.Sync));
         Assert.Equal((4, 2, -1, 0, false), Status.Bullets);
     }
 
@@ -323,7 +323,7 @@ public sealed class CharacterTests : IDisposable
         var expected = kit ? (100.0, 100.0, 20, 5, 5, 100) : (70.0, 30.0, 3, -1, -1, 7);
         Assert.Equal(expected, (c.MaxHealth, c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets, c.Money));
         Assert.Equal(42f, c.Sync);
-        Assert.Equal(kit ? 100 : 70, g.Game.Status.MaxHp);
+        Assert.Equal(kit ? 100 : 70, g.Game.Status.MaxHealth);
         Assert.Equal(kit ? 100 : 7, g.Game.Status.Money);
     }
 }

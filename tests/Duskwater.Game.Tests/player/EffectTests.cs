@@ -34,7 +34,7 @@ public sealed class EffectTests : IDisposable
         C.GunBullets = int.Parse(v[4], CultureInfo.InvariantCulture);
         C.Pouch1Bullets = int.Parse(v[5], CultureInfo.InvariantCulture);
         C.Pouch2Bullets = int.Parse(v[6], CultureInfo.InvariantCulture);
-        C.DisplayRefresh();
+        C.RefreshDisplay();
     }
 
     private string State() => string.Join(" ",
@@ -124,7 +124,7 @@ public sealed class EffectTests : IDisposable
 
         var s = t.Game.Status;
         Assert.Equal(((float)C.Health, (int)Math.Round(C.MaxHealth), C.Money, C.Sync),
-            (s.Hp, s.MaxHp, s.Money, s.Sync));
+            (s.Health, s.MaxHealth, s.Money, s.Sync));
         Assert.Equal((C.GunBullets, C.Pouch1Bullets, C.Pouch2Bullets), (s.Bullets.Gun, s.Bullets.Pouch1, s.Bullets.Pouch2));
     }
 
@@ -287,8 +287,8 @@ public sealed class EffectTests : IDisposable
         C.ApplyEffects("map_get_map3");
 
         var saves = t.Game.Saves;
-        Assert.Equal("get", saves.Load<string?>("map3_", null, SaveFiles.Map));
-        Assert.Equal(77, saves.Load("map3_Character_character_money", 0, SaveFiles.Map));
+        Assert.Equal("get", saves.Load<string?>("map3_", null, SaveFiles.ChapterSnapshots));
+        Assert.Equal(77, saves.Load("map3_Character_character_money", 0, SaveFiles.ChapterSnapshots));
         Assert.True(t.Game.LoadGuard.BlocksLoad);
         Assert.True(saves.Load("errorcheck", false, SaveFiles.Option));
     }
@@ -298,7 +298,7 @@ public sealed class EffectTests : IDisposable
     {
         C.ApplyEffects("route_get_3");
 
-        Assert.True(t.Game.Saves.Load("route3", false, SaveFiles.Map));
+        Assert.True(t.Game.Saves.Load("route3", false, SaveFiles.ChapterSnapshots));
         Assert.False(t.Game.Saves.KeyExists("route3"));
     }
 
@@ -329,7 +329,7 @@ public sealed class EffectTests : IDisposable
     public void After_a_restart_the_first_scene_applies_nothing_again()
     {
         C.ApplyEffects("Q1_a_T1_0002", "");
-        C.GameRestart("");
+        C.ResetForNewRun("");
 
         C.ApplyEffects("Q1_a_T1_0040", "money_get_10");
 

@@ -69,9 +69,9 @@ public sealed class StatusDisplayTests
     [InlineData(60, "Image/UI/Status/MaxHealth_6", 160.27f, 221.9f, 221.905f)]
     [InlineData(80, "Image/UI/Status/MaxHealth_8", 100.9145f, 121.605f, 121.9395f)]
     [InlineData(100, "Image/UI/Status/MaxHealth_10", 0.4622955f, 15.29999f, 20.54651f)]
-    public void SetMaxHp_swaps_the_frame_and_pulls_in_the_right_edges(int max, string picture, float frameInset, float backInset, float fillInset)
+    public void SetMaxHealth_swaps_the_frame_and_pulls_in_the_right_edges(int max, string picture, float frameInset, float backInset, float fillInset)
     {
-        status.SetMaxHp(max);
+        status.SetMaxHealth(max);
         Assert.Equal(picture, W("MaxHealth").Picture);
         Assert.Equal((frameInset, backInset, fillInset), (W("MaxHealth").Rect.Right, W("HealthBar_Background").Rect.Right, W("HealthBar").Rect.Right));
         var other = W("MaxHealth").Rect;
@@ -80,11 +80,11 @@ public sealed class StatusDisplayTests
     }
 
     [Fact]
-    public void SetMaxHp_without_a_frame_for_the_value_changes_nothing()
+    public void SetMaxHealth_without_a_frame_for_the_value_changes_nothing()
     {
-        status.SetMaxHp(70);
+        status.SetMaxHealth(70);
         var before = (W("MaxHealth").Picture, W("MaxHealth").Rect, W("HealthBar").Rect, W("HealthBar_Background").Rect);
-        status.SetMaxHp(65);
+        status.SetMaxHealth(65);
         Assert.Equal(before, (W("MaxHealth").Picture, W("MaxHealth").Rect, W("HealthBar").Rect, W("HealthBar_Background").Rect));
     }
 
@@ -169,11 +169,11 @@ public sealed class StatusDisplayTests
     [Fact]
     public void The_first_health_is_shown_at_once_and_later_ones_slide()
     {
-        status.SetMaxHp(100);
-        status.SetHp(80);
+        status.SetMaxHealth(100);
+        status.SetHealth(80);
         Frames(Dt);
         Assert.Equal(0.8f, W("HealthBar").FillAmount, 3);
-        status.SetHp(40);
+        status.SetHealth(40);
         Frames(Dt);
         Assert.InRange(W("HealthBar").FillAmount, 0.41f, 0.79f);
         Frames(3f);
@@ -184,7 +184,7 @@ public sealed class StatusDisplayTests
     [Fact]
     public void The_bullet_shake_returns_the_row_to_its_place()
     {
-        status.BulletShake.DoShake();
+        status.BulletShake.Start();
         var offsets = Frames(0.1f, () => W("Bullet_UI").OffsetX.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Contains(offsets, o => o != "0");
         Frames(0.2f);

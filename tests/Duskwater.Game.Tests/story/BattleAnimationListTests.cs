@@ -18,11 +18,11 @@ public sealed class BattleAnimationListTests
     {
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫 장면")).Settle();
         var presenter = f.Game.ScenePresenter;
-        f.Game.Saves.Save(Duskwater.Game.Story.ScenePresenter.BattleAnimationKey, kept);
+        f.Game.Saves.Save(Duskwater.Game.Story.ScenePresenter.LocationAnimationKey, kept);
 
         presenter.MergeLocationAnimation(animation);
 
         Assert.Equal(expected, presenter.LocationAnimation);
-        Assert.Equal(expected, f.Game.Saves.Load(Duskwater.Game.Story.ScenePresenter.BattleAnimationKey, "?"));
+        Assert.Equal(expected, f.Game.Saves.Load(Duskwater.Game.Story.ScenePresenter.LocationAnimationKey, "?"));
     }
 }

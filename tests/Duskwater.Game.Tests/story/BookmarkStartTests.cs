@@ -28,7 +28,7 @@ public sealed class BookmarkStartTests
         f.Game.ScenePresenter.SaveBookmark();
         f.Tap().Tap();
         Assert.Equal(60, f.Game.Character.Money);
-        f.Game.SaveSlots.DeleteAllSlots();
+        f.Game.SaveSlots.DeleteSlot();
         Assert.False(f.Game.Saves.KeyExists("GameManager_scene_key"));
 
         StartAgain(f);

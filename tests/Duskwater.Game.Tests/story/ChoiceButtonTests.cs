@@ -43,7 +43,7 @@ public sealed class ChoiceButtonTests
         Assert.True(f.Game.Press(W(f, "ButtonMiddle")));
         Wait(f, after);
         Assert.Equal(counted, f.Game.Press(W(f, "ButtonTop")));
-        Assert.Equal(counted ? "top" : "", f.Game.ButtonTop.ClickedButtonName);
+        Assert.Equal(counted ? "top" : "", f.Game.ButtonTop.PressedOrder);
         Wait(f, 0.5);
         Assert.Equal(counted ? "하나" : "고르기", f.Text);
     }

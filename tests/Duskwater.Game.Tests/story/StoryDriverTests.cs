@@ -152,17 +152,17 @@ public sealed class StoryDriverTests
         f.Tap().Frames(1);
         Assert.Equal(visited, f.Key);
         var isFullRestartKey = !ticketKept;
-        Assert.Equal(isFullRestartKey, game.RestartMark.IsSet);
+        Assert.Equal(isFullRestartKey, game.FullRestartMark.IsSet);
         Assert.Equal(isFullRestartKey, game.StoryDriver.IsRestartArmed);
 
         game.StoryDriver.IsRestartArmed = false;
-        game.RestartMark.IsSet = false;
+        game.FullRestartMark.IsSet = false;
         f.Frames(1);
-        Assert.Equal(isFullRestartKey, game.RestartMark.IsSet);
+        Assert.Equal(isFullRestartKey, game.FullRestartMark.IsSet);
         Assert.Equal(isFullRestartKey, game.StoryDriver.IsRestartArmed);
 
         f.Tap().Press("bottom");
-        Assert.False(game.RestartMark.IsSet);
+        Assert.False(game.FullRestartMark.IsSet);
         Assert.Equal(ticketKept, game.Items.HasItem("10001", 1));
     }
 
@@ -214,8 +214,8 @@ public sealed class StoryDriverTests
         var g = game.StoryDriver;
         if (fromMap)
         {
-            g.RestartMapName = "m1";
-            g.IsMapRestartRequested = true;
+            g.RestartChapterName = "m1";
+            g.IsChapterRestartRequested = true;
         }
         else
         {
@@ -223,8 +223,8 @@ public sealed class StoryDriverTests
         }
         f.Frames(1);
 
-        Assert.False(g.IsBookmarkRestartRequested || g.IsMapRestartRequested);
-        Assert.Null(g.RestartMapName);
+        Assert.False(g.IsBookmarkRestartRequested || g.IsChapterRestartRequested);
+        Assert.Null(g.RestartChapterName);
         Assert.Equal("Q1_a_T1_0004", f.Key);
         Assert.Equal((30, 50.0), (game.Character.Money, game.Character.Health));
         Assert.True(game.Items.HasItem("10002", 1));

@@ -7,14 +7,14 @@ public static class SaveFiles
     public const string Main = "SaveData.es3";
 
     /// <summary>Chapter snapshots and route checkpoints.</summary>
-    public const string Map = "mapdata.es3";
+    public const string ChapterSnapshots = "mapdata.es3";
 
     /// <summary>Stars and the load guard.</summary>
     public const string Option = "option.es3";
 
     /// <summary>The story log.</summary>
-    public const string Previous = "previous.es3";
+    public const string StoryLog = "previous.es3";
 
     /// <summary>Every save file; the marker store treats these names as whole files rather than markers.</summary>
-    public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(new[] { Main, Map, Option, Previous });
+    public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(new[] { Main, ChapterSnapshots, Option, StoryLog });
 }
