@@ -14,7 +14,7 @@ public sealed class AnimationVocabularyTests
     [InlineData("fade_title", "Chapter", "title")]
     [InlineData("s_enemy_shots", "shots", "enemy_shots")]
     [InlineData("h_4", "hero", "4")]
-    public void A_token_names_the_object_and_state_that_playAnimation_plays(string token, string objectName, string state)
+    public void A_token_names_the_object_and_state_that_PlayAnimation_plays(string token, string objectName, string state)
     {
         Assert.True(AnimationVocabulary.TryTarget(token, out var o, out var s));
         Assert.Equal((objectName, state), (o, s));
