@@ -99,8 +99,8 @@ public class SaveAllBench
             scene.SavedSceneKey, scene.BackgroundMode, scene.StoryStartKey, scene.StoryEndKey, scene.EncounterStartKey,
             items, reputationItems,
             c.MaxHealth, c.Health, c.GunBullets, c.Pouch1Bullets, c.Pouch2Bullets, c.Money, c.Sync,
-            Die(c.PowerDie), Die(c.AgilityDie), Die(c.IntellectDie), Die(c.AccuracyDie),
-            Die(c.SpeedDie), Die(c.PersuadeDie), Die(c.LieDie), Die(c.ThreatDie),
+            ValueOf(c.PowerDie), ValueOf(c.AgilityDie), ValueOf(c.IntellectDie), ValueOf(c.AccuracyDie),
+            ValueOf(c.SpeedDie), ValueOf(c.PersuadeDie), ValueOf(c.LieDie), ValueOf(c.ThreatDie),
             c.IndianStanding, c.SheriffStanding, c.NorthernStanding, c.GangsStanding, c.PinkertonStanding, c.ImmigrationStanding,
         ];
 
@@ -114,5 +114,5 @@ public class SaveAllBench
         return keys.Zip(values).ToArray();
     }
 
-    private static DiceValue Die(Die d) => new((int[])d.FacePips.Clone(), d.SetupPips, d.MaxFacePips, d.MinFacePips, d.Kind);
+    private static DiceValue ValueOf(Die d) => new((int[])d.FacePips.Clone(), d.SetupPips, d.MaxFacePips, d.MinFacePips, d.Kind);
 }

@@ -201,13 +201,13 @@ public sealed class CharacterTests : IDisposable
 
     // ---- save keys ----
 
-    private static Die Die(string type, params int[] faces) => new(type, 2) { FacePips = faces };
+    private static Die DieWithFaces(string kind, params int[] faces) => new(kind, 2) { FacePips = faces };
 
     [Fact]
     public void Loading_the_main_slot_takes_each_stored_key_and_keeps_the_rest()
     {
-        var power = Die("power", 1, 1, 1, 1, 0, 0);
-        var lie = Die("lie", 0, 0, 0, 0, 0, 1);
+        var power = DieWithFaces("power", 1, 1, 1, 1, 0, 0);
+        var lie = DieWithFaces("lie", 0, 0, 0, 0, 0, 1);
         using var loaded = TestGame.Start(beforeStart: g =>
         {
             g.Saves.Save("Character_max_health", 80.0);
@@ -236,7 +236,7 @@ public sealed class CharacterTests : IDisposable
     {
         // Same seed, same dice: the die a save-less start makes is the one a save without the key must keep.
         var expected = string.Join("", C.SpeedDie.FacePips);
-        using var loaded = TestGame.Start(beforeStart: g => g.Saves.Save("Character_dc_power", Die("power", 1, 1, 1, 1, 1, 1)));
+        using var loaded = TestGame.Start(beforeStart: g => g.Saves.Save("Character_dc_power", DieWithFaces("power", 1, 1, 1, 1, 1, 1)));
 
         Assert.Equal(expected, string.Join("", loaded.Character.SpeedDie.FacePips));
         Assert.Equal(6, loaded.Character.PowerDie.GetGrade());
@@ -256,7 +256,7 @@ public sealed class CharacterTests : IDisposable
         saves.Save(prefix + "Character_character_spare_bullet1", 2, file);
         saves.Save(prefix + "Character_character_money", 33, file);
         saves.Save(prefix + "Character_syncRatio", 50f, file);
-        saves.Save(prefix + "Character_dc_threat", Die("threat", 1, 1, 1, 1, 1, 0), file);
+        saves.Save(prefix + "Character_dc_threat", DieWithFaces("threat", 1, 1, 1, 1, 1, 0), file);
         saves.Save(prefix + "reputation_immigration", 12.5, file);
         // The same keys without the prefix belong to another slot and must not be read.
         saves.Save("Character_character_money", 999, file);
