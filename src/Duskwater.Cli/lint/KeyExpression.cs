@@ -1,7 +1,7 @@
 namespace Duskwater.Cli.Lint;
 
 /// <summary>
-/// A key expression of a pass, fail or fallback cell, split as the scene manager splits it: "#" is
+/// A key expression of a pass, fail or fallback cell, split as the scene presenter splits it: "#" is
 /// looked at first, so an expression with both "#" and "|" is cut at "#".
 /// </summary>
 public sealed record KeyExpression(KeyExpressionKind Kind, IReadOnlyList<string> Keys, string Start, string End, int IgnoredParts)

@@ -16,7 +16,7 @@ public sealed class LoadingScreen
     public LoadingScreen(DuskwaterGame game, int versionCode)
     {
         this.game = game;
-        this.VersionCode = versionCode;
+        VersionCode = versionCode;
     }
 
     public int VersionCode;

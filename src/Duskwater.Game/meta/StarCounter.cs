@@ -16,8 +16,8 @@ public sealed class StarCounter : GameComponent
 
     public StarCounter(DuskwaterGame game, int[] bookmarkPrices, int maxStars) : base(game, "Star_Manager")
     {
-        this.BookmarkPrices = bookmarkPrices.Length >= 4 ? bookmarkPrices : [2, 3, 4, 5];
-        this.MaxStars = maxStars;
+        BookmarkPrices = bookmarkPrices.Length >= 4 ? bookmarkPrices : [2, 3, 4, 5];
+        MaxStars = maxStars;
         priceTexts = this.BookmarkPrices.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     }
 

@@ -34,7 +34,7 @@ public sealed partial class Character
         foreach (var key in SaveKeys) Game.Saves.DeleteKey(key);
     }
 
-    /// <summary>Writes one value under its save key with the given prefix; the save manager calls this.</summary>
+    /// <summary>Writes one value under its save key with the given prefix; SaveSlots calls this.</summary>
     public void SaveValue(int index, string prefix, string file)
     {
         var s = Game.Saves;

@@ -39,7 +39,7 @@ public sealed partial class Character : GameComponent
 
     public Character(DuskwaterGame game, IRandomSource random) : base(game, "Character")
     {
-        this.Random = random;
+        Random = random;
     }
 
     public int ClampedMoney

@@ -101,7 +101,7 @@ public sealed partial class ScenePresenter : GameComponent
         foreach (var key in SaveKeys) Game.Saves.DeleteKey(key);
     }
 
-    /// <summary>Writes one of the five keys (0..4) with a prefix; the save manager calls this.</summary>
+    /// <summary>Writes one of the five keys (0..4) with a prefix; SaveSlots calls this.</summary>
     public void SaveValue(int index, string prefix, string file)
     {
         var value = index switch
