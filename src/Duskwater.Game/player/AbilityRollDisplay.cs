@@ -31,9 +31,9 @@ public sealed class AbilityRollDisplay : GameComponent
             var w = dice[i];
             if (w == null) continue;
             w.SetActive(true);
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            w.Animator?.SetInteger("Abillity_Dice_" + i.ToString(inv) + "_Num", faceNumber);
-            w.Animator?.SetInteger(faceName + "_Dice_" + i.ToString(inv) + "_Value", i < result.Length ? result[i] : 0);
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            w.Animator?.SetInteger("Abillity_Dice_" + i.ToString(invariant) + "_Num", faceNumber);
+            w.Animator?.SetInteger(faceName + "_Dice_" + i.ToString(invariant) + "_Value", i < result.Length ? result[i] : 0);
         }
         sequence = Game.Scheduler.Start(Show(Pad(result), outcome == 1), "AbilityDice_Roll");
     }

@@ -114,7 +114,7 @@ public sealed partial class StoryDriver : GameComponent
         {
             if (saves.TryLoad<string>("GameManager_scene_key", out var key) && key != null) CurrentSceneKey = key;
             if (saves.TryLoad<string>("GameManager_alien_scene_key", out var qModeKey) && qModeKey != null) LastQModeSceneKey = qModeKey;
-            if (saves.TryLoad<string>("GameManager_save_animation", out var anim) && anim != null) SavedAnimation = anim;
+            if (saves.TryLoad<string>("GameManager_save_animation", out var saved) && saved != null) SavedAnimation = saved;
         }
     }
 
@@ -170,7 +170,7 @@ public sealed partial class StoryDriver : GameComponent
     private void LoadDriverKeys(string prefix, string file)
     {
         if (Game.Saves.TryLoad<string>(prefix + "GameManager_alien_scene_key", out var qModeKey, file) && qModeKey != null) LastQModeSceneKey = qModeKey;
-        if (Game.Saves.TryLoad<string>(prefix + "GameManager_save_animation", out var anim, file) && anim != null) SavedAnimation = anim;
+        if (Game.Saves.TryLoad<string>(prefix + "GameManager_save_animation", out var saved, file) && saved != null) SavedAnimation = saved;
     }
 
     /// <summary>The run's state goes back to a new game's; the bookmark and the snapshots survive.</summary>
