@@ -129,6 +129,64 @@ public sealed class SaveStoreValueTests : SaveStoreTestBase
         Assert.Equal(("Dice", "map:Item"), (entries["dice"].Type, entries["items"].Type));
     }
 
+    /// <summary>
+    /// Records as a save file written before their classes' C# names changed holds them: the JSON
+    /// member names are the file format, so each must load into its field and be written back as it was.
+    /// </summary>
+    public static TheoryData<string, string, Func<ISaveStore, string, string>> StoredRecords => new()
+    {
+        {
+            "Dice",
+            """{"dice_sides":[1,0,2,0,0,1],"dice_base_count":2,"maxInt_side":1,"minInt_side":0,"dice_type":"power"}""",
+            (s, k) => Round<Die>(s, k, d => $"{d.Kind} {string.Join("", d.FacePips)} {d.SetupPips} {d.MaxFacePips} {d.MinFacePips}")
+        },
+        {
+            "map:Item",
+            """{"10001":{"itemID":10001,"itemName":"은화","itemDescription":"행운의 동전","itemCount":2,"itemIcon":"Icon/Use/10001","itemType":0,"item_get_date":"2026-01-02T03:04:07.0000000"}}""",
+            (s, k) => Round<Dictionary<string, Item>>(s, k, m => m["10001"] is var i ? $"{i.Id} {i.Name} {i.Description} {i.Count} {i.Icon} {i.Type} {i.GainedAt:s}" : "")
+        },
+        {
+            "map:RptItem",
+            """{"7":{"rpt_id":7,"rpt_item_type":0,"cloud_text":"구름","long_group":"","long_text":"","indian_number":5,"indian_short_text":"도움을 주었다","sheriff_number":0,"sheriff_short_text":"","immigration_number":0,"immigration_short_text":"","gangs_number":-2.5,"gangs_short_text":"배신했다","northern_number":0,"northern_short_text":"","pinkerton_number":0,"pinkerton_short_text":"","rpt_item_get_date":"2026-01-02T03:04:05.0000000"},"8":{"rpt_id":8,"rpt_item_type":1,"cloud_text":"","long_group":"sheriff","long_text":"보안관의 신임","indian_number":0,"indian_short_text":"","sheriff_number":0,"sheriff_short_text":"","immigration_number":0,"immigration_short_text":"","gangs_number":0,"gangs_short_text":"","northern_number":0,"northern_short_text":"","pinkerton_number":0,"pinkerton_short_text":"","rpt_item_get_date":"2026-01-02T03:04:06.0000000"}}""",
+            (s, k) => Round<Dictionary<string, ReputationItem>>(s, k, m => $"{m["7"].Kind} {m["7"].CloudText} {m["7"].IndianChange} {m["7"].IndianText} {m["7"].GangsChange} {m["7"].GainedAt:s} / {m["8"].Kind} {m["8"].LongFaction} {m["8"].LongText}")
+        },
+        {
+            "list:ACVMT_NIT",
+            """[{"acvmtidx":"1","acvmtname":"황혼의 나그네","acvmtexplain":"능선에 섰다.","is_get":"2","get_date":"2026-01-01 10:00:07"}]""",
+            (s, k) => Round<List<AchievementTracker.SavedAchievement>>(s, k, l => $"{l[0].Id} {l[0].Name} {l[0].Explanation} {l[0].GainedCount} {l[0].GainedAt}")
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredRecords))]
+    public void ARecordWrittenByAnEarlierVersionLoadsIntoItsFieldsAndIsWrittenBackAlike(string type, string json, Func<ISaveStore, string, string> fields)
+    {
+        var store = NewStore();
+        store.SaveRaw("old", type, json);
+
+        var loaded = fields(store, "old");
+
+        Assert.Equal(ExpectedFields[type], loaded);
+        var entries = store.Entries(SaveFiles.Main).ToDictionary(e => e.Key);
+        Assert.Equal((type, json), (entries["again"].Type, entries["again"].Json));
+    }
+
+    private static readonly Dictionary<string, string> ExpectedFields = new()
+    {
+        ["Dice"] = "power 102001 2 1 0",
+        ["map:Item"] = "10001 은화 행운의 동전 2 Icon/Use/10001 Use 2026-01-02T03:04:07",
+        ["map:RptItem"] = "Short 구름 5 도움을 주었다 -2.5 2026-01-02T03:04:05 / Long sheriff 보안관의 신임",
+        ["list:ACVMT_NIT"] = "1 황혼의 나그네 능선에 섰다. 2 2026-01-01 10:00:07",
+    };
+
+    /// <summary>Loads a record, describes its fields, and saves it again under "again".</summary>
+    private static string Round<T>(ISaveStore store, string key, Func<T, string> describe)
+    {
+        Assert.True(store.TryLoad<T>(key, out var value));
+        store.Save("again", value);
+        return describe(value);
+    }
+
     // ---- values the store keeps in memory ----
 
     private static Dictionary<string, Item> Holdings(params int[] ids) => ids.ToDictionary(id => id.ToString(), id => new Item(id, 1));
