@@ -26,7 +26,6 @@ public sealed class StoryLoader
     public string Address { get; }
     public string? RawText { get; private set; }
     public TextTable? Table { get; private set; }
-    public TextTable? LoadedTable => Table;
 
     /// <summary>True once the asset has arrived, even when it had no text.</summary>
     public bool IsLoaded { get; private set; }
