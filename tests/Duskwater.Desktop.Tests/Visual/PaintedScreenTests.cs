@@ -178,10 +178,10 @@ public sealed class PaintedScreenTests(PaintedStoryRun run) : IClassFixture<Pain
             }
     }
 
-    [XvfbFact]
-    public void Chosen_screens_look_like_their_references()
-    {
-        var failures = ReferenceImages.Failures(run, PaintedStoryRun.ReferenceNames);
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
+    public static TheoryData<string> References => new(PaintedStoryRun.ReferenceNames);
+
+    [XvfbTheory]
+    [MemberData(nameof(References))]
+    public void Looks_like_its_reference(string screen) =>
+        ReferenceImages.AssertLooksLikeReference(screen, run.File(screen), PaintedStoryRun.PopupScreens.Contains(screen) ? ScreenRegions.WithPopup : ScreenRegions.Story);
 }

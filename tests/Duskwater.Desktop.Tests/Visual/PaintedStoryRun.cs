@@ -12,8 +12,11 @@ public sealed class PaintedStoryRun() : ScriptedStoryRun("painted.play", Path.Co
         "no-health-ending", "no-sync-ending", "no-bullets-ending",
     ];
 
-    /// <summary>The screens kept as reference images (and shown in the README).</summary>
-    public static readonly string[] ReferenceNames = ["location-scene", "dice-check", "gun-battle", "no-ammo-ending"];
+    /// <summary>The screens kept as reference images (some shown in the README): a location, a roll, a duel, the three endings, a popup.</summary>
+    public static readonly string[] ReferenceNames = ["location-scene", "dice-check", "gun-battle", "no-ammo-ending", "no-health-ending", "no-sync-ending", "item-popup"];
+
+    /// <summary>The reference screens with the popup card shown over the picture.</summary>
+    public static readonly string[] PopupScreens = ["item-popup"];
 
     public override IReadOnlyList<string> Names => ScreenNames;
 }

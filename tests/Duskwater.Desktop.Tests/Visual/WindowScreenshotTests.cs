@@ -64,10 +64,10 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
         Assert.True(Light(1480) == 0, "something is drawn in the hidden top slot");
     }
 
-    [XvfbFact]
-    public void Each_screen_looks_like_its_reference()
-    {
-        var failures = ReferenceImages.Failures(run, SampleStoryRun.ReferenceNames);
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
+    public static TheoryData<string> References => new(SampleStoryRun.ReferenceNames);
+
+    [XvfbTheory]
+    [MemberData(nameof(References))]
+    public void Looks_like_its_reference(string screen) =>
+        ReferenceImages.AssertLooksLikeReference(screen, run.File(screen), ScreenRegions.Story);
 }
