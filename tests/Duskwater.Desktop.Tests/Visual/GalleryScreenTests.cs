@@ -8,14 +8,22 @@ namespace Duskwater.Desktop.Tests.Visual;
 public sealed class GalleryScreenTests(GalleryStoryRun run)
 {
     // What the gallery's dialog says at each place and in each light, so a screen's name can be checked against what it shows.
-    private static readonly Dictionary<string, string> PlaceWords = new()
+    private static string PlaceWord(string place) => place switch
     {
-        ["house"] = "집 앞", ["house_inside"] = "집 안", ["bar_frontyard"] = "술집 앞마당", ["train"] = "기차 위", ["bar"] = "술집 안", ["greenfield"] = "초원",
+        "house" => "집 앞",
+        "house_inside" => "집 안",
+        "bar_frontyard" => "술집 앞마당",
+        "train" => "기차 위",
+        "bar" => "술집 안",
+        _ => "초원",
     };
 
-    private static readonly Dictionary<string, string> LightWords = new()
+    private static string LightWord(string light) => light switch
     {
-        ["day"] = "낮", ["dusk"] = "해 질 녘", ["night"] = "밤", ["dawn"] = "새벽",
+        "day" => "낮",
+        "dusk" => "해 질 녘",
+        "night" => "밤",
+        _ => "새벽",
     };
 
     [XvfbFact]
@@ -27,9 +35,9 @@ public sealed class GalleryScreenTests(GalleryStoryRun run)
         // The snapshot's text is the dialog shown: it says which place and light the screen's name promises.
         foreach (var light in GalleryStoryRun.Lights)
         {
-            Assert.Equal(LightWords[light] + "의 길을 간다.", Text(GalleryStoryRun.Travel(light)));
+            Assert.Equal(LightWord(light) + "의 길을 간다.", Text(GalleryStoryRun.Travel(light)));
             foreach (var place in GalleryStoryRun.Places)
-                Assert.Equal($"{PlaceWords[place]}. {LightWords[light]}.", Text(GalleryStoryRun.Location(place, light)));
+                Assert.Equal($"{PlaceWord(place)}. {LightWord(light)}.", Text(GalleryStoryRun.Location(place, light)));
         }
         Assert.Equal([50, 25, 5], GalleryStoryRun.HealthLevels.Select(l => run.Snapshot(GalleryStoryRun.Health(l)).GetProperty("health").GetInt32()));
         var checks = r.Process.Stderr.Split('\n').Where(l => l.StartsWith("canvas check:", StringComparison.Ordinal)).ToList();
