@@ -19,11 +19,10 @@ public static class ScreenRegions
     /// </summary>
     public const int ChannelTolerance = 10;
 
-    // How many changed pixels each part lets through. What varies between machines (a font's hinting,
-    // the rounding of a blend) moves a few edge pixels of a glyph, never whole strokes, so each figure
-    // sits well below the smallest change its part must show: one 30 px digit of the status strip (the
-    // star count's 0) is some 160 pixels, a syllable of the dialog's 44 px text or a button's 42 px label
-    // some 500, and a picture that moves or changes changes thousands.
+    // How many changed pixels each part lets through: room for the edge pixels that another machine's
+    // font hinting or blend rounding may move, and well below the smallest change the part must show.
+    // One 30 px digit of the status strip (the star count's 0) is some 160 pixels, a syllable of the
+    // dialog's 44 px text or of a button's 42 px label some 500, and a picture that moves changes thousands.
     private const int StatusAllowed = 40, PictureAllowed = 100, DialogAllowed = 100, ButtonsAllowed = 100, PopupAllowed = 60;
 
     private static readonly (PixelBox Panels, PixelBox FirstButton, PixelBox Popup) Layout = ReadLayout();
