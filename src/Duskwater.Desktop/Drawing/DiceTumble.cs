@@ -15,8 +15,8 @@ public static class DiceTumble
     /// <summary>The rolled face shows this long before the die lies still, so the eye has it as the die settles.</summary>
     public const float SettleSeconds = 0.12f;
 
-    public const float MaxLift = 26;
-    public const float MaxDegrees = 24;
+    public const float MaxLift = 22;
+    public const float MaxDegrees = 20;
 
     /// <param name="seconds">Time since the roll began.</param>
     /// <param name="speed">The animator's "Dice_Speed"; 0 (unset) counts as 1.</param>

@@ -31,7 +31,7 @@ public sealed class RollResultPainter : IWidgetPainter
         Raylib.DrawRectangleRounded(box, 0.12f, 10, ColorMath.ToRaylib(colour));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.12f, 10, 2, new Color(226, 178, 96, 110));
         // The rule between the line of need and sum and the dice under it.
-        Raylib.DrawRectangleRec(new Rectangle(rect.X + 24, rect.Y + 80, rect.W - 48, 2), new Color(226, 178, 96, 90));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + 24, rect.Y + 76, rect.W - 48, 2), new Color(226, 178, 96, 90));
     }
 
     private static void PaintStamp(Rgba colour, RectF rect)

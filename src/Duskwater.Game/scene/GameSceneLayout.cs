@@ -104,14 +104,14 @@ public static class GameSceneLayout
     {
         foreach (var name in new[] { Player.AbilityRollDisplay.ResultName, Player.BattleRollDisplay.ResultName })
         {
-            var tray = panels.Add(new Widget(name, WidgetRect.Box(40, PanelHeight - 286, 1000, 272)) { Color = new Rgba(24, 16, 14, 228) });
+            var tray = panels.Add(new Widget(name, WidgetRect.Box(40, PanelHeight - 300, 1000, 286)) { Color = new Rgba(24, 16, 14, 228) });
             var label = new Rgba(246, 232, 204, 255);
-            tray.Add(new Widget(Player.RollResult.IconName, WidgetRect.Box(18, 8, 64, 64)));
-            tray.Add(new Widget(Player.RollResult.KindName, WidgetRect.Box(96, 6, 230, 68)) { Text = "", Color = label, TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Left) });
-            tray.Add(new Widget(Player.RollResult.NeedName, WidgetRect.Box(330, 6, 340, 68)) { Text = "", Color = new Rgba(250, 210, 120, 255), TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Center) });
-            tray.Add(new Widget(Player.RollResult.SumName, WidgetRect.Box(680, 6, 302, 68)) { Text = "", Color = Player.RollResult.PlainSum, TextStyle = new TextStyle(50, TextFace.Interface, TextAlign.Right) });
-            tray.Add(new Widget(Player.RollResult.ShotsName, WidgetRect.Box(0, 228, 1000, 40)) { Text = "", Color = label, TextStyle = new TextStyle(32, TextFace.Interface, TextAlign.Center) });
-            var outcome = tray.Add(new Widget(Player.RollResult.OutcomeName, WidgetRect.Box(310, -252, 380, 204)) { Color = Player.RollResult.PassPlate });
+            tray.Add(new Widget(Player.RollResult.IconName, WidgetRect.Box(18, 6, 60, 60)));
+            tray.Add(new Widget(Player.RollResult.KindName, WidgetRect.Box(92, 2, 230, 68)) { Text = "", Color = label, TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Left) });
+            tray.Add(new Widget(Player.RollResult.NeedName, WidgetRect.Box(330, 2, 340, 68)) { Text = "", Color = new Rgba(250, 210, 120, 255), TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Center) });
+            tray.Add(new Widget(Player.RollResult.SumName, WidgetRect.Box(680, 2, 302, 68)) { Text = "", Color = Player.RollResult.PlainSum, TextStyle = new TextStyle(50, TextFace.Interface, TextAlign.Right) });
+            tray.Add(new Widget(Player.RollResult.ShotsName, WidgetRect.Box(0, 242, 1000, 40)) { Text = "", Color = label, TextStyle = new TextStyle(32, TextFace.Interface, TextAlign.Center) });
+            var outcome = tray.Add(new Widget(Player.RollResult.OutcomeName, WidgetRect.Box(310, -238, 380, 204)) { Color = Player.RollResult.PassPlate });
             outcome.Add(new Widget(Player.RollResult.CaptionName, WidgetRect.Box(0, 14, 380, 48)) { Text = "", Color = Player.RollResult.PassInk, TextStyle = new TextStyle(44, TextFace.Interface, TextAlign.Center) });
             outcome.Add(new Widget(Player.RollResult.VerdictName, WidgetRect.Inset(0, 50, 0, 8)) { Text = "", Color = Player.RollResult.PassInk, TextStyle = new TextStyle(120, TextFace.Interface, TextAlign.Center) });
             outcome.SetActive(false);
