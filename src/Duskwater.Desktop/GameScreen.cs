@@ -27,6 +27,7 @@ public sealed class GameScreen : IDisposable
     private readonly FontBook fonts;
     private readonly PictureCache pictures;
     private readonly CanvasRenderer renderer;
+    private readonly DicePainter dice;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
     private double lastUpdateMs;
@@ -55,9 +56,11 @@ public sealed class GameScreen : IDisposable
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
         var scene = new ScenePainter(pictures, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
-        foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
-        var dice = new DicePainter(pictures);
+        foreach (var path in ScenePainter.Pictures()) pictures.Get(path);
+        dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
+        var rolls = new RollResultPainter();
+        foreach (var name in RollResultPainter.WidgetNames()) renderer.Use(name, rolls);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
     }
@@ -175,6 +178,7 @@ public sealed class GameScreen : IDisposable
 
     public void Dispose()
     {
+        dice.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }

@@ -26,6 +26,20 @@ public sealed class PresentationTimingTests
     }
 
     [Fact]
+    public void The_dice_of_a_row_land_one_after_another_at_the_moments_the_game_counts_them()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var landing = Duskwater.Game.Player.DiceLanding.Of(i);
+            Assert.False(DiceTumble.Pose(landing - 0.01f, 1, 1, 1, i, landing).Landed);
+            // The rolled face shows for the last moment before it lies still.
+            Assert.Equal(1, DiceTumble.Pose(landing - DiceTumble.SettleSeconds / 2, 1, 1, 1, i, landing).Pips);
+            Assert.Equal((1, 0f, 0f, true), DiceTumble.Pose(landing, 1, 1, 1, i, landing));
+        }
+        Assert.True(Duskwater.Game.Player.DiceLanding.Of(5) <= DiceTumble.LandSeconds);
+    }
+
+    [Fact]
     public void A_faster_die_changes_face_more_often()
     {
         static int Changes(float speed)

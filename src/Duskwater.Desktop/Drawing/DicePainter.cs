@@ -1,16 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using Duskwater.Desktop.Drawing.Art;
 using Duskwater.Game.Host;
+using Duskwater.Game.Player;
 using Raylib_cs;
 
 namespace Duskwater.Desktop.Drawing;
 
 /// <summary>
 /// The ability and battle dice: a die of its face set's kind that tumbles while its animator plays
-/// "roll" and then shows the rolled face with its pips. The widget's alpha fades the die; its
-/// highlight child's alpha lights a glow round it.
+/// "roll", lands when the game says it does (the dice of a check one after another) and then shows
+/// the rolled face with its pips. The widget's alpha fades the die; its highlight child's alpha
+/// lights a glow round it. The faces are painted once, when the painter is made; a content picture
+/// "Dice/Face/KIND/PIPS" replaces a painted face.
 /// </summary>
-public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
+public sealed class DicePainter : IWidgetPainter, IDisposable
 {
     public const string HighlightName = "Highlight";
 
@@ -24,6 +28,24 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
 
     private readonly Dictionary<(string, int), string> faceNames = new();
     private readonly Dictionary<string, (bool Battle, int Index, string NumKey)> dice = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Kind, int Pips), Texture2D> faceTextures = new();
+    private readonly List<Texture2D> painted = new();
+
+    public DicePainter(PictureCache pictures)
+    {
+        foreach (var (kind, _) in AbilityFaces.Concat(BattleFaces))
+            for (var pips = 0; pips <= 2; pips++)
+            {
+                if (pictures.Get(FacePath(kind, pips)) is not { } face)
+                {
+                    face = DieFaceArt.Face(kind, pips).ToTexture();
+                    painted.Add(face);
+                }
+                faceTextures[(kind, pips)] = face;
+            }
+    }
+
+    public static string FacePath(string kind, int pips) => "Dice/Face/" + kind + "/" + pips.ToString(CultureInfo.InvariantCulture);
 
     public static IEnumerable<string> WidgetNames()
     {
@@ -35,23 +57,19 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
         yield return HighlightName;
     }
 
-    /// <summary>Every face of every kind, to be made before the first roll rather than during it.</summary>
-    public static IEnumerable<string> Pictures()
-    {
-        foreach (var (kind, _) in AbilityFaces.Concat(BattleFaces))
-            for (var pips = 0; pips <= 2; pips++)
-                yield return "Scene/Die/" + kind + "/" + pips.ToString(CultureInfo.InvariantCulture);
-    }
-
     /// <summary>Redrawn every frame of a tumble, still once landed.</summary>
     public int Motion(Widget widget)
     {
-        if (widget.Animator is not { } a || !IsRolling(a)) return 0;
+        if (widget.Animator is not { } a || !Describe(widget.Name, out var battle, out var index, out _)) return 0;
+        if (!IsRolling(a) || a.StateTime >= LandingOf(battle, index)) return 0;
         // The pose follows the time itself, so any change of it is a new picture.
         return BitConverter.SingleToInt32Bits(a.StateTime) | 1;
     }
 
-    private static bool IsRolling(Animator a) => a.Enabled && a.State == "roll" && a.StateTime < DiceTumble.LandSeconds;
+    private static bool IsRolling(Animator a) => a.Enabled && a.State == DiceRow.RollState;
+
+    /// <summary>A battle die is rolled on its own; a check's dice land left to right.</summary>
+    private static float LandingOf(bool battle, int index) => DiceLanding.Of(battle ? 0 : index);
 
     public void Paint(Widget widget, RectF rect)
     {
@@ -68,16 +86,15 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
         var value = a?.GetInteger(FaceName(faceSet, index)) ?? 0;
         if (value == 0 && !battle && a != null) value = a.GetInteger(FaceName("", index));
         var maxPips = battle ? 2 : 1;
-        var rolling = a != null && a.Enabled && a.State == "roll";
+        var rolling = a != null && IsRolling(a);
         var pose = rolling
-            ? DiceTumble.Pose(a!.StateTime, a.GetFloat("Dice_Speed"), value, maxPips, index)
+            ? DiceTumble.Pose(a!.StateTime, a.GetFloat("Dice_Speed"), value, maxPips, index, LandingOf(battle, index))
             : (Pips: value, Degrees: 0f, Lift: 0f, Landed: true);
-        var texture = pictures.Get("Scene/Die/" + kind + "/" + pose.Pips.ToString(CultureInfo.InvariantCulture));
-        if (texture is not { } t) return;
+        if (!faceTextures.TryGetValue((kind, Math.Clamp(pose.Pips, 0, 2)), out var t)) return;
         var tint = ColorMath.ToRaylib(widget.Color with { R = 255, G = 255, B = 255 });
         if (tint.A == 0) return;
         var centre = new Vector2(rect.X + rect.W / 2, rect.Y + rect.H / 2 - pose.Lift);
-        if (!pose.Landed) Raylib.DrawEllipse((int)centre.X, (int)(rect.Y + rect.H - 4), rect.W * 0.4f, 8, new Color(0, 0, 0, 70 * tint.A / 255));
+        if (!pose.Landed) Raylib.DrawEllipse((int)centre.X, (int)(rect.Y + rect.H - 4), rect.W * 0.4f * (1 - pose.Lift / 80), 8, new Color(0, 0, 0, 70 * tint.A / 255));
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(centre.X, centre.Y, rect.W, rect.H), new Vector2(rect.W / 2, rect.H / 2), pose.Degrees, tint);
     }
 
@@ -91,7 +108,14 @@ public sealed class DicePainter(PictureCache pictures) : IWidgetPainter
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rect.X - 6, rect.Y - 6, rect.W + 12, rect.H + 12), 0.3f, 8, 6, new Color(255, 226, 140, (int)alpha));
     }
 
-    public RectF Footprint(Widget widget, RectF rect) => new(rect.X - 30, rect.Y - 72, rect.W + 60, rect.H + 104);
+    public RectF Footprint(Widget widget, RectF rect) => new(rect.X - 30, rect.Y - 30 - DiceTumble.MaxLift, rect.W + 60, rect.H + 60 + DiceTumble.MaxLift);
+
+    public void Dispose()
+    {
+        foreach (var t in painted) Raylib.UnloadTexture(t);
+        painted.Clear();
+        faceTextures.Clear();
+    }
 
     private string FaceName(string faceSet, int index)
     {

@@ -38,6 +38,7 @@ public static class GameSceneLayout
         panels.Add(new Widget("Fade", WidgetRect.Box(0, 0, 1, 1)) { Color = Rgba.Clear });
         panels.Add(new Widget("Game_Move_Panel_Fade") { Color = new Rgba(0, 0, 0, 0) }).EnsureAnimator("none");
 
+        BuildRollResult(panels);
         BuildDice(panels);
         // The speech cloud a reputation item with a cloud text shows over the picture.
         var cloud = panels.Add(new Widget("Reputation_Cloud", WidgetRect.Box(420, 60, 620, 220)) { Color = new Rgba(250, 244, 230, 0) });
@@ -91,6 +92,30 @@ public static class GameSceneLayout
                 die.Add(new Widget("Highlight") { Color = new Rgba(255, 255, 255, 0) });
                 die.SetActive(false);
             }
+        }
+    }
+
+    /// <summary>
+    /// What a roll is about, one tray per roll display in the place of its dice: the die and its need
+    /// over the row, the sum at the right, a battle's shots left under it, and the outcome's plate
+    /// above. Built before the dice, so a hopping die passes in front of the tray.
+    /// </summary>
+    private static void BuildRollResult(Widget panels)
+    {
+        foreach (var name in new[] { Player.AbilityRollDisplay.ResultName, Player.BattleRollDisplay.ResultName })
+        {
+            var tray = panels.Add(new Widget(name, WidgetRect.Box(40, PanelHeight - 300, 1000, 286)) { Color = new Rgba(24, 16, 14, 228) });
+            var label = new Rgba(246, 232, 204, 255);
+            tray.Add(new Widget(Player.RollResult.IconName, WidgetRect.Box(18, 6, 60, 60)));
+            tray.Add(new Widget(Player.RollResult.KindName, WidgetRect.Box(92, 2, 230, 68)) { Text = "", Color = label, TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Left) });
+            tray.Add(new Widget(Player.RollResult.NeedName, WidgetRect.Box(330, 2, 340, 68)) { Text = "", Color = new Rgba(250, 210, 120, 255), TextStyle = new TextStyle(46, TextFace.Interface, TextAlign.Center) });
+            tray.Add(new Widget(Player.RollResult.SumName, WidgetRect.Box(680, 2, 302, 68)) { Text = "", Color = Player.RollResult.PlainSum, TextStyle = new TextStyle(50, TextFace.Interface, TextAlign.Right) });
+            tray.Add(new Widget(Player.RollResult.ShotsName, WidgetRect.Box(0, 242, 1000, 40)) { Text = "", Color = label, TextStyle = new TextStyle(32, TextFace.Interface, TextAlign.Center) });
+            var outcome = tray.Add(new Widget(Player.RollResult.OutcomeName, WidgetRect.Box(310, -238, 380, 204)) { Color = Player.RollResult.PassPlate });
+            outcome.Add(new Widget(Player.RollResult.CaptionName, WidgetRect.Box(0, 14, 380, 48)) { Text = "", Color = Player.RollResult.PassInk, TextStyle = new TextStyle(44, TextFace.Interface, TextAlign.Center) });
+            outcome.Add(new Widget(Player.RollResult.VerdictName, WidgetRect.Inset(0, 50, 0, 8)) { Text = "", Color = Player.RollResult.PassInk, TextStyle = new TextStyle(120, TextFace.Interface, TextAlign.Center) });
+            outcome.SetActive(false);
+            tray.SetActive(false);
         }
     }
 

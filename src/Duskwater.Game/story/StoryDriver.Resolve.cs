@@ -142,7 +142,7 @@ public sealed partial class StoryDriver
         if (parts.Length > 1) TextNumber.TryInt(parts[1], out target);
         var results = Game.Character.RollSixTimes(kind);
         var passed = Game.Character.MeetsNeed(results, target);
-        Game.AbilityRoll.ShowRoll(kind, results, passed ? 0 : 1);
+        Game.AbilityRoll.ShowRoll(kind, results, passed ? 0 : 1, target);
         DelayTime = AbilityCheckDelay;
         if (passed) GoToPass(choice); else GoToFail(choice);
     }
