@@ -21,6 +21,9 @@ public sealed class TextPainter(FontBook fonts) : IWidgetPainter
     /// <summary>Shown under a scrolling text's last line while more of it lies below.</summary>
     public const string MoreLabel = "더 보기";
 
+    // OpenGL's blend factors and equations, for a blend that keeps the canvas opaque.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006, GlMax = 0x8008;
+
     private readonly ConditionalWeakTable<Widget, Entry> cache = new();
     private readonly ConditionalWeakTable<Widget, TextScroll> scrolls = new();
     private readonly List<TextBoxReport> reports = new();
@@ -120,7 +123,15 @@ public sealed class TextPainter(FontBook fonts) : IWidgetPainter
             }
             drawn = CanvasRenderer.Union(drawn, new RectF(rect.X + (x - rect.X) * scale, rect.Y + (lineTop - rect.Y) * scale, line.Width * scale, line.MaxSize * scale));
         }
-        if (fit.Scrolls) PaintCue(widget, rect, box, scale, fit, first, count, blockTop);
+        if (fit.Scrolls)
+        {
+            // The cue is see-through over the box; blended the usual way it would leave the canvas's own
+            // alpha see-through too, and a capture of the canvas would show it as a pale smear.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOne, GlFuncAdd, GlMax);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            PaintCue(widget, rect, box, scale, fit, first, count, blockTop);
+            Raylib.EndBlendMode();
+        }
         reports.Add(e.ReportFor(widget.Name, rect, drawn, scale, first, count));
     }
 
@@ -169,23 +180,25 @@ public sealed class TextPainter(FontBook fonts) : IWidgetPainter
         {
             var solid = ColorMath.ToRaylib(backing, alpha * 0.9f);
             var clear = ColorMath.ToRaylib(backing, 0);
+            // The line at an edge with more beyond it fades out towards that edge, over most of its height.
             if (above)
             {
-                var fadeBottom = blockTop + TextFitter.InkTop(lines[first]) + size * 0.45f;
-                Raylib.DrawRectangleGradientV((int)X(box.X), (int)Y(box.Y), (int)((textRight - box.X) * scale), (int)((fadeBottom - box.Y) * scale), solid, clear);
+                var fadeBottom = blockTop + TextFitter.InkTop(lines[first]) + lines[first].MaxSize * 0.8f;
+                Raylib.DrawRectangleGradientV((int)X(box.X), (int)Y(box.Y), (int)MathF.Ceiling((textRight - box.X) * scale), (int)MathF.Ceiling((fadeBottom - box.Y) * scale), solid, clear);
             }
             if (below)
             {
-                var lastInk = blockTop + TextFitter.InkBottom(lines[first + count - 1]);
-                var fadeTop = lastInk - size * 0.45f;
-                Raylib.DrawRectangleGradientV((int)X(box.X), (int)Y(fadeTop), (int)((textRight - box.X) * scale), (int)MathF.Ceiling((lastInk - fadeTop) * scale), clear, solid);
+                var last = lines[first + count - 1];
+                var lastInk = blockTop + TextFitter.InkBottom(last);
+                var fadeTop = lastInk - last.MaxSize * 0.8f;
+                Raylib.DrawRectangleGradientV((int)X(box.X), (int)Y(fadeTop), (int)MathF.Ceiling((textRight - box.X) * scale), (int)MathF.Ceiling((lastInk - fadeTop) * scale), clear, solid);
             }
         }
         if (below)
         {
             // In the space left under the last whole line, when there is room for it.
             var lastInk = blockTop + TextFitter.InkBottom(lines[first + count - 1]);
-            var labelSize = Math.Min(size * 0.6f, (box.Y + box.H - lastInk) * 0.9f);
+            var labelSize = Math.Min(size * 0.75f, (box.Y + box.H - lastInk) * 0.9f);
             if (labelSize >= size * 0.4f)
             {
                 var face = widget.TextStyle.Face;
