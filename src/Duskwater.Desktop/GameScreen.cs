@@ -28,6 +28,7 @@ public sealed class GameScreen : IDisposable
     private readonly PictureCache pictures;
     private readonly CanvasRenderer renderer;
     private readonly DicePainter dice;
+    private readonly TextPainter text;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
     private double lastUpdateMs;
@@ -52,7 +53,8 @@ public sealed class GameScreen : IDisposable
         pictures = new PictureCache(contentDir, log);
         // The animator badges are a developer's view of what the story asked to play, off in normal play.
         var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
-        var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
+        text = new TextPainter(fonts);
+        var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), text, badges);
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
         var scene = new ScenePainter(pictures, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
@@ -69,6 +71,9 @@ public sealed class GameScreen : IDisposable
 
     /// <summary>Where a later presentation registers its own painters by widget name.</summary>
     public CanvasRenderer Renderer => renderer;
+
+    /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
+    public TextPainter Text => text;
 
     /// <summary>
     /// One frame: the game's update, then the canvas and the window, each timed. The frame ends with
@@ -103,9 +108,12 @@ public sealed class GameScreen : IDisposable
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
-    /// <summary>The story camera (the battle zoom) looks at the picture panels only.</summary>
-    private void ShowCamera(DuskwaterGame game) =>
+    /// <summary>The story camera (the battle zoom) looks at the picture panels only; the dialog's size is chosen for its whole text.</summary>
+    private void ShowCamera(DuskwaterGame game)
+    {
         renderer.SetView("Panels", new CanvasView(game.Camera.Zoom, game.Camera.OffsetX, game.Camera.OffsetY));
+        text.FollowDialog(game.Dialog);
+    }
 
     /// <summary>Draws the part of the window's canvas that differs from the last frame, if any.</summary>
     public bool DrawCanvasIfChanged(DuskwaterGame game)
@@ -154,9 +162,13 @@ public sealed class GameScreen : IDisposable
     {
         foreach (var key in KeyMap.Keys)
         {
-            if (!Raylib.IsKeyPressed(key)) continue;
+            if (!Raylib.IsKeyPressed(key) && !(KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(key))) continue;
             switch (KeyMap.ActionOf(key))
             {
+                case { } scroll when DialogScroll.StepOf(scroll) is { } step:
+                    text.ScrollLines(game.Dialog.TextWidget, step.Lines);
+                    text.ScrollPages(game.Dialog.TextWidget, step.Pages);
+                    break;
                 case InputAction.ToggleFullscreen:
                     window.ToggleFullscreen();
                     break;
@@ -174,6 +186,10 @@ public sealed class GameScreen : IDisposable
             if (box.ToCanvas(Raylib.GetMousePosition()) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
                 game.Press(target);
         }
+        // The wheel scrolls a dialog text too long for its box; it presses nothing.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0 && window.Letterbox.ToCanvas(Raylib.GetMousePosition()) is { } over && DialogScroll.IsOverDialog(game.GameScene, over.X, over.Y))
+            text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
     public void Dispose()

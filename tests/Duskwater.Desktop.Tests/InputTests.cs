@@ -19,10 +19,41 @@ public class InputTests
     [InlineData(KeyboardKey.Kp3, InputAction.PressBottom)]
     [InlineData(KeyboardKey.F11, InputAction.ToggleFullscreen)]
     [InlineData(KeyboardKey.F3, InputAction.ToggleFrameOverlay)]
+    [InlineData(KeyboardKey.Up, InputAction.ScrollUp)]
+    [InlineData(KeyboardKey.Down, InputAction.ScrollDown)]
+    [InlineData(KeyboardKey.PageUp, InputAction.PageUp)]
+    [InlineData(KeyboardKey.PageDown, InputAction.PageDown)]
     public void Keys_mean_what_the_player_expects(KeyboardKey key, InputAction action)
     {
         Assert.Equal(action, KeyMap.ActionOf(key));
         Assert.Contains(key, KeyMap.Keys);
+        // Held, only the scroll keys act again: a held Space must not tap twice.
+        Assert.Equal(DialogScroll.StepOf(action) != null, KeyMap.Repeats(key));
+    }
+
+    [Theory]
+    [InlineData(InputAction.ScrollUp, -1, 0)]
+    [InlineData(InputAction.ScrollDown, 1, 0)]
+    [InlineData(InputAction.PageUp, 0, -1)]
+    [InlineData(InputAction.PageDown, 0, 1)]
+    public void The_scroll_keys_move_the_dialog_text_by_a_line_or_a_page(InputAction action, int lines, int pages)
+    {
+        Assert.Equal((lines, pages), DialogScroll.StepOf(action));
+        // They press nothing in the game.
+        Assert.Null(InputRouter.TargetOf(GameSceneLayout.Build(), action));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_only_over_the_shown_dialog()
+    {
+        var scene = GameSceneLayout.Build();
+        Assert.True(DialogScroll.IsOverDialog(scene, 540, 1200));
+        Assert.False(DialogScroll.IsOverDialog(scene, 540, 600));
+        Assert.False(DialogScroll.IsOverDialog(scene, 540, 1500));
+        scene.Get(InputRouter.DialogButton).SetActive(false);
+        Assert.False(DialogScroll.IsOverDialog(scene, 540, 1200));
+        // Turned away from the player, the wheel goes back towards the text's start.
+        Assert.True(DialogScroll.LinesOfWheel(1) < 0);
     }
 
     [Theory]

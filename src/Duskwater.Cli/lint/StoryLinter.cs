@@ -1,3 +1,4 @@
+using Duskwater.Desktop.Text;
 using Duskwater.Game.Story;
 
 namespace Duskwater.Cli.Lint;
@@ -5,21 +6,22 @@ namespace Duskwater.Cli.Lint;
 /// <summary>Checks every table of a content folder, without running the game.</summary>
 public static class StoryLinter
 {
+    /// <param name="dialogFont">Measures dialog texts as the window draws them, for the check that they fit the dialog box; null skips that check.</param>
     /// <exception cref="LintFatalException">A table cannot be read at all.</exception>
-    public static FindingList Run(string contentDir)
+    public static FindingList Run(string contentDir, ITextMeasurer? dialogFont = null)
     {
         var findings = new FindingList();
-        return Check(LintContent.Load(contentDir, findings), findings);
+        return Check(LintContent.Load(contentDir, findings), findings, dialogFont);
     }
 
     /// <summary>Lints texts held in memory: <paramref name="read"/> gives a file's text by its relative name, or null.</summary>
-    public static FindingList Run(Func<string, string?> read)
+    public static FindingList Run(Func<string, string?> read, ITextMeasurer? dialogFont = null)
     {
         var findings = new FindingList();
-        return Check(LintContent.FromTexts(read, findings), findings);
+        return Check(LintContent.FromTexts(read, findings), findings, dialogFont);
     }
 
-    private static FindingList Check(LintContent content, FindingList findings)
+    private static FindingList Check(LintContent content, FindingList findings, ITextMeasurer? dialogFont)
     {
         HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, strictLineEnds: false, findings);
         var scenes = SceneIndex.Build(content.Main, findings);
@@ -28,6 +30,7 @@ public static class StoryLinter
         var ctx = new StoryContext(content.Main, scenes, catalogues, findings);
         CollectGrants(ctx);
         foreach (var row in scenes.Rows) SceneCheck.Check(ctx, row, encounters.Contains(row.Key));
+        if (dialogFont != null) DialogFitCheck.Run(content, scenes, encounters, dialogFont, findings);
         Reachability(ctx);
         return findings;
     }

@@ -19,5 +19,12 @@ public sealed class PlainWidgetPainter(BoxPainter box, PicturePainter picture, T
     public RectF Footprint(Widget widget, RectF rect) =>
         badge == null ? text.Footprint(widget, rect) : CanvasRenderer.Union(text.Footprint(widget, rect), badge.Footprint(widget, rect));
 
-    public void BeginFrame() => badge?.BeginFrame();
+    /// <summary>A scrolled text changes the picture though the widget did not change.</summary>
+    public int Motion(Widget widget) => text.Motion(widget);
+
+    public void BeginFrame()
+    {
+        text.BeginFrame();
+        badge?.BeginFrame();
+    }
 }

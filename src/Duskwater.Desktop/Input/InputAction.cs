@@ -1,6 +1,9 @@
 namespace Duskwater.Desktop.Input;
 
-/// <summary>What a key means to the window. Only the first four reach the game, as presses.</summary>
+/// <summary>
+/// What a key means to the window. Only the first four reach the game, as presses; the scroll
+/// actions move the dialog's text when it is too long for its box, and change nothing in the game.
+/// </summary>
 public enum InputAction
 {
     Tap,
@@ -9,4 +12,8 @@ public enum InputAction
     PressBottom,
     ToggleFullscreen,
     ToggleFrameOverlay,
+    ScrollUp,
+    ScrollDown,
+    PageUp,
+    PageDown,
 }

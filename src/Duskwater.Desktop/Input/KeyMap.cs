@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom. Escape is
-/// deliberately absent, since the back key does not leave the game.
+/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom, the arrows
+/// and Page Up and Page Down scroll a dialog text too long for its box. Escape is deliberately
+/// absent, since the back key does not leave the game.
 /// </summary>
 public static class KeyMap
 {
@@ -22,10 +23,17 @@ public static class KeyMap
         [KeyboardKey.Kp3] = InputAction.PressBottom,
         [KeyboardKey.F11] = InputAction.ToggleFullscreen,
         [KeyboardKey.F3] = InputAction.ToggleFrameOverlay,
+        [KeyboardKey.Up] = InputAction.ScrollUp,
+        [KeyboardKey.Down] = InputAction.ScrollDown,
+        [KeyboardKey.PageUp] = InputAction.PageUp,
+        [KeyboardKey.PageDown] = InputAction.PageDown,
     }.ToFrozenDictionary();
 
     /// <summary>The keys worth polling each frame.</summary>
     public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
 
     public static InputAction? ActionOf(KeyboardKey key) => Map.TryGetValue(key, out var action) ? action : null;
+
+    /// <summary>Keys that act again while held, as the system repeats them: scrolling goes on, a press never does.</summary>
+    public static bool Repeats(KeyboardKey key) => ActionOf(key) is { } action && DialogScroll.StepOf(action) != null;
 }

@@ -45,7 +45,8 @@ public sealed class LintFixture : IDisposable
     public string Dir { get; }
 
     /// <summary>"FILE:LINE:COLUMN rule" for every finding, lines counted in the case's own files; a finding in the clean part of a merged file gets "clean" before its line.</summary>
-    public IReadOnlyList<string> Findings() => StoryLinter.Run(Dir).Sorted().Select(Describe).ToList();
+    /// <param name="dialogFont">Measures dialog texts for the check that they fit the dialog box; without it that check is skipped.</param>
+    public IReadOnlyList<string> Findings(Duskwater.Desktop.Text.ITextMeasurer? dialogFont = null) => StoryLinter.Run(Dir, dialogFont).Sorted().Select(Describe).ToList();
 
     private string Describe(Finding f)
     {
