@@ -143,6 +143,7 @@ public sealed partial class StoryDriver
         if (IsPresentationDue)
         {
             IsPresentationDue = false;
+            Game.ScenePresenter.ClearPassingLayers(Animation + "|" + NextSceneAnimation);
             if (current!.Animation.Length == 0) SavedAnimation = "";
             if (!string.IsNullOrWhiteSpace(NextSceneEffects))
             {
