@@ -29,6 +29,8 @@ public sealed class GameScreen : IDisposable
     private readonly CanvasRenderer renderer;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
+    private readonly MouseClicks clicks;
+    private readonly ILogger log;
     private double lastUpdateMs;
     private double lastDrawMs;
     private int toastsLastFrame;
@@ -58,8 +60,12 @@ public sealed class GameScreen : IDisposable
         foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
         var dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
+        var title = new TitleCardPainter(fonts);
+        foreach (var name in TitleCardPainter.WidgetNames()) renderer.Use(name, title);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
+        this.log = log;
+        clicks = new MouseClicks(log);
     }
 
     public FrameTimes Times { get; } = new();
@@ -146,13 +152,18 @@ public sealed class GameScreen : IDisposable
         });
     }
 
-    /// <summary>Reads this frame's keys and clicks and presses the widgets they aim at.</summary>
+    /// <summary>
+    /// Reads this frame's keys and clicks and presses the widgets they aim at, each key press and each
+    /// click exactly once: keys from raylib's queue of presses and clicks from the press callback, so
+    /// one pressed and released between two frames still counts.
+    /// </summary>
     public void HandleInput(DuskwaterGame game)
     {
-        foreach (var key in KeyMap.Keys)
+        var title = InputRouter.IsTitleShown(game.GameScene);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!Raylib.IsKeyPressed(key)) continue;
-            switch (KeyMap.ActionOf(key))
+            var key = (KeyboardKey)code;
+            switch (title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key))
             {
                 case InputAction.ToggleFullscreen:
                     window.ToggleFullscreen();
@@ -161,20 +172,27 @@ public sealed class GameScreen : IDisposable
                     overlay.Visible = !overlay.Visible;
                     break;
                 case { } action:
-                    if (InputRouter.TargetOf(game.GameScene, action) is { } widget) game.Press(widget);
+                    if (InputRouter.TargetOf(game.GameScene, action) is { } widget) Press(game, widget, key.ToString());
                     break;
             }
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        foreach (var at in clicks.Take())
         {
             var box = window.Letterbox;
-            if (box.ToCanvas(Raylib.GetMousePosition()) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
-                game.Press(target);
+            if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
+                Press(game, target, "click");
         }
+    }
+
+    private void Press(DuskwaterGame game, Widget widget, string by)
+    {
+        var taken = game.Press(widget);
+        log.LogDebug("{By} pressed {Widget}{Outcome}", by, widget.Name, taken ? "" : " (not taken)");
     }
 
     public void Dispose()
     {
+        clicks.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }

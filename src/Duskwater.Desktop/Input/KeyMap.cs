@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom. Escape is
-/// deliberately absent, since the back key does not leave the game.
+/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom; on the title,
+/// any other key taps too. Escape is deliberately absent, since the back key does not leave the game.
 /// </summary>
 public static class KeyMap
 {
@@ -28,4 +28,11 @@ public static class KeyMap
     public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
 
     public static InputAction? ActionOf(KeyboardKey key) => Map.TryGetValue(key, out var action) ? action : null;
+
+    /// <summary>
+    /// What a key does while the title asks for any key: its own action if it has one, else a tap on
+    /// the dialog. Escape still means back, not go.
+    /// </summary>
+    public static InputAction? ActionOnTitle(KeyboardKey key) =>
+        ActionOf(key) ?? (key is KeyboardKey.Escape or KeyboardKey.Null ? null : InputAction.Tap);
 }

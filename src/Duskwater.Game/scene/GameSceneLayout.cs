@@ -45,6 +45,7 @@ public static class GameSceneLayout
         cloud.Add(new Widget("Reputation_Cloud_Text", WidgetRect.Inset(24, 18, 24, 18)) { Text = "", Color = new Rgba(40, 30, 22, 255), TextStyle = new TextStyle(34, TextFace.Story, TextAlign.Center) });
         BuildDialog(root);
         BuildButtons(root);
+        BuildTitleCard(root);
 
         // Shown during a panel switch: swallows taps so no choice lands mid-fade.
         var blocker = root.Add(new Widget("buttonInter") { Color = Rgba.Clear, BlocksInput = true });
@@ -108,6 +109,28 @@ public static class GameSceneLayout
             TextStyle = new TextStyle(44, TextFace.Story, TextAlign.TopLeft),
         });
     }
+
+    /// <summary>
+    /// The title over the first screen, until the story shows its first scene: the name over the
+    /// sky, and in the dialog area how to begin (and, resuming, where the story stands). It takes no
+    /// presses itself, so a tap anywhere still reaches the dialog area below it.
+    /// </summary>
+    private static void BuildTitleCard(Widget root)
+    {
+        var card = root.Add(new Widget(TitleCardName) { Color = Rgba.Clear });
+        var light = new Rgba(250, 238, 214, 255);
+        card.Add(new Widget("Title_Card_Name", WidgetRect.Box(0, PanelTop + 190, 1080, 150)) { Text = "더스크워터", Color = light, TextStyle = new TextStyle(124, TextFace.Story, TextAlign.Center, Wrap: false) });
+        card.Add(new Widget("Title_Card_Latin", WidgetRect.Box(0, PanelTop + 350, 1080, 60)) { Text = "D U S K W A T E R", Color = new Rgba(232, 190, 120, 255), TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center, Wrap: false) });
+        card.Add(new Widget("Title_Card_Line", WidgetRect.Box(120, PanelTop + 440, 840, 110)) { Text = "동생의 편지 한 장을 품고, 해 지는 강가 마을로.", Color = light, TextStyle = new TextStyle(38, TextFace.Story, TextAlign.Center) });
+        card.Add(new Widget("Title_Card_Resume", WidgetRect.Box(88, DialogTop + 48, 904, 230)) { Text = "", Color = new Rgba(40, 30, 22, 150), TextStyle = new TextStyle(40, TextFace.Story, TextAlign.TopLeft) });
+        card.Add(new Widget("Title_Card_Hint", TitleHintAlone) { Text = "", Color = new Rgba(120, 72, 36, 255), TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
+    }
+
+    /// <summary>The title's hint in the middle of the dialog area, and below the resumed scene's excerpt.</summary>
+    public static readonly WidgetRect TitleHintAlone = WidgetRect.Box(80, DialogTop + (DialogHeight - 80) / 2, 920, 80);
+    public static readonly WidgetRect TitleHintBelowExcerpt = WidgetRect.Box(80, DialogTop + DialogHeight - 130, 920, 80);
+
+    public const string TitleCardName = "Title_Card";
 
     private static void BuildButtons(Widget root)
     {

@@ -140,6 +140,7 @@ public sealed partial class StoryDriver
     /// <summary>The step's last part: a tap or a choice shows the scene. Returns true when an ending ends the step.</summary>
     private bool ShowScene()
     {
+        Game.TitleCard.Hide();
         if (IsPresentationDue)
         {
             IsPresentationDue = false;
