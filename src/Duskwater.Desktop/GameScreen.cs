@@ -106,9 +106,25 @@ public sealed class GameScreen : IDisposable
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
-    /// <summary>The story camera (the battle zoom) looks at the picture panels only.</summary>
-    private void ShowCamera(DuskwaterGame game) =>
-        renderer.SetView("Panels", new CanvasView(game.Camera.Zoom, game.Camera.OffsetX, game.Camera.OffsetY));
+    /// <summary>The camera's shake lasts this long and moves the view by at most this many layout units.</summary>
+    private const float ShakeSeconds = 0.4f;
+    private const float ShakeReach = 14f;
+
+    /// <summary>
+    /// The story camera, led by the battle zoom or the simple zoom and shaken by its own animation,
+    /// looks at the picture panels only.
+    /// </summary>
+    private void ShowCamera(DuskwaterGame game)
+    {
+        var camera = game.Camera;
+        var (dx, dy) = (0f, 0f);
+        if (game.CameraShake is { State: "camera_shake", StateTime: < ShakeSeconds and var t })
+        {
+            var left = 1 - t / ShakeSeconds;
+            (dx, dy) = (MathF.Sin(t * 70) * ShakeReach * left, MathF.Cos(t * 55) * ShakeReach * 0.6f * left);
+        }
+        renderer.SetView("Panels", new CanvasView(camera.Zoom, camera.OffsetX + dx, camera.OffsetY + dy));
+    }
 
     /// <summary>Draws the part of the window's canvas that differs from the last frame, if any.</summary>
     public bool DrawCanvasIfChanged(DuskwaterGame game)

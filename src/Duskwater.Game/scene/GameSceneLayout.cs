@@ -19,6 +19,20 @@ public static class GameSceneLayout
 
     public static readonly string[] BossParts = ["head", "body", "arm", "leg", "gun"];
 
+    /// <summary>The people of a location besides the hero, each a child of "Battle_Boss" that the story poses and the battle zoom visits.</summary>
+    public static readonly string[] Figures =
+    [
+        "sheriff", "kid", "father", "dickey", "pekinpa", "muffy", "blueman", "boy1", "boy2", "boy3",
+        "aide1", "aide2", "aide3", "aide4", "gunman1", "gunman2", "gunman3", "shotgunman", "shotgunman2", "stuff", "stuff2",
+    ];
+
+    /// <summary>A figure's box in layout units: a person seen across the room, a third of the hero's height.</summary>
+    public const float FigureWidth = 120;
+    public const float FigureHeight = 190;
+
+    /// <summary>The boss group's box in the location panel; its parts fill it.</summary>
+    public static readonly WidgetRect BossBox = WidgetRect.Box(600, 300, 400, 540);
+
     public static WidgetTree Build()
     {
         var tree = new WidgetTree(SceneName);
@@ -73,11 +87,24 @@ public static class GameSceneLayout
         var game = panels.Add(new Widget("Game_Panel") { Color = new Rgba(40, 30, 24, 255) });
         game.Add(new Widget("Game_BackGround") { Color = Rgba.Clear }).EnsureAnimator("house");
         game.Add(new Widget("hero", WidgetRect.Box(80, 380, 320, 460)) { Color = Rgba.Clear }).EnsureAnimator("none");
-        var boss = game.Add(new Widget("Battle_Boss", WidgetRect.Box(600, 300, 400, 540)) { Color = Rgba.Clear });
+        var boss = game.Add(new Widget("Battle_Boss", BossBox) { Color = Rgba.Clear });
         foreach (var part in BossParts) boss.Add(new Widget(part) { Color = Rgba.Clear }).EnsureAnimator("none");
+        BuildFigures(boss);
         game.Add(new Widget("shots") { Color = Rgba.Clear }).EnsureAnimator("shots_none");
         game.Add(new Widget("shots_1") { Color = Rgba.Clear }).EnsureAnimator("shots_none_1");
         game.SetActive(false);
+    }
+
+    /// <summary>
+    /// The figures stand where the location's placements put them. A figure's place is the top centre
+    /// of its box, its head, which the battle zoom looks just below; at rest every figure's head is at
+    /// the panel's centre, the origin of the placements, so a placement is the figure's offset.
+    /// </summary>
+    private static void BuildFigures(Widget boss)
+    {
+        var x = 1080 / 2f - BossBox.Left - FigureWidth / 2;
+        var y = PanelHeight / 2 - BossBox.Top;
+        foreach (var figure in Figures) boss.Add(new Widget(figure, WidgetRect.Box(x, y, FigureWidth, FigureHeight)) { Color = Rgba.Clear }).EnsureAnimator("none");
     }
 
     /// <summary>The six ability dice and the six battle dice, in a row along the bottom of the picture panel.</summary>
