@@ -26,9 +26,12 @@ public static class GameSceneLayout
         "aide1", "aide2", "aide3", "aide4", "gunman1", "gunman2", "gunman3", "shotgunman", "shotgunman2", "stuff", "stuff2",
     ];
 
-    /// <summary>A figure's box in layout units: a person seen across the room, a third of the hero's height.</summary>
-    public const float FigureWidth = 120;
-    public const float FigureHeight = 190;
+    /// <summary>
+    /// A figure's box in layout units: a person a few steps further off than the hero, three fifths
+    /// of his height, so that placed by the locations their feet come near the ground line.
+    /// </summary>
+    public const float FigureWidth = 180;
+    public const float FigureHeight = 270;
 
     /// <summary>The boss group's box in the location panel; its parts fill it.</summary>
     public static readonly WidgetRect BossBox = WidgetRect.Box(600, 300, 400, 540);
