@@ -40,10 +40,11 @@ public class InputTests
     [InlineData(KeyboardKey.Four, InputAction.Tap)]
     [InlineData(KeyboardKey.LeftShift, InputAction.Tap)]
     [InlineData(KeyboardKey.Space, InputAction.Tap)]
-    [InlineData(KeyboardKey.Two, InputAction.PressMiddle)]
+    [InlineData(KeyboardKey.Two, InputAction.Tap)]
     [InlineData(KeyboardKey.F11, InputAction.ToggleFullscreen)]
+    [InlineData(KeyboardKey.F3, InputAction.ToggleFrameOverlay)]
     [InlineData(KeyboardKey.Escape, null)]
-    public void On_the_title_any_key_taps_but_keys_keep_their_own_meaning_and_Escape_stays_back(KeyboardKey key, InputAction? action)
+    public void On_the_title_any_key_taps_but_the_window_keys_keep_their_meaning_and_Escape_stays_back(KeyboardKey key, InputAction? action)
     {
         Assert.Equal(action, KeyMap.ActionOnTitle(key));
     }

@@ -30,9 +30,13 @@ public static class KeyMap
     public static InputAction? ActionOf(KeyboardKey key) => Map.TryGetValue(key, out var action) ? action : null;
 
     /// <summary>
-    /// What a key does while the title asks for any key: its own action if it has one, else a tap on
-    /// the dialog. Escape still means back, not go.
+    /// What a key does while the title asks for any key: a tap on the dialog, even a choice's key (no
+    /// choice is up yet), but the window's own keys keep their meaning and Escape still means back.
     /// </summary>
-    public static InputAction? ActionOnTitle(KeyboardKey key) =>
-        ActionOf(key) ?? (key is KeyboardKey.Escape or KeyboardKey.Null ? null : InputAction.Tap);
+    public static InputAction? ActionOnTitle(KeyboardKey key) => ActionOf(key) switch
+    {
+        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay => ActionOf(key),
+        _ when key is KeyboardKey.Escape or KeyboardKey.Null => null,
+        _ => InputAction.Tap,
+    };
 }
