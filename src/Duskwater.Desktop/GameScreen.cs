@@ -31,6 +31,8 @@ public sealed class GameScreen : IDisposable
     private readonly TextPainter text;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
+    private readonly MouseClicks clicks;
+    private readonly ILogger log;
     private double lastUpdateMs;
     private double lastDrawMs;
     private int toastsLastFrame;
@@ -63,8 +65,12 @@ public sealed class GameScreen : IDisposable
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
         var rolls = new RollResultPainter();
         foreach (var name in RollResultPainter.WidgetNames()) renderer.Use(name, rolls);
+        var title = new TitleCardPainter(fonts);
+        foreach (var name in TitleCardPainter.WidgetNames()) renderer.Use(name, title);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
+        this.log = log;
+        clicks = new MouseClicks(log);
     }
 
     public FrameTimes Times { get; } = new();
@@ -108,10 +114,24 @@ public sealed class GameScreen : IDisposable
         Times.Add(lastUpdateMs, lastDrawMs);
     }
 
-    /// <summary>The story camera (the battle zoom) looks at the picture panels only; the dialog's size is chosen for its whole text.</summary>
+    /// <summary>The camera's shake lasts this long and moves the view by at most this many layout units.</summary>
+    private const float ShakeSeconds = 0.4f;
+    private const float ShakeReach = 14f;
+
+    /// <summary>
+    /// The story camera, led by the battle zoom or the simple zoom and shaken by its own animation,
+    /// looks at the picture panels only; the dialog's size is chosen for its whole text.
+    /// </summary>
     private void ShowCamera(DuskwaterGame game)
     {
-        renderer.SetView("Panels", new CanvasView(game.Camera.Zoom, game.Camera.OffsetX, game.Camera.OffsetY));
+        var camera = game.Camera;
+        var (dx, dy) = (0f, 0f);
+        if (game.CameraShake is { State: "camera_shake", StateTime: < ShakeSeconds and var t })
+        {
+            var left = 1 - t / ShakeSeconds;
+            (dx, dy) = (MathF.Sin(t * 70) * ShakeReach * left, MathF.Cos(t * 55) * ShakeReach * 0.6f * left);
+        }
+        renderer.SetView("Panels", new CanvasView(camera.Zoom, camera.OffsetX + dx, camera.OffsetY + dy));
         text.FollowDialog(game.Dialog);
     }
 
@@ -157,13 +177,18 @@ public sealed class GameScreen : IDisposable
         });
     }
 
-    /// <summary>Reads this frame's keys and clicks and presses the widgets they aim at.</summary>
+    /// <summary>
+    /// Reads this frame's keys and clicks and presses the widgets they aim at, each key press and each
+    /// click exactly once: keys from raylib's queue of presses and clicks from the press callback, so
+    /// one pressed and released between two frames still counts.
+    /// </summary>
     public void HandleInput(DuskwaterGame game)
     {
-        foreach (var key in KeyMap.Keys)
+        var title = InputRouter.IsTitleShown(game.GameScene);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!Raylib.IsKeyPressed(key) && !(KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(key))) continue;
-            switch (KeyMap.ActionOf(key))
+            var key = (KeyboardKey)code;
+            switch (title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key))
             {
                 case { } scroll when DialogScroll.StepOf(scroll) is { } step:
                     text.ScrollLines(game.Dialog.TextWidget, step.Lines);
@@ -176,15 +201,22 @@ public sealed class GameScreen : IDisposable
                     overlay.Visible = !overlay.Visible;
                     break;
                 case { } action:
-                    if (InputRouter.TargetOf(game.GameScene, action) is { } widget) game.Press(widget);
+                    if (InputRouter.TargetOf(game.GameScene, action) is { } widget) Press(game, widget, key.ToString());
                     break;
             }
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // The press queue holds first presses only; a held scroll key goes on through the system's repeats.
+        foreach (var key in KeyMap.Keys)
+        {
+            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key) || KeyMap.ActionOf(key) is not { } held || DialogScroll.StepOf(held) is not { } again) continue;
+            text.ScrollLines(game.Dialog.TextWidget, again.Lines);
+            text.ScrollPages(game.Dialog.TextWidget, again.Pages);
+        }
+        foreach (var at in clicks.Take())
         {
             var box = window.Letterbox;
-            if (box.ToCanvas(Raylib.GetMousePosition()) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
-                game.Press(target);
+            if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
+                Press(game, target, "click");
         }
         // The wheel scrolls a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
@@ -192,9 +224,16 @@ public sealed class GameScreen : IDisposable
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
+    private void Press(DuskwaterGame game, Widget widget, string by)
+    {
+        var taken = game.Press(widget);
+        log.LogDebug("{By} pressed {Widget}{Outcome}", by, widget.Name, taken ? "" : " (not taken)");
+    }
+
     public void Dispose()
     {
         dice.Dispose();
+        clicks.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskwater.Game.Meta;
 
 namespace Duskwater.Desktop;
 
@@ -20,16 +21,9 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
     {
         if (windowWidth <= 0 || windowHeight <= 0 || canvasWidth <= 0 || canvasHeight <= 0)
             return new Letterbox(0, 0, 0, 0, canvasWidth, canvasHeight);
-        // The viewport fraction is the ratio of the window's aspect to the canvas's: below 1 the window is
-        // too narrow and the canvas keeps its width; above, too wide and it keeps its height.
-        var r = windowWidth / windowHeight / (canvasWidth / canvasHeight);
-        if (r < 1)
-        {
-            var h = windowHeight * r;
-            return new Letterbox(0, (windowHeight - h) / 2, windowWidth, h, canvasWidth, canvasHeight);
-        }
-        var w = windowWidth / r;
-        return new Letterbox((windowWidth - w) / 2, 0, w, windowHeight, canvasWidth, canvasHeight);
+        // The game's portrait fit: bars above and below a window too narrow, left and right of one too wide.
+        var v = CameraResolution.Viewport(windowWidth, windowHeight, canvasWidth / canvasHeight);
+        return new Letterbox(v.X * windowWidth, v.Y * windowHeight, v.W * windowWidth, v.H * windowHeight, canvasWidth, canvasHeight);
     }
 
     /// <summary>The canvas point under a window point, or null when the window shows no canvas.</summary>

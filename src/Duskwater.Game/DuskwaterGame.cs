@@ -63,8 +63,9 @@ public sealed class DuskwaterGame : IDisposable
         TravelCamera = new TravelCamera();
         GameScene.Get("Move_Panel").OnEnabled = TravelCamera.OnEnable;
         TravelCamera.OnEnable();
-        AnimationEvents = new AnimationEvents(GameScene, ChapterPicture, ChapterSounds, AnimationSounds);
         BattleZoom = new BattleZoom(BattleZoomRequest, Camera, GameScene, Log);
+        CameraZoom = new CameraZoom(Camera);
+        AnimationEvents = new AnimationEvents(GameScene, ChapterPicture, ChapterSounds, AnimationSounds, Scheduler, BattleZoom);
         // The near layer rides fastest: parallax.
         TravelLayers =
         [
@@ -102,6 +103,7 @@ public sealed class DuskwaterGame : IDisposable
         ButtonBottom = Add(new StoryButton(this, ButtonSlot.Bottom));
         StoryDriver = Add(new StoryDriver(this));
         SaveIcon = Add(new SaveIcon(this));
+        TitleCard = Add(new TitleCard(this));
     }
 
     public GameOptions Options { get; }
@@ -146,6 +148,9 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The story camera the renderer applies to the picture panels.</summary>
     public Camera Camera { get; } = new();
+
+    /// <summary>The two-position zoom of the same camera: on its close target while on, else back at rest.</summary>
+    public CameraZoom CameraZoom { get; }
 
     /// <summary>The travel panel's three parallax layers.</summary>
     public TravelLayerScroller[] TravelLayers { get; }
@@ -202,6 +207,9 @@ public sealed class DuskwaterGame : IDisposable
     public StoryDriver StoryDriver { get; }
     public SaveIcon SaveIcon { get; }
 
+    /// <summary>The title over the first screen, until the first scene is shown.</summary>
+    public TitleCard TitleCard { get; }
+
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -213,12 +221,13 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>
     /// Nothing is moving by itself: the step is not delayed, no text is typing, no timed sequence,
-    /// delayed call or tween is pending, and no scene waits to be shown. The player is expected.
+    /// delayed call or tween is pending, no scene waits to be shown, and the camera has come to rest.
+    /// The player is expected.
     /// </summary>
     public bool IsIdle =>
         IsStarted && !assets.HasPending && StoryDriver.DelayTime <= 0 && !Dialog.IsWriting &&
         !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !StoryDriver.IsNextSceneReady && !StoryDriver.HasPendingStep &&
-        !BattleZoom.IsRunning;
+        !BattleZoom.IsRunning && Camera.IsStill;
 
     public StoryButton ButtonOf(ButtonSlot slot) => slot.Order switch
     {
@@ -311,7 +320,10 @@ public sealed class DuskwaterGame : IDisposable
         CameraShake.Update(Clock.DeltaTime);
         if (scenesActive)
         {
-            BattleZoom.Update();
+            // The simple zoom leads the camera while it is on and no battle zoom runs; otherwise the
+            // battle zoom does, bringing it back to the whole view when it has nothing to visit.
+            if (CameraZoom.ZoomActive && !BattleZoom.IsRunning) CameraZoom.Update();
+            else BattleZoom.Update();
             for (var i = 0; i < TravelLayers.Length; i++) TravelLayers[i].Update();
         }
     }

@@ -67,6 +67,29 @@ public class InputTests
     }
 
     [Theory]
+    [InlineData(KeyboardKey.A, InputAction.Tap)]
+    [InlineData(KeyboardKey.Four, InputAction.Tap)]
+    [InlineData(KeyboardKey.LeftShift, InputAction.Tap)]
+    [InlineData(KeyboardKey.Space, InputAction.Tap)]
+    [InlineData(KeyboardKey.Two, InputAction.Tap)]
+    [InlineData(KeyboardKey.F11, InputAction.ToggleFullscreen)]
+    [InlineData(KeyboardKey.F3, InputAction.ToggleFrameOverlay)]
+    [InlineData(KeyboardKey.Escape, null)]
+    public void On_the_title_any_key_taps_but_the_window_keys_keep_their_meaning_and_Escape_stays_back(KeyboardKey key, InputAction? action)
+    {
+        Assert.Equal(action, KeyMap.ActionOnTitle(key));
+    }
+
+    [Fact]
+    public void The_title_is_seen_as_shown_until_the_story_hides_it()
+    {
+        var scene = GameSceneLayout.Build();
+        Assert.True(InputRouter.IsTitleShown(scene));
+        scene.Get(GameSceneLayout.TitleCardName).SetActive(false);
+        Assert.False(InputRouter.IsTitleShown(scene));
+    }
+
+    [Theory]
     [InlineData(InputAction.Tap, "DialogButton")]
     [InlineData(InputAction.PressTop, "ButtonTop")]
     [InlineData(InputAction.PressMiddle, "ButtonMiddle")]

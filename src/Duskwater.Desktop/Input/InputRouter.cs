@@ -23,6 +23,10 @@ public static class InputRouter
         return gameScene.Find(DialogButton);
     }
 
+    /// <summary>The title is over the story screen, asking for any key.</summary>
+    public static bool IsTitleShown(WidgetTree gameScene) =>
+        gameScene.Active && gameScene.Find(GameSceneLayout.TitleCardName) is { ActiveInHierarchy: true };
+
     /// <summary>The widget a key action presses, or null for actions the window handles itself.</summary>
     public static Widget? TargetOf(WidgetTree gameScene, InputAction action)
     {

@@ -5,7 +5,7 @@ namespace Duskwater.Game.Meta;
 /// <summary>
 /// The battle zoom: the camera visits the figures a scene's tokens named, one by one. Each visit is
 /// two steps, an approach (the camera glides until it arrives) and an act (the figure plays its
-/// state, and the step ends when the act's zoomup event comes, after <see cref="ActSeconds"/>).
+/// state, and the step ends when that animation raises its zoomup event as it ends).
 /// </summary>
 public sealed class BattleZoom
 {
@@ -14,11 +14,8 @@ public sealed class BattleZoom
     public const int TargetCount = 9;
     public const int SlotCount = 15;
 
-    public static readonly string[] Figures =
-    [
-        "hero", "sheriff", "kid", "father", "dickey", "pekinpa", "muffy", "blueman", "boy1", "boy2", "boy3",
-        "aide1", "aide2", "aide3", "aide4", "gunman1", "gunman2", "gunman3", "shotgunman", "shotgunman2", "stuff", "stuff2",
-    ];
+    /// <summary>The names a zoom may visit: the hero, and the figures of the location.</summary>
+    public static readonly string[] Figures = ["hero", .. Scene.GameSceneLayout.Figures];
 
     private readonly BattleZoomRequest zoom;
     private readonly Camera cam;
@@ -43,8 +40,11 @@ public sealed class BattleZoom
     /// <summary>Interpolation fraction applied once per frame.</summary>
     public float Speed { get; set; } = 0.12f;
 
-    /// <summary>How long a figure's act runs before its animation raises zoomup.</summary>
-    public float ActSeconds { get; set; } = 1f;
+    /// <summary>
+    /// How long an act waits for its zoomup before the zoom moves on regardless: a state that raises
+    /// none (an idle pose named by the story) would otherwise hold the story and its taps for good.
+    /// </summary>
+    public float ActTimeout { get; set; } = 4f;
 
     /// <summary>[0] the rest position; [1] to [8] the camera targets of the figures (world units).</summary>
     public (float X, float Y)[] TargetPositions { get; } = new (float, float)[TargetCount];
@@ -70,8 +70,17 @@ public sealed class BattleZoom
         TargetStates[k] = state;
     }
 
-    /// <summary>The animation event of a figure's act.</summary>
-    public void AdvanceZoomStep() => zoom.Step += 1;
+    /// <summary>
+    /// The zoomup event of an animation as it ends. Only the act the zoom is waiting for ends its
+    /// step: a pose of another figure, or of the same one before the camera arrived, ending meanwhile
+    /// must not cut the visit short.
+    /// </summary>
+    public void ZoomUp(Animator from)
+    {
+        if (!zoom.Active || acting == null || from != acting || (int)zoom.Step % 2 == 0) return;
+        acting = null;
+        zoom.Step += 1;
+    }
 
     /// <summary>Once per frame, after the animations have been applied.</summary>
     public void Update()
@@ -94,6 +103,8 @@ public sealed class BattleZoom
             zoom.Step = 0;
             acting = null;
             blocker?.SetActive(false);
+            // The way back starts on this frame, so the camera is never taken for still on the last figure.
+            cam.MoveTowards(Camera.RestSize, TargetPositions[0].X, TargetPositions[0].Y, Speed);
             return;
         }
         var k = z / 2 + 1;
@@ -109,20 +120,25 @@ public sealed class BattleZoom
         var animator = figure?.Animator;
         if (animator == null)
         {
-            AdvanceZoomStep();
+            zoom.Step += 1;
             return;
         }
         if (acting != animator)
         {
             acting = animator;
+            actStep = z;
             animator.Play(TargetStates[k], restart: true);
         }
-        if (animator.StateTime >= ActSeconds)
+        if (acting == animator && actStep == z && animator.StateTime >= ActTimeout)
         {
+            log?.Warn("zoom step " + z.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + animator.Owner + " '" + animator.State + "' raised no zoomup; the zoom moves on");
             acting = null;
-            AdvanceZoomStep();
+            zoom.Step += 1;
         }
     }
+
+    // The act step the acting figure was started for.
+    private int actStep = -1;
 
     /// <summary>When the zoom is switched off: everything forgotten, one step back toward the rest view.</summary>
     public void OnDisable()
@@ -145,12 +161,17 @@ public sealed class BattleZoom
 
     private void TakeTarget(int k, Widget? figure)
     {
+        if (figure == null || WorldPositionOf(figure) is not { } at) return;
+        TargetPositions[k] = (at.X, at.Y - Lowered);
+    }
+
+    /// <summary>A figure's place in world units: the top centre of its box, from the picture panel's centre, y up.</summary>
+    public (float X, float Y)? WorldPositionOf(Widget figure)
+    {
         var panels = scene.Find("Panels");
-        if (figure == null || panels == null) return;
+        if (panels == null) return null;
         var p = scene.RectOf(panels);
         var r = scene.RectOf(figure);
-        var x = (r.X + r.W / 2 - (p.X + p.W / 2)) / Camera.UnitsPerWorldUnit;
-        var y = -(r.Y + r.H / 2 - (p.Y + p.H / 2)) / Camera.UnitsPerWorldUnit;
-        TargetPositions[k] = (x, y - Lowered);
+        return ((r.X + r.W / 2 - (p.X + p.W / 2)) / Camera.UnitsPerWorldUnit, -(r.Y - (p.Y + p.H / 2)) / Camera.UnitsPerWorldUnit);
     }
 }

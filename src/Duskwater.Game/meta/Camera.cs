@@ -23,12 +23,22 @@ public sealed class Camera
     public float OffsetX => X * UnitsPerWorldUnit;
     public float OffsetY => -Y * UnitsPerWorldUnit;
 
+    /// <summary>A hundredth of a layout unit in world units; the size, which scales the whole view, is held to the same.</summary>
+    private const float StillStep = 0.01f / UnitsPerWorldUnit;
+
+    /// <summary>The last step moved the view by less than <see cref="StillStep"/>: what is drawn no longer changes.</summary>
+    public bool IsStill { get; private set; } = true;
+
     /// <summary>One interpolation step toward a size and a position.</summary>
     public void MoveTowards(float size, float x, float y, float fraction)
     {
-        OrthographicSize += (size - OrthographicSize) * fraction;
-        X += (x - X) * fraction;
-        Y += (y - Y) * fraction;
+        var ds = (size - OrthographicSize) * fraction;
+        var dx = (x - X) * fraction;
+        var dy = (y - Y) * fraction;
+        OrthographicSize += ds;
+        X += dx;
+        Y += dy;
+        IsStill = Math.Abs(ds) < StillStep && Math.Abs(dx) < StillStep && Math.Abs(dy) < StillStep;
     }
 
     /// <summary>The host's approximate vector equality: closer than 1e-5 world units.</summary>

@@ -4,8 +4,11 @@ using Duskwater.Game.Host;
 namespace Duskwater.Game.Meta;
 
 /// <summary>
-/// Where the figures stand in each location's overview (world units, y up, from the panel's
-/// centre). Figures a location does not list keep their places.
+/// Where the figures stand in each location's overview, in world units: y up, from the picture
+/// panel's centre, one unit <see cref="Camera.UnitsPerWorldUnit"/> layout units, as the camera
+/// counts. A figure's place is the top centre of its box, which at rest is at the panel's centre,
+/// so its offset is its placement. Figures a location does not list keep their places; the
+/// location panel's own hero, who is not one of the group's figures, keeps its foreground pose.
 /// </summary>
 public sealed class LocationPlacements
 {
@@ -22,6 +25,15 @@ public sealed class LocationPlacements
     private readonly Widget group;
 
     public LocationPlacements(Widget group) => this.group = group;
+
+    /// <summary>The world position a location gives a figure, if it lists it.</summary>
+    public static (float X, float Y)? PlacementOf(string location, string figure)
+    {
+        if (!Placements.TryGetValue(location, out var list)) return null;
+        foreach (var (name, x, y) in list)
+            if (name == figure) return (x, y);
+        return null;
+    }
 
     /// <summary>Places the listed figures that the group has as children; returns how many moved.</summary>
     public int Place(string location)

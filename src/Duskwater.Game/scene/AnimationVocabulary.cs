@@ -11,6 +11,7 @@ namespace Duskwater.Game.Scene;
 public static class AnimationVocabulary
 {
     private static readonly string[] BossPartStates = ["none", "idle", "attack", "hit", "down"];
+    private static readonly string[] FigureStates = ["none", "idle", "aim", "attack", "hit", "down"];
     private static readonly string[] LayerStates = ["idle", "none", "scroll", "stop"];
     private static readonly string[] EnemyStates = ["none", "rider", "gunman", "walk"];
     private static readonly string[] DieStates = ["idle", "roll"];
@@ -130,6 +131,7 @@ public static class AnimationVocabulary
             ["Camera_Shake"] = ["none", "camera_shake"],
         };
         foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
+        foreach (var figure in GameSceneLayout.Figures) map[figure] = FigureStates;
         for (var i = 0; i < 6; i++)
         {
             map["Abillity_Dice_" + i + "_Battle"] = DieStates;

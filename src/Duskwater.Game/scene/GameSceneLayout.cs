@@ -19,6 +19,23 @@ public static class GameSceneLayout
 
     public static readonly string[] BossParts = ["head", "body", "arm", "leg", "gun"];
 
+    /// <summary>The people of a location besides the hero, each a child of "Battle_Boss" that the story poses and the battle zoom visits.</summary>
+    public static readonly string[] Figures =
+    [
+        "sheriff", "kid", "father", "dickey", "pekinpa", "muffy", "blueman", "boy1", "boy2", "boy3",
+        "aide1", "aide2", "aide3", "aide4", "gunman1", "gunman2", "gunman3", "shotgunman", "shotgunman2", "stuff", "stuff2",
+    ];
+
+    /// <summary>
+    /// A figure's box in layout units: a person a few steps further off than the hero, three fifths
+    /// of his height, so that placed by the locations their feet come near the ground line.
+    /// </summary>
+    public const float FigureWidth = 180;
+    public const float FigureHeight = 270;
+
+    /// <summary>The boss group's box in the location panel; its parts fill it.</summary>
+    public static readonly WidgetRect BossBox = WidgetRect.Box(600, 300, 400, 540);
+
     public static WidgetTree Build()
     {
         var tree = new WidgetTree(SceneName);
@@ -46,6 +63,7 @@ public static class GameSceneLayout
         cloud.Add(new Widget("Reputation_Cloud_Text", WidgetRect.Inset(24, 18, 24, 18)) { Text = "", Color = new Rgba(40, 30, 22, 255), TextStyle = new TextStyle(34, TextFace.Story, TextAlign.Center) });
         BuildDialog(root);
         BuildButtons(root);
+        BuildTitleCard(root);
 
         // Shown during a panel switch: swallows taps so no choice lands mid-fade.
         var blocker = root.Add(new Widget("buttonInter") { Color = Rgba.Clear, BlocksInput = true });
@@ -73,11 +91,24 @@ public static class GameSceneLayout
         var game = panels.Add(new Widget("Game_Panel") { Color = new Rgba(40, 30, 24, 255) });
         game.Add(new Widget("Game_BackGround") { Color = Rgba.Clear }).EnsureAnimator("house");
         game.Add(new Widget("hero", WidgetRect.Box(80, 380, 320, 460)) { Color = Rgba.Clear }).EnsureAnimator("none");
-        var boss = game.Add(new Widget("Battle_Boss", WidgetRect.Box(600, 300, 400, 540)) { Color = Rgba.Clear });
+        var boss = game.Add(new Widget("Battle_Boss", BossBox) { Color = Rgba.Clear });
         foreach (var part in BossParts) boss.Add(new Widget(part) { Color = Rgba.Clear }).EnsureAnimator("none");
+        BuildFigures(boss);
         game.Add(new Widget("shots") { Color = Rgba.Clear }).EnsureAnimator("shots_none");
         game.Add(new Widget("shots_1") { Color = Rgba.Clear }).EnsureAnimator("shots_none_1");
         game.SetActive(false);
+    }
+
+    /// <summary>
+    /// The figures stand where the location's placements put them. A figure's place is the top centre
+    /// of its box, its head, which the battle zoom looks just below; at rest every figure's head is at
+    /// the panel's centre, the origin of the placements, so a placement is the figure's offset.
+    /// </summary>
+    private static void BuildFigures(Widget boss)
+    {
+        var x = 1080 / 2f - BossBox.Left - FigureWidth / 2;
+        var y = PanelHeight / 2 - BossBox.Top;
+        foreach (var figure in Figures) boss.Add(new Widget(figure, WidgetRect.Box(x, y, FigureWidth, FigureHeight)) { Color = Rgba.Clear }).EnsureAnimator("none");
     }
 
     /// <summary>The six ability dice and the six battle dice, in a row along the bottom of the picture panel.</summary>
@@ -133,6 +164,28 @@ public static class GameSceneLayout
             TextStyle = new TextStyle(44, TextFace.Story, TextAlign.TopLeft),
         });
     }
+
+    /// <summary>
+    /// The title over the first screen, until the story shows its first scene: the name over the
+    /// sky, and in the dialog area how to begin (and, resuming, where the story stands). It takes no
+    /// presses itself, so a tap anywhere still reaches the dialog area below it.
+    /// </summary>
+    private static void BuildTitleCard(Widget root)
+    {
+        var card = root.Add(new Widget(TitleCardName) { Color = Rgba.Clear });
+        var light = new Rgba(250, 238, 214, 255);
+        card.Add(new Widget("Title_Card_Name", WidgetRect.Box(0, PanelTop + 190, 1080, 150)) { Text = "더스크워터", Color = light, TextStyle = new TextStyle(124, TextFace.Story, TextAlign.Center, Wrap: false) });
+        card.Add(new Widget("Title_Card_Latin", WidgetRect.Box(0, PanelTop + 350, 1080, 60)) { Text = "D U S K W A T E R", Color = new Rgba(232, 190, 120, 255), TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center, Wrap: false) });
+        card.Add(new Widget("Title_Card_Line", WidgetRect.Box(120, PanelTop + 440, 840, 110)) { Text = "동생의 편지 한 장을 품고, 해 지는 강가 마을로.", Color = light, TextStyle = new TextStyle(38, TextFace.Story, TextAlign.Center) });
+        card.Add(new Widget("Title_Card_Resume", WidgetRect.Box(88, DialogTop + 48, 904, 230)) { Text = "", Color = new Rgba(40, 30, 22, 150), TextStyle = new TextStyle(40, TextFace.Story, TextAlign.TopLeft) });
+        card.Add(new Widget("Title_Card_Hint", TitleHintAlone) { Text = "", Color = new Rgba(120, 72, 36, 255), TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
+    }
+
+    /// <summary>The title's hint in the middle of the dialog area, and below the resumed scene's excerpt.</summary>
+    public static readonly WidgetRect TitleHintAlone = WidgetRect.Box(80, DialogTop + (DialogHeight - 80) / 2, 920, 80);
+    public static readonly WidgetRect TitleHintBelowExcerpt = WidgetRect.Box(80, DialogTop + DialogHeight - 130, 920, 80);
+
+    public const string TitleCardName = "Title_Card";
 
     private static void BuildButtons(Widget root)
     {

@@ -168,12 +168,25 @@ public sealed partial class ScenePresenter
         }
         if (gamePanel != null) gamePanel.SetActive(!gamePanel.ActiveSelf);
         if (movePanel != null) movePanel.SetActive(!movePanel.ActiveSelf);
-        if (gamePanel != null && gamePanel.ActiveSelf) scene.Find("Game_BackGround")?.Animator?.Play(LocationStateFor(mode));
+        if (gamePanel != null && gamePanel.ActiveSelf)
+        {
+            scene.Find("Game_BackGround")?.Animator?.Play(LocationStateFor(mode));
+            PlaceFigures(mode);
+        }
         if (animation.Length > 0) PlayAnimation(animation);
         scene.Find("Game_Move_Panel_Fade")?.Animator?.Play("fade_out");
         SetBlocker(false);
         yield return Wait.Frame;
         IsSwitching = false;
+    }
+
+    private Meta.LocationPlacements? placements;
+
+    /// <summary>The location's people take their places as its panel comes up, before its tokens pose them.</summary>
+    private void PlaceFigures(string mode)
+    {
+        if (placements == null && Game.GameScene.Find("Battle_Boss") is { } group) placements = new Meta.LocationPlacements(group);
+        placements?.Place(mode);
     }
 
     public void PlayAnimation(string tokens)

@@ -140,9 +140,11 @@ public sealed partial class StoryDriver
     /// <summary>The step's last part: a tap or a choice shows the scene. Returns true when an ending ends the step.</summary>
     private bool ShowScene()
     {
+        Game.TitleCard.Hide();
         if (IsPresentationDue)
         {
             IsPresentationDue = false;
+            Game.ScenePresenter.ClearPassingLayers(Animation + "|" + NextSceneAnimation);
             if (current!.Animation.Length == 0) SavedAnimation = "";
             if (!string.IsNullOrWhiteSpace(NextSceneEffects))
             {

@@ -179,5 +179,7 @@ public sealed partial class StoryDriver : GameComponent
         Game.Character.ResetForNewRun("");
         Game.Items.ResetForNewRun("");
         Game.ScenePresenter.DeleteSavedRun();
+        // The wiped run's reputation items are gone, and so is any cloud one of them was showing.
+        Game.ScenePresenter.ClearSpeechCloud();
     }
 }

@@ -7,7 +7,11 @@ public static class XvfbRun
 {
     public static string? Path { get; } = Find();
 
-    public static ProcessResult Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProcessResult Run(string dll, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        RunProgram("dotnet", [dll, .. args], timeout, environment);
+
+    /// <summary>Any program on the virtual screen, such as a script that starts the window and drives it.</summary>
+    public static ProcessResult RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
@@ -15,7 +19,7 @@ public static class XvfbRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
@@ -29,11 +33,14 @@ public static class XvfbRun
         return new ProcessResult(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? Find()
+    /// <summary>xdotool, which sends the virtual screen's windows the player's clicks and keys.</summary>
+    public static string? Xdotool { get; } = Find("xdotool");
+
+    private static string? Find(string program = "xvfb-run")
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
-            var candidate = System.IO.Path.Combine(dir, "xvfb-run");
+            var candidate = System.IO.Path.Combine(dir, program);
             if (File.Exists(candidate)) return candidate;
         }
         return null;

@@ -14,7 +14,7 @@ public sealed class ZoomTests
 
     public ZoomTests()
     {
-        path = new BattleZoom(zoom, cam, scene) { Speed = 0.3f, ActSeconds = 0.5f };
+        path = new BattleZoom(zoom, cam, scene) { Speed = 0.3f };
         scene.Get("Game_Panel").SetActive(true);
     }
 
@@ -26,16 +26,20 @@ public sealed class ZoomTests
         zoom.Active = true;
     }
 
-    /// <summary>Runs frames until the sequence ends, noting each step's number as it changes.</summary>
+    /// <summary>
+    /// Runs frames until the sequence ends, noting each step's number as it changes. Each act raises
+    /// its zoomup half a second in, as the game's animation events would at its end.
+    /// </summary>
     private List<float> Run(int maxFrames = 2000)
     {
         var steps = new List<float>();
         for (var i = 0; i < maxFrames && zoom.Active; i++)
         {
             if (steps.Count == 0 || steps[^1] != zoom.Step) steps.Add(zoom.Step);
-            foreach (var part in GameSceneLayout.BossParts) scene.Get(part).Animator!.Update(1 / 60f);
-            scene.Get("hero").Animator!.Update(1 / 60f);
+            var hero = scene.Get("hero").Animator!;
+            hero.Update(1 / 60f);
             path.Update();
+            if ((int)zoom.Step % 2 == 1 && hero.StateTime >= 0.5f) path.ZoomUp(hero);
         }
         return steps;
     }
@@ -66,25 +70,51 @@ public sealed class ZoomTests
         path.Update();
         Assert.True(scene.Get("Button_Check").ActiveSelf);
         for (var i = 0; i < 400 && zoom.Step == 0; i++) path.Update();
+        // The camera looks just below the figure's head, the top centre of its box.
         var hero = scene.RectOf(scene.Get("hero"));
         var panel = scene.RectOf(scene.Get("Panels"));
         Assert.Equal((hero.X + hero.W / 2 - (panel.X + panel.W / 2)) / Camera.UnitsPerWorldUnit, cam.X, 3);
-        Assert.Equal(-(hero.Y + hero.H / 2 - (panel.Y + panel.H / 2)) / Camera.UnitsPerWorldUnit - BattleZoom.Lowered, cam.Y, 3);
+        Assert.Equal(-(hero.Y - (panel.Y + panel.H / 2)) / Camera.UnitsPerWorldUnit - BattleZoom.Lowered, cam.Y, 3);
         Assert.True(cam.Zoom > 2.5f);
     }
 
     [Fact]
-    public void The_act_step_waits_for_the_zoomup_event()
+    public void The_act_step_ends_only_at_the_zoomup_of_the_act_it_waits_for()
     {
-        path.ActSeconds = float.PositiveInfinity;
-        path.AssignTarget("1", "hero", "8");
+        path.AssignTarget("1", "sheriff", "aim");
         Request(2);
+        var sheriff = scene.Get("sheriff").Animator!;
+        // A pose of the hero ending while the camera is still on its way, and once the sheriff acts.
+        path.Update();
+        path.ZoomUp(scene.Get("hero").Animator!);
+        Assert.Equal(0f, zoom.Step);
         for (var i = 0; i < 500; i++) path.Update();
         Assert.Equal(1f, zoom.Step);
-        Assert.Equal("8", scene.Get("hero").Animator!.State);
-        path.AdvanceZoomStep();
+        Assert.Equal("aim", sheriff.State);
+        path.ZoomUp(scene.Get("hero").Animator!);
+        path.Update();
+        Assert.Equal(1f, zoom.Step);
+
+        path.ZoomUp(sheriff);
         path.Update();
         Assert.False(zoom.Active);
+    }
+
+    [Fact]
+    public void An_act_that_raises_no_zoomup_is_given_up_on_with_a_warning()
+    {
+        var log = new DevLog();
+        var guarded = new BattleZoom(zoom, cam, scene, log) { Speed = 0.3f, ActTimeout = 0.5f };
+        guarded.AssignTarget("1", "sheriff", "idle");
+        Request(2);
+        var sheriff = scene.Get("sheriff").Animator!;
+        for (var i = 0; i < 2000 && zoom.Active; i++)
+        {
+            sheriff.Update(1 / 60f);
+            guarded.Update();
+        }
+        Assert.False(zoom.Active);
+        Assert.Contains(log.TakeLines(), l => l.Contains("sheriff 'idle' raised no zoomup", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -93,7 +123,7 @@ public sealed class ZoomTests
     public void An_end_the_steps_never_meet_stops_the_zoom_with_a_warning_instead_of_holding_the_story(int end)
     {
         var log = new DevLog();
-        var guarded = new BattleZoom(zoom, cam, scene, log) { Speed = 0.3f, ActSeconds = 0.01f };
+        var guarded = new BattleZoom(zoom, cam, scene, log) { Speed = 0.3f };
         Request(end);
         for (var i = 0; i < 5000 && zoom.Active; i++) guarded.Update();
         Assert.False(zoom.Active);

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Starts the window on a virtual screen and plays it as a person would, with xdotool's clicks and keys.
+# usage: drive.sh DLL CONTENT SAVE_DIR ACTION...
+#   click X Y    press and release the left button at window pixel (X, Y), with no pause between
+#   key NAME     press and release a key (xdotool's key names: space, Return, a)
+#   sleep S      wait S seconds
+# The window is asked to close at the end, as its close button would.
+set -u
+dll=$1; content=$2; save=$3; shift 3
+DUSKWATER_DEBUG=1 dotnet "$dll" --content "$content" --save-dir "$save" --seed 1 --now 2024-05-01T18:00:00 --sound mute &
+pid=$!
+wid=$(xdotool search --sync --onlyvisible --name '^Duskwater$' | head -1)
+while [ $# -gt 0 ]; do
+  case $1 in
+    click) xdotool mousemove --window "$wid" "$2" "$3" click 1; shift 3 ;;
+    key) xdotool key --window "$wid" "$2"; shift 2 ;;
+    sleep) sleep "$2"; shift 2 ;;
+    *) echo "drive.sh: unknown action $1" >&2; kill -TERM $pid; exit 2 ;;
+  esac
+done
+kill -TERM $pid
+wait $pid
