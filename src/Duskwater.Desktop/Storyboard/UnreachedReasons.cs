@@ -1,0 +1,51 @@
+using Duskwater.Game.Story;
+
+namespace Duskwater.Desktop.Storyboard;
+
+/// <summary>
+/// Says, as far as the story table and the game's own keys tell, why random play never showed a
+/// scene: nothing leads there, only scenes that were not reached lead there, or the game itself
+/// goes there from something random play does not do.
+/// </summary>
+public static class UnreachedReasons
+{
+    /// <summary>The scenes the game goes to by itself, and from where.</summary>
+    private static readonly Dictionary<string, string> GameGoesHere = new(StringComparer.Ordinal)
+    {
+        [SceneKey.BookmarkLost] = "the game goes here itself when a reward return to the bookmark is taken with no bookmark placed",
+        [SceneKey.OptionsLoad] = "the game goes here itself from the options' load command, which random play never opens",
+        [SceneKey.OptionsRestart] = "the game goes here itself from the options' restart command, which random play never opens",
+    };
+
+    public static Dictionary<string, string> For(StoryScenes story, IReadOnlySet<string> reached, int runs)
+    {
+        var leadsFrom = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var scene in story.All)
+            foreach (var choice in scene.Choices)
+                foreach (var target in StoryScenes.KeysOf(choice.Pass).Concat(StoryScenes.KeysOf(choice.Fail)))
+                {
+                    if (!leadsFrom.TryGetValue(target, out var from)) leadsFrom[target] = from = new SortedSet<string>(StringComparer.Ordinal);
+                    from.Add(scene.Key + " (" + (choice.Label.Length > 0 ? "\u201c" + choice.Label + "\u201d" : "its text") + ")");
+                }
+        var reasons = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var scene in story.All)
+        {
+            if (reached.Contains(scene.Key)) continue;
+            var parts = new List<string>();
+            if (GameGoesHere.TryGetValue(scene.Key, out var role)) parts.Add(role);
+            if (!leadsFrom.TryGetValue(scene.Key, out var from))
+            {
+                parts.Add("no choice of any scene leads here");
+            }
+            else
+            {
+                var keys = from.Select(f => f[..f.IndexOf(' ')]).Distinct().ToList();
+                var unreachedOnly = keys.All(k => !reached.Contains(k));
+                parts.Add((unreachedOnly ? "only scenes that were not reached either lead here: " : "led to from ") + string.Join(", ", from) +
+                    (unreachedOnly ? "" : "; random play did not take that way in " + runs + " runs"));
+            }
+            reasons[scene.Key] = string.Join("; ", parts);
+        }
+        return reasons;
+    }
+}
