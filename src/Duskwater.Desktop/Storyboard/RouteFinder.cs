@@ -1,3 +1,4 @@
+using System.Runtime;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Duskwater.Desktop.Storyboard;
@@ -11,6 +12,22 @@ namespace Duskwater.Desktop.Storyboard;
 public static class RouteFinder
 {
     public static RouteMap Find(StoryboardSettings settings, IReadOnlyCollection<string> scenes, string saveRoot)
+    {
+        // Many games allocating at once spend a third of their time waiting on the background
+        // collector; collecting in the foreground, between allocations, is quicker for this burst.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            return Search(settings, scenes, saveRoot);
+        }
+        finally
+        {
+            GCSettings.LatencyMode = latency;
+        }
+    }
+
+    private static RouteMap Search(StoryboardSettings settings, IReadOnlyCollection<string> scenes, string saveRoot)
     {
         var first = new Dictionary<string, int>(StringComparer.Ordinal);
         var stuck = new List<string>();

@@ -15,17 +15,17 @@ public sealed record StoryboardSettings
     public int MaxRuns { get; init; } = 3000;
 
     /// <summary>Runs are tried this many at a time; the search stops only between batches, so a seed gives the same routes on any machine.</summary>
-    public int BatchSize { get; init; } = 60;
+    public int BatchSize { get; init; } = 150;
 
     /// <summary>The search gives up once this many runs in a row found no scene it had not found before.</summary>
-    public int FruitlessRuns { get; init; } = 600;
+    public int FruitlessRuns { get; init; } = 1000;
 
     /// <summary>
     /// Runs go on past endings, as a player would press on from one, so the scenes only an ending
     /// leads to are reached too; and they are kept shorter than autoplay's, since a storyboard wants
     /// many different openings rather than long roads.
     /// </summary>
-    public RandomPlaySettings Play { get; init; } = new() { MaxScenes = 300, PlayPastEndings = true };
+    public RandomPlaySettings Play { get; init; } = new() { MaxScenes = 500, PlayPastEndings = true };
 
     /// <summary>Game seconds a frame, the slowest the window ever gives the game, as autoplay plays.</summary>
     public float FrameTime { get; init; } = 0.1f;
