@@ -50,6 +50,9 @@ public sealed class StoryboardPlayer(StoryboardSettings settings, StoryScenes st
             };
         });
         if (played.Stuck != null) Problems.Add("run " + run + ": " + played.Stuck);
+        // The search played this run headless; played again it must take the same turns.
+        foreach (var key in wanted.Where(k => !captures.ContainsKey(k)).Order(StringComparer.Ordinal))
+            Problems.Add("run " + run + " showed " + key + " in the search but not when played again in the window");
     }
 
     private void Frame(DuskwaterGame game, float dt)

@@ -21,8 +21,9 @@ public static class StoryboardRun
         var folder = Path.GetFullPath(options.Storyboard!);
         Directory.CreateDirectory(folder);
         foreach (var old in Directory.EnumerateFiles(folder, "*.png").Concat(Directory.EnumerateFiles(folder, "*" + SceneCamera.RawExtension))) File.Delete(old);
-        var settings = new StoryboardSettings { ContentDir = contentDir, Seed = options.Seed ?? 1, Now = options.Now ?? new StoryboardSettings { ContentDir = contentDir }.Now };
         var story = StoryScenes.Load(contentDir);
+        var settings = new StoryboardSettings { ContentDir = contentDir, Seed = options.Seed ?? 1 }.ForStory(story.All.Count);
+        if (options.Now is { } now) settings = settings with { Now = now };
         var clock = Stopwatch.StartNew();
         var saveRoot = StoryRun.NewSaveRoot();
         try

@@ -22,10 +22,19 @@ public sealed record StoryboardSettings
 
     /// <summary>
     /// Runs go on past endings, as a player would press on from one, so the scenes only an ending
-    /// leads to are reached too; and they are kept shorter than autoplay's, since a storyboard wants
-    /// many different openings rather than long roads.
+    /// leads to are reached too; a run is as long as autoplay's.
     /// </summary>
     public RandomPlaySettings Play { get; init; } = new() { MaxScenes = 500, PlayPastEndings = true };
+
+    /// <summary>
+    /// The settings for a story of so many scenes: a small story is seen whole in a few short runs,
+    /// so its runs and its patience shrink with it, down to a floor where randomness still has room.
+    /// </summary>
+    public StoryboardSettings ForStory(int scenes) => this with
+    {
+        FruitlessRuns = Math.Clamp(scenes * 3, 100, FruitlessRuns),
+        Play = Play with { MaxScenes = Math.Clamp(scenes * 3 / 2, 50, Play.MaxScenes) },
+    };
 
     /// <summary>Game seconds a frame, the slowest the window ever gives the game, as autoplay plays.</summary>
     public float FrameTime { get; init; } = 0.1f;

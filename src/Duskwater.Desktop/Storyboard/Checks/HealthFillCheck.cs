@@ -33,8 +33,8 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
         var set = Math.Clamp(fill.Fill, 0, 1);
         if (Math.Abs(set - expected) > SetTolerance)
             yield return Error(scene, "the game fills the bar to " + Percent(set) + " at health " + health + moving);
-
-        if (h.Reading is { } reading)
+        // A bar filled wrong also reads wrong; that says nothing more.
+        else if (h.Reading is { } reading)
         {
             if (reading.Fraction is not { } shown)
                 yield return Error(scene, "none of the health bar shows at health " + health + ": whatever is drawn over it covers the fill and the empty bar alike");
