@@ -27,7 +27,7 @@ public sealed class SceneCamera(GameScreen screen, string folder, IReadOnlyList<
         return screen.Renderer.Items.Select(Copy).ToList();
     }
 
-    public SceneCapture Capture(DuskwaterGame game, StoryScene scene, string name, int run, IReadOnlyList<string> route, StoryScene? previous, LayerWatch watch)
+    public SceneCapture Capture(DuskwaterGame game, StoryScene scene, string name, int run, IReadOnlyList<string> route, LayerWatch watch)
     {
         var drawn = Shoot(game, name);
         var g = game.GameScene;
@@ -37,7 +37,6 @@ public sealed class SceneCamera(GameScreen screen, string folder, IReadOnlyList<
             Shot = name + ".png",
             Run = run,
             Route = route,
-            Previous = previous,
             ShownText = game.Dialog.TextWidget.Text ?? "",
             Buttons = ButtonSlot.All
                 .Where(s => g.Get(s.Button).ActiveInHierarchy)

@@ -19,9 +19,6 @@ public sealed class SceneCapture
     /// <summary>The scenes the run showed up to and with this one, with its bookmark and restart marks.</summary>
     public required IReadOnlyList<string> Route { get; init; }
 
-    /// <summary>The scene shown just before this one in the same game, if any (an app restart starts afresh).</summary>
-    public StoryScene? Previous { get; init; }
-
     public required string ShownText { get; init; }
     public required IReadOnlyList<(string Label, bool Pressable)> Buttons { get; init; }
     public required IReadOnlyList<DrawnWidget> Drawn { get; init; }

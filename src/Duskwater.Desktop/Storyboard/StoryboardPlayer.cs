@@ -43,7 +43,7 @@ public sealed class StoryboardPlayer(StoryboardSettings settings, StoryScenes st
                 watch.Look(runner.Game);
                 var key = watch.Shown;
                 if (key.Length > 0 && !captures.ContainsKey(key) && story.Find(key) is { } scene)
-                    captures[key] = camera.Capture(runner.Game, scene, FileName(key), run, player.Path.ToList(), Previous(player.Path), watch);
+                    captures[key] = camera.Capture(runner.Game, scene, FileName(key), run, player.Path.ToList(), watch);
                 // The window is never shown between captures; reading its events keeps the desktop from taking it for hung.
                 Raylib.PollInputEvents();
                 return !wanted.All(captures.ContainsKey);
@@ -70,19 +70,6 @@ public sealed class StoryboardPlayer(StoryboardSettings settings, StoryScenes st
         var name = FileName(watch.Shown) + "-roll";
         camera.Shoot(game, name);
         scene.RollShot = name + ".png";
-    }
-
-    /// <summary>The scene shown before the last one in the same game: an app restart starts a new game.</summary>
-    private StoryScene? Previous(IReadOnlyList<string> path)
-    {
-        var seen = 0;
-        for (var i = path.Count - 1; i >= 0; i--)
-        {
-            if (path[i] == RandomPlayer.RestartMark) return null;
-            if (path[i][0] == '(') continue;
-            if (++seen == 2) return story.Find(path[i]);
-        }
-        return null;
     }
 
     /// <summary>A scene key is letters, digits and underscores; anything else would not be a safe file name.</summary>

@@ -9,12 +9,12 @@ namespace Duskwater.Desktop.Storyboard;
 /// </summary>
 public static class UnreachedReasons
 {
-    /// <summary>The scenes the game goes to by itself, and from where.</summary>
-    private static readonly Dictionary<string, string> GameGoesHere = new(StringComparer.Ordinal)
+    /// <summary>The scenes the game goes to by itself, from where, and whether random play could ever do that.</summary>
+    private static readonly Dictionary<string, (string Where, bool Playable)> GameGoesHere = new(StringComparer.Ordinal)
     {
-        [SceneKey.BookmarkLost] = "the game goes here itself when a reward return to the bookmark is taken with no bookmark placed",
-        [SceneKey.OptionsLoad] = "the game goes here itself from the options' load command, which random play never opens",
-        [SceneKey.OptionsRestart] = "the game goes here itself from the options' restart command, which random play never opens",
+        [SceneKey.BookmarkLost] = ("the game goes here itself when a reward return to the bookmark is taken with no bookmark placed", true),
+        [SceneKey.OptionsLoad] = ("the game goes here itself from the options' load command, which random play never opens", false),
+        [SceneKey.OptionsRestart] = ("the game goes here itself from the options' restart command, which random play never opens", false),
     };
 
     public static Dictionary<string, string> For(StoryScenes story, IReadOnlySet<string> reached, int runs)
@@ -32,7 +32,8 @@ public static class UnreachedReasons
         {
             if (reached.Contains(scene.Key)) continue;
             var parts = new List<string>();
-            if (GameGoesHere.TryGetValue(scene.Key, out var role)) parts.Add(role);
+            if (GameGoesHere.TryGetValue(scene.Key, out var role))
+                parts.Add(role.Where + (role.Playable ? ", which random play did not do in " + runs + " runs" : ""));
             if (!leadsFrom.TryGetValue(scene.Key, out var from))
             {
                 parts.Add("no choice of any scene leads here");
