@@ -49,6 +49,18 @@ public static class StoryRun
         }
     }
 
+    /// <summary>
+    /// Readies SQLite for many games at once, before the first save store opens. By default SQLite
+    /// counts every allocation under one lock for the whole process; with a game per core, waiting
+    /// on that lock took over half of the route search's time. Nothing here reads those counts.
+    /// </summary>
+    public static void PrepareForManyGames()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        // Refused (SQLITE_MISUSE) once SQLite has started, which only costs the speed.
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     /// <summary>A folder for the runs' saves, memory-backed where there is one: every scene writes the save store.</summary>
     public static string NewSaveRoot()
     {

@@ -16,15 +16,28 @@ public static class StoryboardRun
 {
     public const string SheetName = "index.html";
 
+    /// <summary>A scene not reached this time must not show last time's picture; only the storyboard's own files are touched.</summary>
+    private static void RemoveEarlierPictures(string folder, StoryScenes story)
+    {
+        foreach (var scene in story.All)
+        {
+            var name = StoryboardPlayer.FileName(scene.Key);
+            foreach (var shot in new[] { name, name + "-roll" })
+                foreach (var file in new[] { shot + ".png", ShotDeveloper.ThumbOf(shot + ".png"), shot + SceneCamera.RawExtension })
+                    File.Delete(Path.Combine(folder, file));
+        }
+    }
+
     public static int Run(DesktopOptions options, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
     {
         var folder = Path.GetFullPath(options.Storyboard!);
         Directory.CreateDirectory(folder);
-        foreach (var old in Directory.EnumerateFiles(folder, "*.png").Concat(Directory.EnumerateFiles(folder, "*" + SceneCamera.RawExtension))) File.Delete(old);
         var story = StoryScenes.Load(contentDir);
+        RemoveEarlierPictures(folder, story);
         var settings = new StoryboardSettings { ContentDir = contentDir, Seed = options.Seed ?? 1 }.ForStory(story.All.Count);
         if (options.Now is { } now) settings = settings with { Now = now };
         var clock = Stopwatch.StartNew();
+        StoryRun.PrepareForManyGames();
         var saveRoot = StoryRun.NewSaveRoot();
         try
         {

@@ -17,16 +17,26 @@ public static class UnreachedReasons
         [SceneKey.OptionsRestart] = ("the game goes here itself from the options' restart command, which random play never opens", false),
     };
 
+    /// <summary>"“탄띠를 건다”, when its lie|2 check fails": the choice, and the roll it takes where a roll decides.</summary>
+    private static string Way(StoryChoice choice, bool passing)
+    {
+        var label = choice.Label.Length > 0 ? "\u201c" + choice.Label + "\u201d" : "its text";
+        return choice.Kind is "ability_battle" or "gun_battle"
+            ? label + ", when its " + choice.Condition + " " + (choice.Kind == "gun_battle" ? "battle is " + (passing ? "won" : "lost") : "check " + (passing ? "passes" : "fails"))
+            : label;
+    }
+
     public static Dictionary<string, string> For(StoryScenes story, IReadOnlySet<string> reached, int runs)
     {
         var leadsFrom = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
         foreach (var scene in story.All)
             foreach (var choice in scene.Choices)
-                foreach (var target in StoryScenes.KeysOf(choice.Pass).Concat(StoryScenes.KeysOf(choice.Fail)))
-                {
-                    if (!leadsFrom.TryGetValue(target, out var from)) leadsFrom[target] = from = new SortedSet<string>(StringComparer.Ordinal);
-                    from.Add(scene.Key + " (" + (choice.Label.Length > 0 ? "\u201c" + choice.Label + "\u201d" : "its text") + ")");
-                }
+                foreach (var (targets, passing) in new[] { (choice.Pass, true), (choice.Fail, false) })
+                    foreach (var target in StoryScenes.KeysOf(targets))
+                    {
+                        if (!leadsFrom.TryGetValue(target, out var from)) leadsFrom[target] = from = new SortedSet<string>(StringComparer.Ordinal);
+                        from.Add(scene.Key + " (" + Way(choice, passing) + ")");
+                    }
         var reasons = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var scene in story.All)
         {

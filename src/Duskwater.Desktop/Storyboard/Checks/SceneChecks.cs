@@ -14,9 +14,13 @@ public static class SceneChecks
         new PanelModeCheck(story),
         new LeftoverLayerCheck(story),
         new PlaceholderPictureCheck(pictures),
+        // The text-box check goes here.
     ];
 
-    /// <summary>Run on the window's thread right after each capture, before the next frame.</summary>
+    /// <summary>
+    /// Run on the window's thread right after each capture, before the next frame: the text painter's
+    /// report of the capture's drawing is read here, for the text-box check.
+    /// </summary>
     public static IReadOnlyList<ICaptureProbe> Probes() => [];
 
     public static List<Finding> Run(IEnumerable<ISceneCheck> checks, SceneCapture scene) =>
