@@ -54,8 +54,8 @@ public static partial class ContactSheet
                 .Append(scenes.Count > 12 ? " … " + scenes.Count.ToString(inv) + " in all" : "").Append("</td></tr>\n");
         }
         b.Append("</table>\n");
-        if (r.Stuck.Count > 0)
-            b.Append("<p class=\"stuck\">Stuck runs: ").AppendJoin("; ", r.Stuck.Select(Html)).Append("</p>\n");
+        if (r.Problems.Count > 0)
+            b.Append("<p class=\"stuck\">Problems: ").AppendJoin("; ", r.Problems.Select(Html)).Append("</p>\n");
         b.Append("</header>\n");
     }
 

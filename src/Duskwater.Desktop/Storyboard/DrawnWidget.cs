@@ -2,14 +2,6 @@ using Duskwater.Game.Host;
 
 namespace Duskwater.Desktop.Storyboard;
 
-/// <summary>Which painter draws a widget: the plain one (box, picture, text), the scene painter's own objects, or the dice.</summary>
-public enum PainterKind
-{
-    Plain,
-    Scene,
-    Dice,
-}
-
 /// <summary>One widget as the capture drew it: where, in what colour, with what text, picture, fill and animator state.</summary>
 public sealed record DrawnWidget(string Name, string? Parent, RectF Rect, Rgba Color, string? Text, string? Picture, float Fill, string? State, float StateTime, PainterKind Painter)
 {

@@ -4,22 +4,6 @@ using Raylib_cs;
 
 namespace Duskwater.Desktop.Storyboard;
 
-/// <summary>Where a picture path's picture would come from, as the picture cache decides it.</summary>
-public enum PictureSource
-{
-    /// <summary>content/&lt;path&gt;.png, which wins over a painting.</summary>
-    File,
-
-    /// <summary>The art book paints it.</summary>
-    Painted,
-
-    /// <summary>Neither: the window draws a labelled placeholder box instead.</summary>
-    None,
-
-    /// <summary>A path that leaves the content folder, which the cache refuses.</summary>
-    Refused,
-}
-
 /// <summary>
 /// Answers, once per path, where a picture comes from (the same order as the picture cache: the
 /// writers' file, then the art book), and how far across its middle a picture is opaque.

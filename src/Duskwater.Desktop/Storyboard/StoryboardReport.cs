@@ -10,7 +10,7 @@ public sealed record StoryboardReport(
     IReadOnlyList<string> CheckNames,
     IReadOnlyDictionary<string, string> Unreached,
     RouteMap Routes,
-    IReadOnlyList<string> Stuck,
+    IReadOnlyList<string> Problems,
     int Seed)
 {
     public IReadOnlyList<Finding> FindingsOf(string key) => Findings.Where(f => f.SceneKey == key).ToList();

@@ -44,7 +44,7 @@ public static class StoryboardRun
             var routes = RouteFinder.Find(settings, story.All.Select(s => s.Key).ToList(), saveRoot);
             var searched = clock.Elapsed.TotalSeconds;
             IReadOnlyDictionary<string, SceneCapture> captures;
-            List<string> stuck;
+            List<string> problems;
             using (var window = new GameWindow("Duskwater storyboard"))
             {
                 Raylib.SetTargetFPS(0);
@@ -53,7 +53,7 @@ public static class StoryboardRun
                 var player = new StoryboardPlayer(settings, story, new SceneCamera(screen, folder, SceneChecks.Probes()), platform, saveRoot);
                 player.Replay(routes);
                 captures = player.Captures;
-                stuck = routes.Stuck.Concat(player.Problems).Distinct().ToList();
+                problems = routes.Stuck.Concat(player.Problems).Distinct().ToList();
             }
             var played = clock.Elapsed.TotalSeconds;
             ShotDeveloper.Develop(folder, captures.Values.ToList(), settings.Jobs);
@@ -63,18 +63,18 @@ public static class StoryboardRun
             var checks = SceneChecks.All(story, pictures);
             var findings = story.All.Where(s => captures.ContainsKey(s.Key)).SelectMany(s => SceneChecks.Run(checks, captures[s.Key])).ToList();
             var unreached = UnreachedReasons.For(story, captures.Keys.ToHashSet(StringComparer.Ordinal), routes.RunsPlayed);
-            var report = new StoryboardReport(story, captures, findings, checks.Select(c => c.Name).ToList(), unreached, routes, stuck, settings.Seed);
+            var report = new StoryboardReport(story, captures, findings, checks.Select(c => c.Name).ToList(), unreached, routes, problems, settings.Seed);
             File.WriteAllText(Path.Combine(folder, SheetName), ContactSheet.Write(report));
 
             foreach (var f in findings) stdout.WriteLine(f.ToString());
             foreach (var (key, reason) in unreached) stdout.WriteLine(key + ": not reached: " + reason);
-            foreach (var s in stuck) stdout.WriteLine("stuck: " + s);
+            foreach (var p in problems) stdout.WriteLine("problem: " + p);
             var inv = CultureInfo.InvariantCulture;
             stdout.WriteLine(string.Create(inv, $"storyboard: {captures.Count} of {story.All.Count} scenes captured, {unreached.Count} not reached, {routes.RunsPlayed} runs searched; ") +
                 string.Join(", ", checks.Select(c => c.Name + " " + findings.Count(f => f.Check == c.Name && f.Level == FindingLevel.Error) + "/" + findings.Count(f => f.Check == c.Name && f.Level == FindingLevel.Warning))) +
                 " (errors/warnings)");
             stdout.WriteLine(string.Create(inv, $"time: {searched:0.0} s finding routes, {played - searched:0.0} s playing and capturing, {developed - played:0.0} s writing pictures, {clock.Elapsed.TotalSeconds:0.0} s in all; sheet: {Path.Combine(folder, SheetName)}"));
-            return findings.Any(f => f.Level == FindingLevel.Error) || stuck.Count > 0 ? 1 : 0;
+            return findings.Any(f => f.Level == FindingLevel.Error) || problems.Count > 0 ? 1 : 0;
         }
         finally
         {

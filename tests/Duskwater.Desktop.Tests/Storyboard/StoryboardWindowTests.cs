@@ -33,7 +33,7 @@ public sealed class StoryboardWindowTests(CleanStoryFixture clean, FaultyStoryFi
     public void The_story_checks_are_silent_on_a_clean_story()
     {
         Assert.DoesNotContain(clean.Run.Findings, f => StoryChecks.Any(c => f.Contains(": " + c + ": ", StringComparison.Ordinal)));
-        Assert.DoesNotContain(clean.Run.Lines, l => l.StartsWith("stuck:", StringComparison.Ordinal));
+        Assert.DoesNotContain(clean.Run.Lines, l => l.StartsWith("problem:", StringComparison.Ordinal));
     }
 
     [XvfbFact]
