@@ -41,14 +41,14 @@ public static partial class ContactSheet
             .Append(inv, $"{r.Captures.Count} of {r.Story.All.Count} scenes captured from {r.Routes.RunsPlayed} random runs (seed {r.Seed})");
         if (r.Unreached.Count > 0)
             b.Append(inv, $"; {r.Unreached.Count} never reached: ").AppendJoin(", ", r.Unreached.Keys.Select(k => "<a href=\"#" + Attr(k) + "\">" + Html(k) + "</a>"));
-        b.Append(".</p>\n<table class=\"counts\">\n<tr><th>check</th><th>errors</th><th>warnings</th><th>scenes</th></tr>\n");
-        foreach (var check in r.CheckNames)
+        b.Append(".</p>\n<table class=\"counts\">\n<tr><th>check</th><th>what it looks for</th><th>errors</th><th>warnings</th><th>scenes</th></tr>\n");
+        foreach (var (check, description) in r.Checks)
         {
             var of = r.Findings.Where(f => f.Check == check).ToList();
             var errors = of.Count(f => f.Level == FindingLevel.Error);
             var warnings = of.Count - errors;
             var scenes = of.Select(f => f.SceneKey).Distinct().ToList();
-            b.Append("<tr><td>").Append(Html(check)).Append("</td><td class=\"").Append(errors > 0 ? "error" : "ok").Append("\">").Append(errors)
+            b.Append("<tr><td>").Append(Html(check)).Append("</td><td>").Append(Html(description)).Append("</td><td class=\"").Append(errors > 0 ? "error" : "ok").Append("\">").Append(errors)
                 .Append("</td><td class=\"").Append(warnings > 0 ? "warning" : "ok").Append("\">").Append(warnings).Append("</td><td>")
                 .AppendJoin(" ", scenes.Take(12).Select(k => "<a href=\"#" + Attr(k) + "\">" + Html(k) + "</a>"))
                 .Append(scenes.Count > 12 ? " … " + scenes.Count.ToString(inv) + " in all" : "").Append("</td></tr>\n");

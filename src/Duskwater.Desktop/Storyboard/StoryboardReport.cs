@@ -7,7 +7,7 @@ public sealed record StoryboardReport(
     StoryScenes Story,
     IReadOnlyDictionary<string, SceneCapture> Captures,
     IReadOnlyList<Finding> Findings,
-    IReadOnlyList<string> CheckNames,
+    IReadOnlyList<(string Name, string Description)> Checks,
     IReadOnlyDictionary<string, string> Unreached,
     RouteMap Routes,
     IReadOnlyList<string> Problems,

@@ -63,7 +63,7 @@ public static class StoryboardRun
             var checks = SceneChecks.All(story, pictures);
             var findings = story.All.Where(s => captures.ContainsKey(s.Key)).SelectMany(s => SceneChecks.Run(checks, captures[s.Key])).ToList();
             var unreached = UnreachedReasons.For(story, captures.Keys.ToHashSet(StringComparer.Ordinal), routes.RunsPlayed);
-            var report = new StoryboardReport(story, captures, findings, checks.Select(c => c.Name).ToList(), unreached, routes, problems, settings.Seed);
+            var report = new StoryboardReport(story, captures, findings, checks.Select(c => (c.Name, c.Description)).ToList(), unreached, routes, problems, settings.Seed);
             File.WriteAllText(Path.Combine(folder, SheetName), ContactSheet.Write(report));
 
             foreach (var f in findings) stdout.WriteLine(f.ToString());

@@ -22,6 +22,8 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
 
     public string Name => CheckName;
 
+    public string Description => "the health bar reads as full as the health, and lies within its frame";
+
     public IEnumerable<Finding> Check(SceneCapture scene)
     {
         var h = scene.Health;

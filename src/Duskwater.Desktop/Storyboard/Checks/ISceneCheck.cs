@@ -6,5 +6,8 @@ public interface ISceneCheck
     /// <summary>The check's short name, as printed beside each finding.</summary>
     string Name { get; }
 
+    /// <summary>What the check looks for, in a line, for the contact sheet's table of checks.</summary>
+    string Description => "";
+
     IEnumerable<Finding> Check(SceneCapture scene);
 }

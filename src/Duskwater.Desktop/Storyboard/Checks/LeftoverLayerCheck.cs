@@ -14,6 +14,8 @@ public sealed class LeftoverLayerCheck(StoryScenes story) : ISceneCheck
 
     public string Name => CheckName;
 
+    public string Description => "no speech cloud, game-over screen, chapter card or dice left from an earlier scene";
+
     public IEnumerable<Finding> Check(SceneCapture scene)
     {
         var key = scene.Scene.Key;

@@ -20,6 +20,8 @@ public sealed class PanelModeCheck(StoryScenes story) : ISceneCheck
 
     public string Name => CheckName;
 
+    public string Description => "the panel and the place shown match the scene's background mode";
+
     public IEnumerable<Finding> Check(SceneCapture scene)
     {
         var mode = scene.Scene.Mode;

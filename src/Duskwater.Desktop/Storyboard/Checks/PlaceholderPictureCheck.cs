@@ -11,6 +11,8 @@ public sealed class PlaceholderPictureCheck(PictureSources pictures) : ISceneChe
 
     public string Name => CheckName;
 
+    public string Description => "every picture drawn has a painting or a file, not a placeholder";
+
     public IEnumerable<Finding> Check(SceneCapture scene)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
