@@ -12,6 +12,7 @@ public sealed class LeftoverLayerCheckTests
         Captures.Scene(Here),
         Captures.Scene("Q1_a_S1_0020", "A", new StoryChoice("쏜다", "gun_battle", "accuracy|3", "Q1_a_T1_0030", "Q1_a_T1_0031")),
         Captures.Scene("ZZ_z_S2_0001"),
+        new StoryScene("ZZ_z_S3_0036", "글.", "a", "c_end|d_dusk", "", []),
     ]);
 
     public static TheoryData<string, string, LayerState, string?> Cases => new()
@@ -23,6 +24,7 @@ public sealed class LeftoverLayerCheckTests
         { "the game over elsewhere", Here, new LayerState { GameOverShows = true }, "the game-over screen shows, but this is not an ending" },
         { "the chapter card in its scene", Here, new LayerState { ChapterShows = true, ChapterPlayedIn = Here }, null },
         { "the chapter card left over", Here, new LayerState { ChapterShows = true, ChapterPlayedIn = Earlier }, "the chapter card still shows, played in " + Earlier },
+        { "the chapter card its row asks for again", "ZZ_z_S3_0036", new LayerState { ChapterShows = true, ChapterPlayedIn = Earlier }, null },
         { "an ability check's dice left over", Here, new LayerState { AbilityDice = 6, DiceShownIn = Earlier }, "the dice still show, from the roll in " + Earlier },
         { "a battle's dice through its next shot", "Q1_a_S1_0020", new LayerState { BattleDice = 2, DiceShownIn = Earlier }, null },
         { "a battle's dice after the battle", Here, new LayerState { BattleDice = 2, DiceShownIn = Earlier }, "the dice still show" },
