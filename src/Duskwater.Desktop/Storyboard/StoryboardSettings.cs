@@ -18,7 +18,7 @@ public sealed record StoryboardSettings
     public int BatchSize { get; init; } = 150;
 
     /// <summary>The search gives up once this many runs in a row found no scene it had not found before.</summary>
-    public int FruitlessRuns { get; init; } = 1000;
+    public int FruitlessRuns { get; init; } = 2000;
 
     /// <summary>
     /// Runs go on past endings, as a player would press on from one, so the scenes only an ending
@@ -32,7 +32,7 @@ public sealed record StoryboardSettings
     /// </summary>
     public StoryboardSettings ForStory(int scenes) => this with
     {
-        FruitlessRuns = Math.Clamp(scenes * 3, 100, FruitlessRuns),
+        FruitlessRuns = Math.Clamp(scenes * 6, 100, FruitlessRuns),
         Play = Play with { MaxScenes = Math.Clamp(scenes * 3 / 2, 50, Play.MaxScenes) },
     };
 
