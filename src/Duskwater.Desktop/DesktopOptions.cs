@@ -7,7 +7,8 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
-        "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]";
+        "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
+        "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
 
     public string? Content { get; init; }
     public string? SaveDir { get; init; }
@@ -16,6 +17,9 @@ public sealed record DesktopOptions
     public string? Font { get; init; }
     public string? Script { get; init; }
     public string? Screenshots { get; init; }
+
+    /// <summary>The folder to write the storyboard into: a screenshot of every scene and the contact sheet.</summary>
+    public string? Storyboard { get; init; }
     public bool FramesReport { get; init; }
     public Audio.SoundMix Sound { get; init; } = Audio.SoundMix.Normal;
     public bool Help { get; init; }
@@ -40,6 +44,7 @@ public sealed record DesktopOptions
                 "--font" => o with { Font = Value() },
                 "--script" => o with { Script = Value() },
                 "--screenshots" => o with { Screenshots = Value() },
+                "--storyboard" => o with { Storyboard = Value() },
                 "--frames-report" => o with { FramesReport = true },
                 "--sound" => o with { Sound = ParseSound(word, Value()) },
                 "--help" or "-h" => o with { Help = true },
@@ -47,6 +52,7 @@ public sealed record DesktopOptions
             };
         }
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
+        if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         return o;
     }
 

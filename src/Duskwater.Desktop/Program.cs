@@ -3,7 +3,7 @@ using Duskwater.Game.Host;
 
 namespace Duskwater.Desktop;
 
-/// <summary>Duskwater in a window: normal play, or a play script with screenshots.</summary>
+/// <summary>Duskwater in a window: normal play, a play script with screenshots, or the storyboard of the whole story.</summary>
 public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -53,6 +53,7 @@ public static class Program
         var log = new TextWriterLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
         try
         {
+            if (options.Storyboard != null) return Storyboard.StoryboardRun.Run(options, contentDir, font, log, stdout, stderr);
             return script != null
                 ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
                 : InteractiveRun.Run(options, contentDir, font, log, stdout);

@@ -21,6 +21,13 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_storyboard_takes_its_folder_and_the_story_seed_and_font()
+    {
+        var o = DesktopOptions.Parse(["--storyboard", "board", "--content", "c", "--seed", "4", "--font", "f.ttf"]);
+        Assert.Equal(("board", "c", 4, "f.ttf"), (o.Storyboard, o.Content, o.Seed, o.Font));
+    }
+
+    [Fact]
     public void No_arguments_mean_normal_play_with_defaults()
     {
         var o = DesktopOptions.Parse([]);
@@ -37,6 +44,8 @@ public class DesktopOptionsTests
     [InlineData("stray")]
     [InlineData("--content")]
     [InlineData("--screenshots", "dir")]
+    [InlineData("--storyboard")]
+    [InlineData("--storyboard", "dir", "--script", "p.play")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));

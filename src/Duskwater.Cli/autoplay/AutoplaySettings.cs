@@ -32,6 +32,15 @@ public sealed record AutoplaySettings
     /// <summary>Whether jobs run as worker processes of this program where it can start itself, rather than as threads.</summary>
     public bool InProcesses { get; init; }
 
+    /// <summary>How each run plays; a run ends at its first ending.</summary>
+    public RandomPlaySettings PlayerSettings => new()
+    {
+        MaxScenes = MaxScenes,
+        IdleLimitSeconds = IdleLimitSeconds,
+        BookmarkEvery = BookmarkEvery,
+        RestartEvery = RestartEvery,
+    };
+
     /// <summary>The story's files, read once for every game of the session: the folder does not change while it plays.</summary>
     public ContentFileCache Content { get; } = new();
 }

@@ -7,34 +7,25 @@ using Duskwater.Game.Story;
 namespace Duskwater.Cli.Autoplay;
 
 /// <summary>
-/// One random playthrough with the real engine and save store in a folder of its own: it taps
-/// through text, presses a random shown and pressable button, now and then places a bookmark or
-/// restarts the app, until an ending is shown, the scene limit is reached, or the story gets stuck.
+/// One random playthrough with the real engine and save store in a folder of its own, played by the
+/// game's <see cref="RandomPlayer"/> until an ending is shown, the scene limit is reached, or the
+/// story gets stuck; this adds the timings, the log, the achievements and what an exception broke.
 /// </summary>
 public sealed class PlayRun
 {
-    public static readonly string[] Endings = [SceneKey.NoHealthEnding, SceneKey.NoAmmoEnding, SceneKey.NoSyncEnding];
-
-    // Three actions in a row that neither show a scene nor change anything mean nothing will.
-    private const int FruitlessActionsLimit = 3;
-
-    // The delayed call a tap on the dialog area schedules.
-    private const string TapAction = "IsClickAction_Dialog";
+    public static IReadOnlyList<string> Endings => RandomPlayer.Endings;
 
     private readonly AutoplaySettings settings;
     private readonly RunResult result;
-    private readonly SeededRandom choices;
     private readonly LogRecorder log = new();
-    private readonly List<string> path = new();
     private ScriptRunner? runner;
-    private string lastEntered = "";
+    private RandomPlayer? player;
 
     private PlayRun(AutoplaySettings settings, int run)
     {
         this.settings = settings;
         var seed = unchecked(settings.Seed + run);
         result = new RunResult { Run = run, Seed = seed };
-        choices = new SeededRandom(seed);
     }
 
     private DuskwaterGame Game => runner!.Game;
@@ -48,7 +39,9 @@ public sealed class PlayRun
         try
         {
             runner = new ScriptRunner(NewGame, TimedFrame, settings.FrameTime);
-            Loop();
+            player = new RandomPlayer(runner, result.Seed, settings.PlayerSettings with { PlacingBookmark = TimedBookmark });
+            player.Play();
+            if (player.Stuck != null) Stuck(player.Stuck);
         }
         catch (Exception e)
         {
@@ -58,6 +51,7 @@ public sealed class PlayRun
         {
             try
             {
+                if (player != null) ReadPlayer(player);
                 if (runner != null) ReadAchievements();
                 runner?.Game.Dispose();
             }
@@ -93,145 +87,26 @@ public sealed class PlayRun
         }
     }
 
-    private void Loop()
-    {
-        var fruitless = 0;
-        var actions = 0;
-        if (!Settle())
-        {
-            Stuck("the game never became idle within " + settings.IdleLimitSeconds + " s of game time after it started");
-            return;
-        }
-        while (result.Scenes < settings.MaxScenes && result.Ending == null)
-        {
-            if (Game.QuitRequested) return;
-            var driver = Game.StoryDriver;
-            var key = driver.CurrentSceneKey;
-            if (driver.StoryTable != null && driver.StoryTable.FindFirst("scene_number", SceneKey.Clean(key)) == null)
-            {
-                Stuck("the story went to '" + key + "', which has no row");
-                return;
-            }
-            var before = (result.Scenes, key, Game.Dialog.TextWidget.Text);
-            if (!Act()) return;
-            if (!Settle())
-            {
-                Stuck("the scene never became idle within " + settings.IdleLimitSeconds + " s of game time");
-                return;
-            }
-            fruitless = before == (result.Scenes, Game.StoryDriver.CurrentSceneKey, Game.Dialog.TextWidget.Text) ? fruitless + 1 : 0;
-            if (fruitless >= FruitlessActionsLimit)
-            {
-                Stuck("nothing the player can do moves the story on");
-                return;
-            }
-            if (++actions > settings.MaxScenes * 20)
-            {
-                Stuck("the run took " + actions + " actions without reaching " + settings.MaxScenes + " scenes");
-                return;
-            }
-            NowAndThen();
-            if (result.Stuck != null) return;
-        }
-    }
-
-    /// <summary>Presses a random pressable button, or taps the dialog area. False when the run is stuck.</summary>
-    private bool Act()
-    {
-        var scene = Game.GameScene;
-        Span<int> pressable = stackalloc int[3];
-        var count = 0;
-        for (var s = 0; s < 3; s++)
-        {
-            var w = scene.Get(ButtonSlot.All[s].Button);
-            if (w.ActiveInHierarchy && w.Clickable && w.OnClick != null) pressable[count++] = s;
-        }
-        if (count > 0 && !Game.IsInputBlocked)
-        {
-            Game.Press(scene.Get(ButtonSlot.All[pressable[choices.Next(count)]].Button));
-            return true;
-        }
-        var driver = Game.StoryDriver;
-        if (driver.SceneType == "S" && driver.IsSceneTextShown && !Game.Dialog.IsWriting && Game.Dialog.TextWidget.Text == driver.DisplayText)
-        {
-            Stuck("a choice scene where no button can be pressed");
-            return false;
-        }
-        Game.Press(scene.Get("DialogButton"));
-        return true;
-    }
-
-    private void NowAndThen()
-    {
-        if (choices.Next(settings.BookmarkEvery) == 0)
-        {
-            var t = Stopwatch.GetTimestamp();
-            Game.ScenePresenter.SaveBookmark();
-            result.Timings.Bookmarks += Stopwatch.GetTimestamp() - t;
-            path.Add("(bookmark)");
-        }
-        if (choices.Next(settings.RestartEvery) == 0)
-        {
-            runner!.RestartApp();
-            path.Add("(restart-app)");
-            lastEntered = "";
-            if (!Settle()) Stuck("the game never became idle within " + settings.IdleLimitSeconds + " s of game time after an app restart");
-        }
-    }
-
-    /// <summary>Frames until the game waits for the player, tapping once per tap delay while text types. False when it never does.</summary>
-    private bool Settle()
-    {
-        var until = Game.Clock.Time + settings.IdleLimitSeconds;
-        var nextTap = 0.0;
-        while (!Game.IsIdle)
-        {
-            if (Game.QuitRequested) return true;
-            if (Game.Clock.Time >= until) return false;
-            if (Game.Dialog.IsWriting && Game.Clock.Time >= nextTap && Game.Press(Game.GameScene.Get("DialogButton")))
-                nextTap = Game.Clock.Time + 0.11;
-            Frame();
-        }
-        return true;
-    }
-
-    /// <summary>One frame, noting each scene shown and each scene entered.</summary>
-    /// <remarks>
-    /// The story step shows a scene when a tap's delayed click or a taken choice reaches it, and then
-    /// clears the click or the choice's request; a tap's click can be set and used within one frame.
-    /// </remarks>
-    private void Frame()
-    {
-        var game = Game;
-        var driver = game.StoryDriver;
-        var nextSelect = driver.IsNextSceneReady;
-        var click = game.DialogButton.IsClickPending;
-        var tapDue = game.Scheduler.IsInvoking(TapAction);
-        var writing = game.Dialog.IsWriting;
-        runner!.Frame();
-        var clickNow = game.DialogButton.IsClickPending;
-        if ((nextSelect && !driver.IsNextSceneReady) || (click && !clickNow) || (tapDue && !writing && !clickNow && !game.Scheduler.IsInvoking(TapAction)))
-        {
-            var shown = driver.CurrentSceneKey;
-            if (Endings.Contains(shown)) result.Ending = shown;
-            result.Scenes++;
-            result.Visited.Add(shown);
-            path.Add(shown);
-        }
-        var entered = game.Character.LastEffectSceneKey;
-        if (!ReferenceEquals(entered, lastEntered))
-        {
-            lastEntered = entered;
-            if (entered.Length > 0) result.Visited.Add(entered);
-        }
-    }
-
     private void TimedFrame(DuskwaterGame game, float dt)
     {
         var t = Stopwatch.GetTimestamp();
         game.Frame(dt);
         result.Timings.InFrames += Stopwatch.GetTimestamp() - t;
         result.Timings.Frames++;
+    }
+
+    private void ReadPlayer(RandomPlayer p)
+    {
+        result.Scenes = p.Scenes;
+        result.Ending = p.Ending;
+        result.Visited.UnionWith(p.Visited);
+    }
+
+    private void TimedBookmark(DuskwaterGame game)
+    {
+        var t = Stopwatch.GetTimestamp();
+        game.ScenePresenter.SaveBookmark();
+        result.Timings.Bookmarks += Stopwatch.GetTimestamp() - t;
     }
 
     private void ReadAchievements()
@@ -244,7 +119,7 @@ public sealed class PlayRun
 
     private void Stuck(string what) => result.Stuck = Problem(what);
 
-    private RunProblem Problem(string what) => new(result.Run, result.Seed, what, runner?.Game.StoryDriver.CurrentSceneKey ?? "", path.ToArray());
+    private RunProblem Problem(string what) => new(result.Run, result.Seed, what, runner?.Game.StoryDriver.CurrentSceneKey ?? "", player?.Path.ToArray() ?? []);
 
     private static string FirstFrame(Exception e)
     {
