@@ -53,7 +53,7 @@ public sealed class GameScreen : IDisposable
         var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
         var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), new TextPainter(fonts), badges);
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
-        var scene = new ScenePainter(pictures, log);
+        var scene = new ScenePainter(pictures, fonts, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
         foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
         var dice = new DicePainter(pictures);
