@@ -18,7 +18,7 @@ public sealed record SpeechCloudLayout(RectF Bubble, Vector2[] Tail, RectF? Tag,
     public static SpeechCloudLayout Make(RectF box, SpeechLine line, float size, TextFace face, ITextMeasurer measurer)
     {
         var tail = box.H * 0.16f;
-        var tagSize = size * 0.74f;
+        var tagSize = size * 0.82f;
         var tagH = line.Speaker != null ? tagSize * 1.5f : 0;
         var bubble = new RectF(box.X, box.Y + tagH / 2, box.W, box.H - tail - tagH / 2);
         RectF? tag = null;

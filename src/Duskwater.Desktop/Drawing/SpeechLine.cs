@@ -2,15 +2,15 @@ namespace Duskwater.Desktop.Drawing;
 
 /// <summary>
 /// A speech cloud's text taken apart: "이름: 대사" is a speaker and the words spoken; a text without a
-/// name before ": " is the words alone. A name is short and holds no quotes or sentence marks, so a
-/// line that merely contains a colon ("셋: 하나, 둘, 셋이라고 말했다.") is not mistaken for one.
+/// name before ": " is the words alone. A name is short and holds no quotes, commas or sentence
+/// marks, so a line that merely contains a colon ("약속은 이렇소, 시간: 자정.") is not mistaken for one.
 /// </summary>
 public readonly record struct SpeechLine(string? Speaker, string Words)
 {
     /// <summary>The longest name a speaker tag holds, in characters.</summary>
     public const int LongestName = 16;
 
-    private static readonly char[] NotInNames = ['“', '”', '‘', '’', '"', '\'', '.', '!', '?', '<', '>', '「', '」'];
+    private static readonly char[] NotInNames = ['“', '”', '‘', '’', '"', '\'', '.', ',', '!', '?', '<', '>', '「', '」'];
 
     public static SpeechLine Of(string text)
     {

@@ -12,8 +12,8 @@ public static partial class FigureArt
     {
         WeaponKind.Revolver => 10f,
         WeaponKind.Derringer => 4.8f,
-        WeaponKind.Rifle => 27f,
-        WeaponKind.Shotgun => 20f,
+        WeaponKind.Rifle => 34f,
+        WeaponKind.Shotgun => 25f,
         _ => 0f,
     };
 
@@ -49,7 +49,7 @@ public static partial class FigureArt
                 else
                 {
                     c.Limb(grip, grip + aim * (barrel * k), 1.5f * k, 1.4f * k, GunSteel);
-                    c.Limb(grip + aim * (4f * k) + under * (0.7f * k), grip + aim * (17f * k) + under * (0.7f * k), 2.4f * k, 2f * k, GunWood);
+                    c.Limb(grip + aim * (4f * k) + under * (0.7f * k), grip + aim * (20f * k) + under * (0.7f * k), 2.4f * k, 2f * k, GunWood);
                 }
                 break;
             }

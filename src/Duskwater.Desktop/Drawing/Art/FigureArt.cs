@@ -113,7 +113,7 @@ public static partial class FigureArt
             HeadAndHat(c);
             if (look.Weapon != WeaponKind.None) Weapon(c, look.Weapon, P(Grip), Aim, k);
             if (pose.TwoHanded) c.FillCircle(P(pose.RearHand).X, P(pose.RearHand).Y, 2.1f * k, Palette.Shade(look.Body, 0.9f));
-            Arm(c, LeadShoulder, pose.LeadElbow, pose.LeadHand, look.Body);
+            Arm(c, LeadShoulder, pose.LeadElbow, pose.LeadHand, Palette.Shade(look.Body, 1.12f));
             Marks(c);
             if (wounded)
             {

@@ -25,13 +25,15 @@ public static partial class SceneArt
         if (!closing)
         {
             // The river bends across the valley floor and catches the sky; the town sits in its bend.
-            var (_, glow) = light.Sky;
+            var (sky, glow) = light.Sky;
             ReadOnlySpan<Vector2> river =
             [
                 new(250, 312), new(270, 312), new(330, 330), new(300, 350), new(180, 372), new(150, 400), new(230, 430),
                 new(120, 430), new(110, 396), new(150, 364), new(268, 340), new(282, 330),
             ];
-            c.FillPolygon(river, ArtCanvas.Lerp(glow, Palette.Ink, 0.35f));
+            c.FillPolygon(river, ArtCanvas.Lerp(glow, sky, 0.45f));
+            foreach (var (x, y, w) in new[] { (262f, 322f, 30f), (232f, 348f, 46f), (160f, 382f, 30f), (150f, 410f, 40f) })
+                c.FillRect(x, y, w, 1.5f, WithAlpha(Palette.Cream, 120));
             var h = ArtBook.Hash("town");
             for (var i = 0; i < 11; i++)
             {
@@ -122,21 +124,21 @@ public static partial class SceneArt
 
     private static void Fog(ArtCanvas c)
     {
-        var deep = new Color(18, 16, 40, 255);
-        var mist = new Color(120, 110, 160, 255);
-        c.VerticalGradient(0, PanelH, deep, new Color(70, 60, 104, 255));
+        var mist = new Color(132, 122, 172, 255);
+        c.VerticalGradient(0, PanelH, new Color(18, 16, 40, 255), new Color(70, 60, 104, 255));
         Stars(c, SceneLight.Night, 200, MoonFor(c));
-        // The stranger, fading from the feet up as the fog takes him.
-        var figure = FigureArt.Paint(FigureCast.Get(FigureCast.Hero), "idle");
-        c.Stamp(figure, 190, 70, 0.44f, 0.9f);
-        c.Stamp(figure, 196, 74, 0.44f, 0.25f);
-        for (var i = 0; i < 9; i++)
+        // The stranger, and the fog rising over him from the feet: thicker the lower it lies, drifting in slow waves.
+        c.Stamp(FigureArt.Paint(FigureCast.Get(FigureCast.Hero), "idle"), 190, 70, 0.44f, 0.92f);
+        for (var y = 80; y < PanelH; y++)
         {
-            var y = 150 + i * 26f;
-            var a = 40 + i * 22;
-            c.FillRoundedRect(-20 + (i % 3) * 30, y, PanelW + 40, 14 + i * 2, 8, mist with { A = (byte)Math.Min(230, a) });
+            var depth = Math.Clamp((y - 80) / 230f, 0, 1);
+            for (var x = 0; x < PanelW; x++)
+            {
+                var wave = 0.62f + 0.38f * MathF.Sin(x * 0.018f + y * 0.11f) * MathF.Sin(x * 0.006f - y * 0.045f + 1);
+                var a = (int)(235 * depth * depth * wave + 30 * depth);
+                if (a > 0) c.FillRect(x, y, 1, 1, mist with { A = (byte)Math.Min(240, a) });
+            }
         }
-        c.FillRect(0, 360, PanelW, 70, mist with { A = 236 });
         // The cord that held the story to its teller, snapped, its ends frayed.
         var cord = new Color(226, 196, 130, 255);
         c.Limb(new Vector2(0, 392), new Vector2(214, 372), 4, 3, cord);
@@ -160,24 +162,36 @@ public static partial class SceneArt
         c.FillCrescent(moon.X, moon.Y, moon.R, moon.Shadow.X, moon.Shadow.Y, moon.ShadowR, new Color(240, 234, 206, 255));
         var steel = new Color(132, 134, 146, 255);
         var dark = new Color(70, 72, 84, 255);
-        // The revolver lies across the picture, its frame, barrel and grip; the cylinder swung out below it.
-        c.Limb(new Vector2(96, 170), new Vector2(300, 170), 22, 22, steel);
-        c.Limb(new Vector2(96, 161), new Vector2(300, 161), 3, 3, new Color(190, 192, 204, 255));
-        c.FillRoundedRect(280, 146, 110, 52, 10, steel);
-        ReadOnlySpan<Vector2> grip = [new(350, 190), new(396, 186), new(440, 300), new(392, 318)];
-        c.FillPolygon(grip, new Color(110, 70, 44, 255));
-        c.Ring(388, 230, 20, 5, steel);
-        c.Limb(new Vector2(378, 148), new Vector2(396, 128), 8, 6, dark);
-        c.Line(330, 198, 322, 244, 6, dark);
+        var shine = new Color(196, 198, 210, 255);
+        var wood = new Color(112, 70, 44, 255);
+        // The revolver lies across the picture: barrel, frame, hammer and grip; its cylinder swung out below on the crane.
+        c.Limb(new Vector2(98, 168), new Vector2(292, 168), 20, 20, steel);
+        c.Limb(new Vector2(98, 160), new Vector2(292, 160), 3, 3, shine);
+        c.Limb(new Vector2(128, 184), new Vector2(282, 184), 7, 7, dark);
+        ReadOnlySpan<Vector2> sight = [new(102, 158), new(108, 150), new(114, 158)];
+        c.FillPolygon(sight, steel);
+        ReadOnlySpan<Vector2> frame = [new(280, 150), new(370, 146), new(392, 160), new(388, 198), new(302, 202), new(280, 190)];
+        c.FillPolygon(frame, steel);
+        ReadOnlySpan<Vector2> hammer = [new(368, 150), new(382, 126), new(398, 130), new(390, 158)];
+        c.FillPolygon(hammer, dark);
+        ReadOnlySpan<Vector2> grip = [new(356, 192), new(392, 188), new(408, 214), new(438, 290), new(430, 314), new(398, 320), new(374, 252)];
+        c.FillPolygon(grip, wood);
+        c.Line(394, 214, 418, 292, 2, Palette.Shade(wood, 1.3f));
+        c.FillCircle(404, 262, 4, steel);
+        c.Ring(342, 216, 17, 5, steel);
+        c.Line(342, 200, 338, 222, 4, dark);
+        c.Limb(new Vector2(292, 198), new Vector2(300, 232), 12, 10, steel);
         c.FillCircle(300, 276, 58, steel);
-        c.Ring(300, 276, 58, 5, dark);
+        c.Ring(300, 276, 58, 4, dark);
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3 + 0.3f;
-            var x = 300 + MathF.Cos(a) * 34;
-            var y = 276 + MathF.Sin(a) * 34;
-            c.FillCircle(x, y, 13, new Color(16, 14, 22, 255));
-            c.Ring(x, y, 13, 2, new Color(200, 200, 210, 255));
+            var flute = a + MathF.PI / 6;
+            c.FillEllipse(300 + MathF.Cos(flute) * 52, 276 + MathF.Sin(flute) * 52, 6, 6, dark);
+            var x = 300 + MathF.Cos(a) * 32;
+            var y = 276 + MathF.Sin(a) * 32;
+            c.FillCircle(x, y, 13, new Color(14, 12, 20, 255));
+            c.Ring(x, y, 13, 2, shine);
         }
         c.FillCircle(300, 276, 9, dark);
         // The belt below: every loop empty, and one spent case in the dust.

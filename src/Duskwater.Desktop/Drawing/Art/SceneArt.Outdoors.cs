@@ -82,10 +82,10 @@ public static partial class SceneArt
         c.FillRoundedRect(160, 136, 18, 22, 4, light.Glow > 0.3f ? new Color(255, 236, 180, 255) : light.Lit(Brass));
 
         // Steam from the stack, blown back over the cars.
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var p = new Vector2(186 + i * 34 + MathF.Sin(i * 1.7f) * 6, 96 - i * 8 - MathF.Sin(i) * 4);
-            c.FillCircle(p.X, p.Y, 12 + i * 3.2f, light.Lit(Steam) with { A = (byte)(200 - i * 18) });
+            var p = new Vector2(186 + i * 34 + MathF.Sin(i * 1.7f) * 6, 96 - i * 6 - MathF.Sin(i) * 4);
+            c.FillCircle(p.X, p.Y, 12 + i * 2.8f, light.Lit(Steam) with { A = (byte)(200 - i * 26) });
         }
         Tufts(c, light, 232, 420, 20, Grass, "train");
     }
@@ -122,7 +122,7 @@ public static partial class SceneArt
 
         if (light.Glow > 0.5f) Campfire(c, light, 372, 306);
         Cottonwood(c, light, 70, 280, 230, 0);
-        Cottonwood(c, light, 506, 250, 180, 0.05f);
+        Cottonwood(c, light, 512, 262, 150, 0.05f);
         Tufts(c, light, 200, 430, 60, Grass, "meadow");
         if (light.Name is "day" or "dawn")
         {

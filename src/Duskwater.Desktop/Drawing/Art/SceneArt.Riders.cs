@@ -60,7 +60,7 @@ public static partial class SceneArt
         ReadOnlySpan<Vector2> ear = [new(231, 156), new(234, 138), new(242, 154)];
         c.FillPolygon(ear, coat);
         var mane = Palette.Shade(coat, 0.6f);
-        ReadOnlySpan<Vector2> maneShape = [new(232, 152), new(220, 168), new(204, 196), new(188, 220), new(178, 226), new(190, 210), new(200, 190), new(212, 170), new(226, 152)];
+        ReadOnlySpan<Vector2> maneShape = [new(234, 150), new(222, 164), new(208, 190), new(192, 214), new(180, 226), new(204, 214), new(216, 192), new(228, 170), new(238, 158)];
         c.FillPolygon(maneShape, mane);
         // The tail streams back and down with the speed.
         var flick = frame % 2 == 0 ? 0 : 8;

@@ -19,7 +19,7 @@ public readonly record struct MoonShape(float X, float Y, float R)
 public static partial class SceneArt
 {
     /// <summary>Where the moon hangs in a picture of the panel's size, for the travel sky and the outdoor places.</summary>
-    public static readonly MoonShape PanelMoon = new(430, 62, 20);
+    public static readonly MoonShape PanelMoon = new(470, 52, 18);
 
     /// <summary>The travel sky at a time of day: its gradient, and the sun or the moon and stars.</summary>
     public static ArtCanvas Sky(string time)

@@ -16,7 +16,7 @@ public static partial class SceneArt
         var horizon = 178;
         Backdrop(c, light, horizon, light.Name switch { "day" => 120, "dawn" => 500, _ => 440 });
         Windmill(c, light, 30, horizon + 4, 118);
-        Church(c, light, 418, horizon + 2);
+        Church(c, light, 380, horizon + 2);
         Ground(c, light, horizon, Dust);
         Ruts(c, light, horizon);
 
@@ -70,11 +70,10 @@ public static partial class SceneArt
         c.FillRect(0, 90, 116, 10, light.Lit(WoodDark));
         Window(c, light, 18, 124, 34, 40, WoodDark);
         c.FillRect(70, 128, 26, 70, light.Lit(WoodDark));
-        c.FillRect(428, 70, 112, 128, light.Lit(new Color(176, 150, 126, 255)));
-        c.FillRect(422, 62, 118, 12, light.Lit(Palette.Shade(WoodLight, 0.8f)));
-        for (var x = 428f; x < 540; x += 10) c.FillRect(x, 74, 5, 4, light.Lit(WoodDark));
-        Window(c, light, 446, 92, 26, 34, WoodDark);
-        Window(c, light, 496, 92, 26, 34, WoodDark);
+        c.FillRect(428, 100, 112, 98, light.Lit(new Color(176, 150, 126, 255)));
+        c.FillRect(422, 92, 118, 12, light.Lit(Palette.Shade(WoodLight, 0.8f)));
+        for (var x = 428f; x < 540; x += 10) c.FillRect(x, 104, 5, 4, light.Lit(WoodDark));
+        Window(c, light, 496, 116, 26, 22, WoodDark);
         Window(c, light, 446, 146, 26, 36, WoodDark);
 
         // The saloon itself.
