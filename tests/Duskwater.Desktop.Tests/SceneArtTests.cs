@@ -10,22 +10,22 @@ namespace Duskwater.Desktop.Tests;
 /// </summary>
 public sealed class SceneArtTests
 {
-    public static TheoryData<string> NightSkies => new()
+    public static TheoryData<string, string> NightSkies => new()
     {
-        "Scene/Sky/night",
-        "Scene/Location/house/night",
-        "Scene/Location/bar_frontyard/night",
-        "Scene/Location/train/night",
-        "Scene/Location/greenfield/night",
-        "Image/GameOver/NoAmmo",
+        { "Scene/Sky/night", "" },
+        { "Scene/Location/house/night", "house" },
+        { "Scene/Location/bar_frontyard/night", "bar_frontyard" },
+        { "Scene/Location/train/night", "train" },
+        { "Scene/Location/greenfield/night", "greenfield" },
+        { "Image/GameOver/NoAmmo", "" },
     };
 
     [Theory]
     [MemberData(nameof(NightSkies))]
-    public void The_moon_is_a_crescent_with_the_sky_showing_through_its_dark_part(string path)
+    public void The_moon_is_a_crescent_with_the_sky_showing_through_its_dark_part(string path, string place)
     {
         var art = ArtBook.Paint(path)!;
-        var moon = SceneArt.PanelMoon;
+        var moon = SceneArt.MoonOver(place);
         var dark = art[(int)moon.DarkPoint.X, (int)moon.DarkPoint.Y];
         var lit = art[(int)moon.LitPoint.X, (int)moon.LitPoint.Y];
         // The sky's gradient runs top to bottom, so beside the moon on the same row is the colour its dark part must have.

@@ -18,7 +18,7 @@ public static partial class SceneArt
         var c = new ArtCanvas(PanelW, PanelH);
         var light = SceneLight.Dusk;
         var horizon = 300f;
-        PaintSky(c, light, horizon, new Vector2(closing ? 360 : 200, horizon - 6));
+        PaintSky(c, light, horizon, new Vector2(closing ? 360 : 200, horizon - 6), PanelMoon);
         Ridge(c, horizon - 6, 34, 2, 0.4f, light.Far(Mesa, 0.55f), mesas: true);
         Ridge(c, horizon + 10, 24, 3, 2.2f, light.Far(Palette.Shade(Mesa, 0.75f), 0.3f), mesas: true);
         Ground(c, light, horizon + 12, DustDark);
@@ -126,7 +126,7 @@ public static partial class SceneArt
     {
         var mist = new Color(132, 122, 172, 255);
         c.VerticalGradient(0, PanelH, new Color(18, 16, 40, 255), new Color(70, 60, 104, 255));
-        Stars(c, SceneLight.Night, 200, MoonFor(c));
+        Stars(c, SceneLight.Night, 200, PanelMoon);
         // The stranger, and the fog rising over him from the feet: thicker the lower it lies, drifting in slow waves.
         c.Stamp(FigureArt.Paint(FigureCast.Get(FigureCast.Hero), "idle"), 190, 70, 0.44f, 0.92f);
         for (var y = 80; y < PanelH; y++)
@@ -157,8 +157,8 @@ public static partial class SceneArt
     private static void EmptyGun(ArtCanvas c)
     {
         c.VerticalGradient(0, PanelH, new Color(10, 12, 30, 255), new Color(44, 38, 66, 255));
-        Stars(c, SceneLight.Night, PanelH, MoonFor(c));
-        var moon = MoonFor(c);
+        var moon = PanelMoon;
+        Stars(c, SceneLight.Night, PanelH, moon);
         c.FillCrescent(moon.X, moon.Y, moon.R, moon.Shadow.X, moon.Shadow.Y, moon.ShadowR, new Color(240, 234, 206, 255));
         var steel = new Color(132, 134, 146, 255);
         var dark = new Color(70, 72, 84, 255);

@@ -44,7 +44,7 @@ public static partial class SceneArt
     }
 
     /// <summary>Sky, far mesas and near hills down to <paramref name="horizon"/>; the sun or the moon where the light puts them.</summary>
-    private static void Backdrop(ArtCanvas c, SceneLight light, float horizon, float sunX)
+    private static void Backdrop(ArtCanvas c, SceneLight light, float horizon, float sunX, MoonShape moon)
     {
         var sun = light.Name switch
         {
@@ -52,7 +52,7 @@ public static partial class SceneArt
             "dawn" => new Vector2(sunX, horizon - 34),
             _ => new Vector2(sunX, horizon - 46),
         };
-        PaintSky(c, light, horizon, sun);
+        PaintSky(c, light, horizon, sun, moon);
         Ridge(c, horizon - 58, 26, 3, 1.3f, light.Far(Mesa, 0.62f), mesas: true);
         Ridge(c, horizon - 26, 14, 5, 4.1f, light.Far(Palette.Shade(Mesa, 0.8f), 0.38f), mesas: false);
     }

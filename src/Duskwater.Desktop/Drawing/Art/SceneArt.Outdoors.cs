@@ -12,7 +12,7 @@ public static partial class SceneArt
     private static void Train(ArtCanvas c, SceneLight light)
     {
         var horizon = 170;
-        Backdrop(c, light, horizon, light.Name switch { "day" => 450, "dawn" => 30, _ => 110 });
+        Backdrop(c, light, horizon, light.Name switch { "day" => 450, "dawn" => 30, _ => 110 }, MoonOver("train"));
         Ground(c, light, horizon, Dust);
         for (var i = 0; i < 6; i++)
         {
@@ -94,7 +94,7 @@ public static partial class SceneArt
     private static void Meadow(ArtCanvas c, SceneLight light)
     {
         var horizon = 188;
-        Backdrop(c, light, horizon, light.Name switch { "day" => 420, "dawn" => 90, _ => 270 });
+        Backdrop(c, light, horizon, light.Name switch { "day" => 420, "dawn" => 90, _ => 270 }, MoonOver("greenfield"));
         for (var x = 20f; x < PanelW; x += 58) Cottonwood(c, light, x + (ArtBook.Hash("far" + x) % 20), horizon + 2, 40, 0.55f);
         Ground(c, light, horizon, Grass);
         Ridge(c, horizon + 30, 16, 1, 2.5f, light.Lit(Palette.Shade(Grass, 0.88f)), mesas: false);

@@ -18,8 +18,18 @@ public readonly record struct MoonShape(float X, float Y, float R)
 
 public static partial class SceneArt
 {
-    /// <summary>Where the moon hangs in a picture of the panel's size, for the travel sky and the outdoor places.</summary>
-    public static readonly MoonShape PanelMoon = new(470, 52, 18);
+    /// <summary>Where the moon hangs over the travel panel and the endings: clear of the far mesas and of the window's bookmark at the top right.</summary>
+    public static readonly MoonShape PanelMoon = new(400, 64, 18);
+
+    /// <summary>Where the moon hangs over a place: in open sky, clear of its buildings, trees and steam.</summary>
+    public static MoonShape MoonOver(string place) => place switch
+    {
+        "house" => new(410, 46, 18),
+        "bar_frontyard" => new(60, 50, 18),
+        "train" => new(420, 46, 18),
+        "greenfield" => new(360, 50, 18),
+        _ => PanelMoon,
+    };
 
     /// <summary>The travel sky at a time of day: its gradient, and the sun or the moon and stars.</summary>
     public static ArtCanvas Sky(string time)
@@ -32,20 +42,19 @@ public static partial class SceneArt
             "day" => new Vector2(400, 80),
             "dawn" => new Vector2(120, 230),
             _ => new Vector2(330, 210),
-        });
+        }, PanelMoon);
         return c;
     }
 
     /// <summary>
     /// A sky over the whole canvas, its horizon colour reached at <paramref name="horizon"/>: the sun at
-    /// <paramref name="sun"/> by day, low and large at dusk, rising at dawn; at night the crescent moon
-    /// (<see cref="PanelMoon"/>, scaled to the canvas) and stars.
+    /// <paramref name="sun"/> by day, low and large at dusk, rising at dawn; at night the crescent
+    /// <paramref name="moon"/> and stars.
     /// </summary>
-    private static void PaintSky(ArtCanvas c, SceneLight light, float horizon, Vector2 sun)
+    private static void PaintSky(ArtCanvas c, SceneLight light, float horizon, Vector2 sun, MoonShape moon)
     {
         var (top, bottom) = light.Sky;
         c.VerticalGradient(0, horizon, top, bottom);
-        var moon = MoonFor(c);
         Stars(c, light, horizon, moon);
         switch (light.Name)
         {
@@ -93,9 +102,6 @@ public static partial class SceneArt
         ReadOnlySpan<Vector2> land = [new(x, y + h), new(x, y + h * 0.72f), new(x + w * 0.3f, y + h * 0.66f), new(x + w * 0.38f, y + h * 0.78f), new(x + w * 0.7f, y + h * 0.74f), new(x + w, y + h * 0.8f), new(x + w, y + h)];
         c.FillPolygon(land, ridge);
     }
-
-    private static MoonShape MoonFor(ArtCanvas c) =>
-        new(PanelMoon.X * c.Width / PanelW, PanelMoon.Y * c.Height / PanelH, PanelMoon.R * c.Width / PanelW);
 
     /// <summary>Stars in the upper sky, many at night, a few fading ones at dusk and dawn, none by day; never on the moon.</summary>
     private static void Stars(ArtCanvas c, SceneLight light, float horizon, MoonShape moon)

@@ -14,9 +14,9 @@ public static partial class SceneArt
     private static void BoardingHouse(ArtCanvas c, SceneLight light)
     {
         var horizon = 178;
-        Backdrop(c, light, horizon, light.Name switch { "day" => 120, "dawn" => 500, _ => 440 });
+        Backdrop(c, light, horizon, light.Name switch { "day" => 120, "dawn" => 500, _ => 440 }, MoonOver("house"));
         Windmill(c, light, 30, horizon + 4, 118);
-        Church(c, light, 380, horizon + 2);
+        Church(c, light, 452, horizon + 2);
         Ground(c, light, horizon, Dust);
         Ruts(c, light, horizon);
 
@@ -61,7 +61,7 @@ public static partial class SceneArt
     private static void SaloonFront(ArtCanvas c, SceneLight light)
     {
         var horizon = 176;
-        Backdrop(c, light, horizon, light.Name switch { "day" => 420, "dawn" => 40, _ => 70 });
+        Backdrop(c, light, horizon, light.Name switch { "day" => 420, "dawn" => 500, _ => 470 }, MoonOver("bar_frontyard"));
         Ground(c, light, horizon, Dust);
         Ruts(c, light, horizon);
 
