@@ -58,7 +58,7 @@ public sealed class GameScreen : IDisposable
         text = new TextPainter(fonts);
         var plain = new PlainWidgetPainter(new BoxPainter(), new PicturePainter(pictures, fonts), text, badges);
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
-        var scene = new ScenePainter(pictures, log);
+        var scene = new ScenePainter(pictures, fonts, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
         foreach (var path in ScenePainter.Pictures()) pictures.Get(path);
         dice = new DicePainter(pictures);

@@ -10,7 +10,9 @@ namespace Duskwater.Game.Scene;
 /// </summary>
 public static class AnimationVocabulary
 {
-    private static readonly string[] BossPartStates = ["none", "idle", "attack", "hit", "down"];
+    private static readonly string[] BossPartStates = ["none", "idle", "attack", "hit", "down", "aim"];
+
+    /// <summary>A figure of the battle group: not shown at rest; standing, aiming, firing once, struck, fallen.</summary>
     private static readonly string[] FigureStates = ["none", "idle", "aim", "attack", "hit", "down"];
     private static readonly string[] LayerStates = ["idle", "none", "scroll", "stop"];
     private static readonly string[] EnemyStates = ["none", "rider", "gunman", "walk"];
@@ -21,7 +23,8 @@ public static class AnimationVocabulary
 
     /// <summary>
     /// A scene_ani token's prefix (the text before the first "_") to the object it plays on. "b"
-    /// plays on the boss part its second field names; "q", "n" and "delay" name no animated object.
+    /// plays on the boss part or the battle figure its second field names; "q", "n" and "delay" name
+    /// no animated object.
     /// </summary>
     public static readonly FrozenDictionary<string, string> PrefixObjects = new Dictionary<string, string>
     {
@@ -131,6 +134,7 @@ public static class AnimationVocabulary
             ["Camera_Shake"] = ["none", "camera_shake"],
         };
         foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
+        // The zoom's figures stand in the battle group beside the boss's parts; the hero has poses of his own.
         foreach (var figure in GameSceneLayout.Figures) map[figure] = FigureStates;
         for (var i = 0; i < 6; i++)
         {

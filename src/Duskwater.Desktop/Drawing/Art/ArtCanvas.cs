@@ -142,6 +142,162 @@ public sealed class ArtCanvas
         }
     }
 
+    /// <summary>
+    /// A crescent: the disc at (cx, cy) of radius r less the disc at (sx, sy) of radius sr. Only the lit
+    /// part is painted, so whatever lies behind (the sky) shows through where the moon is in shadow.
+    /// </summary>
+    public void FillCrescent(float cx, float cy, float r, float sx, float sy, float sr, Color c)
+    {
+        var y0 = Math.Max(0, (int)MathF.Floor(cy - r));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(cy + r));
+        for (var y = y0; y <= y1; y++)
+        {
+            var py = y + 0.5f;
+            var dy = py - cy;
+            if (dy * dy >= r * r) continue;
+            var half = MathF.Sqrt(r * r - dy * dy);
+            var (a0, a1) = (cx - half, cx + half);
+            var ds = py - sy;
+            if (ds * ds >= sr * sr)
+            {
+                Span(y, a0, a1, c);
+                continue;
+            }
+            var shadow = MathF.Sqrt(sr * sr - ds * ds);
+            var (b0, b1) = (sx - shadow, sx + shadow);
+            Span(y, a0, Math.Min(a1, b0), c);
+            Span(y, Math.Max(a0, b1), a1, c);
+        }
+    }
+
+    /// <summary>A soft round glow: full <paramref name="c"/> alpha at the centre, fading to nothing at radius r.</summary>
+    public void Glow(float cx, float cy, float r, Color c)
+    {
+        if (r <= 0) return;
+        var x0 = Math.Max(0, (int)MathF.Floor(cx - r));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(cx + r));
+        var y0 = Math.Max(0, (int)MathF.Floor(cy - r));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(cy + r));
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var dx = (x + 0.5f - cx) / r;
+                var dy = (y + 0.5f - cy) / r;
+                var d = dx * dx + dy * dy;
+                if (d >= 1) continue;
+                var k = (1 - d) * (1 - d);
+                Blend(x, y, c with { A = (byte)(c.A * k) });
+            }
+    }
+
+    /// <summary>A limb: a stroke from a to b with round ends, thick ta at a and tb at b.</summary>
+    public void Limb(Vector2 a, Vector2 b, float ta, float tb, Color c)
+    {
+        var d = b - a;
+        if (d.LengthSquared() > 1e-6f)
+        {
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X));
+            ReadOnlySpan<Vector2> quad = [a + n * (ta / 2), b + n * (tb / 2), b - n * (tb / 2), a - n * (ta / 2)];
+            FillPolygon(quad, c);
+        }
+        FillCircle(a.X, a.Y, ta / 2, c);
+        FillCircle(b.X, b.Y, tb / 2, c);
+    }
+
+    /// <summary>
+    /// Rim light round whatever is painted: a thin outline of <paramref name="rim"/> outside the shapes,
+    /// and their edges facing the light (dx, dy: where the light comes from) brightened, so a dark
+    /// figure still reads against a dark background.
+    /// </summary>
+    public void RimLight(int thickness, Color rim, int dx, int dy)
+    {
+        var alpha = new byte[Pixels.Length];
+        for (var i = 0; i < Pixels.Length; i++) alpha[i] = Pixels[i].A;
+        var grown = Dilate(alpha, thickness);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = y * Width + x;
+                var own = alpha[i];
+                if (own < 250 && grown[i] > own)
+                {
+                    // Under the shape's own edge pixel, so its coverage keeps its smooth edge.
+                    var under = rim with { A = (byte)(rim.A * grown[i] / 255) };
+                    var top = Pixels[i];
+                    Pixels[i] = under;
+                    if (top.A > 0) Blend(x, y, top);
+                }
+                if (own > 128)
+                {
+                    var lx = x + dx;
+                    var ly = y + dy;
+                    var lit = lx < 0 || ly < 0 || lx >= Width || ly >= Height || alpha[ly * Width + lx] < 128;
+                    if (lit) Pixels[i] = Lerp(Pixels[i], rim with { A = Pixels[i].A }, 0.55f * rim.A / 255f);
+                }
+            }
+    }
+
+    /// <summary>The largest value within r pixels across and r down (a square), in two passes.</summary>
+    private byte[] Dilate(byte[] values, int r)
+    {
+        var across = new byte[values.Length];
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                byte m = 0;
+                for (var k = Math.Max(0, x - r); k <= Math.Min(Width - 1, x + r); k++) m = Math.Max(m, values[y * Width + k]);
+                across[y * Width + x] = m;
+            }
+        var result = new byte[values.Length];
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                byte m = 0;
+                for (var k = Math.Max(0, y - r); k <= Math.Min(Height - 1, y + r); k++) m = Math.Max(m, across[k * Width + x]);
+                result[y * Width + x] = m;
+            }
+        return result;
+    }
+
+    /// <summary>
+    /// Paints another picture onto this one, its top-left corner at (x, y), scaled (sampled by area, so a
+    /// shrunk figure keeps its soft edge), mirrored if asked, and at an opacity.
+    /// </summary>
+    public void Stamp(ArtCanvas src, float x, float y, float scale, float opacity = 1, bool mirrored = false)
+    {
+        var w = (int)MathF.Ceiling(src.Width * scale);
+        var h = (int)MathF.Ceiling(src.Height * scale);
+        var step = 1 / scale;
+        var n = Math.Max(1, (int)MathF.Ceiling(step));
+        for (var dy = 0; dy < h; dy++)
+        {
+            var ty = (int)MathF.Floor(y) + dy;
+            if (ty < 0 || ty >= Height) continue;
+            for (var dx = 0; dx < w; dx++)
+            {
+                var tx = (int)MathF.Floor(x) + dx;
+                if (tx < 0 || tx >= Width) continue;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < n; sy++)
+                    for (var sx = 0; sx < n; sx++)
+                    {
+                        var px = (int)((dx + (sx + 0.5f) / n) * step);
+                        var py = (int)((dy + (sy + 0.5f) / n) * step);
+                        if (px >= src.Width || py >= src.Height) continue;
+                        var p = src[mirrored ? src.Width - 1 - px : px, py];
+                        var pa = p.A / 255f;
+                        r += p.R * pa;
+                        g += p.G * pa;
+                        b += p.B * pa;
+                        a += pa;
+                    }
+                if (a <= 0) continue;
+                var cover = a / (n * n) * Math.Clamp(opacity, 0, 1);
+                Blend(tx, ty, new Color((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)Math.Round(cover * 255)));
+            }
+        }
+    }
+
     /// <summary>Pixels whose centres lie between x0 and x1 on row y, with the edge pixels partly covered.</summary>
     private void Span(int y, float x0, float x1, Color c)
     {

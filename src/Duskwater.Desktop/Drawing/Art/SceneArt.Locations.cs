@@ -5,206 +5,192 @@ namespace Duskwater.Desktop.Drawing.Art;
 
 public static partial class SceneArt
 {
+    /// <summary>The six places of the location panel, in the order of their mode letters A to F.</summary>
+    public static readonly string[] Locations = ["house", "house_inside", "bar_frontyard", "train", "bar", "greenfield"];
+
+    // Colours of things as noon shows them; each light multiplies them down.
+    private static readonly Color Dust = new(190, 154, 108, 255);
+    private static readonly Color DustDark = new(150, 116, 80, 255);
+    private static readonly Color WoodLight = new(170, 126, 86, 255);
+    private static readonly Color WoodMid = new(132, 92, 60, 255);
+    private static readonly Color WoodDark = new(90, 60, 42, 255);
+    private static readonly Color Shingle = new(96, 66, 54, 255);
+    private static readonly Color Mesa = new(186, 112, 82, 255);
+    private static readonly Color Grass = new(150, 156, 82, 255);
+    private static readonly Color Leaf = new(98, 126, 60, 255);
+    private static readonly Color Rock = new(152, 140, 128, 255);
+    private static readonly Color Iron = new(46, 44, 52, 255);
+    private static readonly Color WindowLight = new(255, 204, 118, 255);
+
+    public static bool IsLocation(string place) => Array.IndexOf(Locations, place) >= 0;
+
     /// <summary>
-    /// The six locations: "house" (the street front), "house_inside", "bar_frontyard", "train", "bar"
-    /// (the saloon inside), "greenfield". Anything else is the street, as the game's own fallback is.
+    /// A place in a light. Each is a stage: what stands at the back rises from a line across the upper
+    /// part of the picture, and the ground in front is open, so figures can stand anywhere below it.
     /// </summary>
-    public static ArtCanvas Location(string place)
+    public static ArtCanvas Location(string place, SceneLight light)
     {
         var c = new ArtCanvas(PanelW, PanelH);
-        var ink = Palette.Ink;
         switch (place)
         {
-            case "house_inside":
-                c.VerticalGradient(0, PanelH, new Color(110, 70, 46, 255), new Color(60, 38, 28, 255));
-                for (var x = 0; x < PanelW; x += 36) c.FillRect(x, 0, 2, 330, WithAlpha(ink, 90));
-                c.FillRect(300, 70, 150, 120, Palette.Sky("dusk").Horizon);
-                c.FillRect(300, 130, 150, 60, new Color(120, 60, 70, 255));
-                c.FillRect(370, 70, 8, 120, Palette.Wood);
-                c.FillRect(300, 126, 150, 8, Palette.Wood);
-                c.FillRect(292, 62, 166, 8, Palette.Wood);
-                c.FillRect(0, 330, PanelW, 100, new Color(70, 44, 30, 255));
-                c.FillRect(80, 260, 200, 16, Palette.Wood);
-                c.FillRect(96, 276, 12, 70, Palette.Wood);
-                c.FillRect(252, 276, 12, 70, Palette.Wood);
-                Lamp(c, 180, 228);
-                break;
-            case "bar":
-                c.VerticalGradient(0, PanelH, new Color(90, 50, 34, 255), new Color(40, 24, 20, 255));
-                c.FillRect(0, 60, PanelW, 10, Palette.Wood);
-                c.FillRect(0, 130, PanelW, 10, Palette.Wood);
-                for (var i = 0; i < 12; i++)
-                {
-                    var x = 30 + i * 42;
-                    var tint = i % 3 == 0 ? new Color(120, 150, 90, 230) : i % 3 == 1 ? new Color(160, 90, 50, 230) : new Color(200, 170, 110, 230);
-                    c.FillRoundedRect(x, 20 + i % 2 * 6, 16, 40 - i % 2 * 6, 5, tint);
-                    c.FillRoundedRect(x + 4, 90, 14, 40, 5, tint);
-                }
-                c.FillRect(0, 260, PanelW, 30, Palette.Wood);
-                c.FillRect(0, 290, PanelW, 140, new Color(70, 40, 26, 255));
-                for (var x = 20; x < PanelW; x += 90) c.FillRect(x, 300, 6, 130, WithAlpha(ink, 120));
-                Lamp(c, 140, 200);
-                Lamp(c, 400, 200);
-                break;
-            case "bar_frontyard":
-                DuskBackdrop(c);
-                c.FillRect(120, 110, 300, 230, ink);
-                c.FillRect(100, 90, 340, 40, ink);
-                c.FillRect(170, 98, 200, 26, Palette.Wood);
-                c.FillRect(150, 150, 50, 60, Palette.Gold);
-                c.FillRect(340, 150, 50, 60, Palette.Gold);
-                c.FillRect(240, 240, 60, 100, new Color(90, 50, 30, 255));
-                c.FillRect(110, 230, 320, 8, Palette.InkSoft);
-                c.FillRect(30, 300, 120, 6, ink);
-                c.FillRect(40, 300, 6, 40, ink);
-                c.FillRect(134, 300, 6, 40, ink);
-                break;
-            case "train":
-                c.VerticalGradient(0, PanelH * 0.8f, new Color(60, 34, 70, 255), new Color(236, 110, 60, 255));
-                c.FillRect(0, 350, PanelW, 80, ink);
-                for (var x = 0; x < PanelW; x += 24) c.FillRect(x, 344, 14, 8, Palette.InkSoft);
-                c.FillRect(0, 340, PanelW, 4, Palette.Steel);
-                c.FillRect(60, 220, 220, 110, ink);
-                c.FillRect(230, 170, 70, 160, ink);
-                c.FillRect(90, 160, 30, 62, ink);
-                ReadOnlySpan<Vector2> cow = [new(30, 330), new(62, 290), new(62, 330)];
-                c.FillPolygon(cow, ink);
-                c.FillRect(300, 230, 220, 100, ink);
-                c.FillRect(320, 250, 40, 30, Palette.Gold);
-                c.FillRect(400, 250, 40, 30, Palette.Gold);
-                foreach (var x in new[] { 100, 170, 250, 350, 470 }) c.FillCircle(x, 330, 18, ink);
-                for (var i = 0; i < 6; i++) c.FillCircle(105 - i * 18, 130 - i * 22, 16 + i * 6, new Color(200, 180, 170, 150 - i * 20));
-                break;
-            case "greenfield":
-                c.VerticalGradient(0, PanelH * 0.7f, new Color(120, 150, 190, 255), new Color(246, 200, 140, 255));
-                c.FillCircle(120, 90, 30, new Color(255, 240, 200, 255));
-                Hills(c, 250, 40, new Color(110, 140, 80, 255), 2);
-                Hills(c, 300, 24, new Color(80, 120, 60, 255), 3);
-                c.FillRect(0, 330, PanelW, 100, new Color(70, 110, 50, 255));
-                ReadOnlySpan<Vector2> river = [new(200, 430), new(280, 330), new(310, 330), new(330, 430)];
-                c.FillPolygon(river, new Color(70, 90, 110, 255));
-                Tree(c, 420, 330, 90);
-                Tree(c, 470, 330, 70);
-                Tree(c, 60, 340, 60);
-                break;
-            default:
-                DuskBackdrop(c);
-                ReadOnlySpan<Vector2> roof = [new(80, 170), new(250, 80), new(420, 170)];
-                c.FillPolygon(roof, ink);
-                c.FillRect(100, 170, 300, 170, ink);
-                c.FillRect(150, 200, 50, 50, Palette.Gold);
-                c.FillRect(300, 200, 50, 50, Palette.Gold);
-                c.FillRect(170, 200, 4, 50, ink);
-                c.FillRect(150, 222, 50, 4, ink);
-                c.FillRect(230, 250, 50, 90, new Color(90, 50, 30, 255));
-                c.FillRect(80, 270, 340, 8, Palette.InkSoft);
-                for (var x = 90; x <= 410; x += 40) c.FillRect(x, 270, 6, 70, Palette.InkSoft);
-                c.FillRect(450, 150, 8, 190, ink);
-                c.FillRect(430, 150, 50, 26, ink);
-                break;
+            case "house_inside": Kitchen(c, light); break;
+            case "bar_frontyard": SaloonFront(c, light); break;
+            case "train": Train(c, light); break;
+            case "bar": Saloon(c, light); break;
+            case "greenfield": Meadow(c, light); break;
+            default: BoardingHouse(c, light); break;
         }
         return c;
     }
 
-    private static void DuskBackdrop(ArtCanvas c)
+    /// <summary>Sky, far mesas and near hills down to <paramref name="horizon"/>; the sun or the moon where the light puts them.</summary>
+    private static void Backdrop(ArtCanvas c, SceneLight light, float horizon, float sunX, MoonShape moon)
     {
-        var (top, horizon) = Palette.Sky("dusk");
-        c.VerticalGradient(0, PanelH * 0.75f, top, horizon);
-        c.FillCircle(400, 300, 50, new Color(255, 190, 100, 255));
-        Hills(c, 280, 30, new Color(120, 60, 70, 255), 2);
-        c.FillRect(0, 340, PanelW, 90, new Color(90, 50, 40, 255));
+        var sun = light.Name switch
+        {
+            "day" => new Vector2(sunX, 46),
+            "dawn" => new Vector2(sunX, horizon - 34),
+            _ => new Vector2(sunX, horizon - 46),
+        };
+        PaintSky(c, light, horizon, sun, moon);
+        Ridge(c, horizon - 58, 26, 3, 1.3f, light.Far(Mesa, 0.62f), mesas: true);
+        Ridge(c, horizon - 26, 14, 5, 4.1f, light.Far(Palette.Shade(Mesa, 0.8f), 0.38f), mesas: false);
     }
 
-    private static void Hills(ArtCanvas c, float baseY, float amp, Color col, int waves)
+    /// <summary>A skyline across the picture: flat-topped mesas with steep sides, or rolling hills.</summary>
+    private static void Ridge(ArtCanvas c, float baseY, float height, int waves, float phase, Color col, bool mesas)
     {
         var pts = new List<Vector2> { new(0, PanelH) };
-        for (var x = 0; x <= PanelW; x += 4)
-            pts.Add(new Vector2(x, baseY - amp * MathF.Sin(x * MathF.PI * waves / PanelW + 0.5f)));
+        for (var x = 0; x <= PanelW; x += 3)
+        {
+            var s = MathF.Sin(x * MathF.Tau * waves / PanelW + phase) + 0.5f * MathF.Sin(x * MathF.Tau * waves * 2.3f / PanelW + phase * 2);
+            var y = mesas
+                ? baseY - height * Math.Clamp((s - 0.1f) * 2.4f, 0, 1) - 4 * MathF.Sin(x * 0.09f)
+                : baseY - height * (0.5f + 0.5f * s);
+            pts.Add(new Vector2(x, y));
+        }
         pts.Add(new Vector2(PanelW, PanelH));
         c.FillPolygon(pts.ToArray(), col);
     }
 
-    private static void Tree(ArtCanvas c, float x, float ground, float height)
+    /// <summary>The ground from the horizon down, paler far away, with a little light from the sky on it.</summary>
+    private static void Ground(ArtCanvas c, SceneLight light, float horizon, Color near)
     {
-        c.FillRect(x - 5, ground - height * 0.5f, 10, height * 0.5f, new Color(60, 40, 30, 255));
-        c.FillCircle(x, ground - height * 0.65f, height * 0.3f, new Color(50, 90, 40, 255));
-        c.FillCircle(x - height * 0.2f, ground - height * 0.5f, height * 0.22f, new Color(60, 100, 45, 255));
-        c.FillCircle(x + height * 0.2f, ground - height * 0.52f, height * 0.22f, new Color(45, 85, 38, 255));
+        var far = light.Far(near, 0.3f);
+        for (var y = (int)horizon; y < PanelH; y++)
+        {
+            var t = (y - horizon) / (PanelH - horizon);
+            c.FillRect(0, y, PanelW, 1, ArtCanvas.Lerp(far, light.Lit(near), MathF.Sqrt(t)));
+        }
     }
 
-    private static void Lamp(ArtCanvas c, float x, float y)
+    /// <summary>A window of four panes: lamp-lit from within after dark, reflecting the sky by day; only its frame when the view through it is painted already.</summary>
+    private static void Window(ArtCanvas c, SceneLight light, float x, float y, float w, float h, Color frame, bool curtains = false, bool glass = true)
     {
-        c.FillCircle(x, y, 46, new Color(255, 200, 110, 40));
-        c.FillCircle(x, y, 24, new Color(255, 210, 130, 80));
-        c.FillRoundedRect(x - 9, y - 14, 18, 28, 8, new Color(255, 220, 150, 255));
-        c.FillRect(x - 11, y + 12, 22, 6, Palette.Ink);
+        if (glass && light.Glow > 0.3f)
+        {
+            c.Glow(x + w / 2, y + h / 2, Math.Max(w, h) * 1.1f, light.Lamp(90));
+            c.FillRect(x, y, w, h, ArtCanvas.Lerp(light.Lit(new Color(120, 90, 60, 255)), WindowLight, light.Glow));
+        }
+        else if (glass)
+        {
+            var (top, bottom) = light.Sky;
+            c.FillRect(x, y, w, h, ArtCanvas.Lerp(Palette.Shade(bottom, 0.55f), Palette.Shade(top, 0.6f), 0.5f));
+            ReadOnlySpan<Vector2> shine = [new(x + w * 0.15f, y + h), new(x + w * 0.5f, y), new(x + w * 0.7f, y), new(x + w * 0.35f, y + h)];
+            c.FillPolygon(shine, new Color(255, 255, 255, 50));
+        }
+        if (curtains)
+        {
+            var drape = light.Lit(new Color(150, 60, 54, 255));
+            c.FillRect(x, y, w * 0.18f, h, drape);
+            c.FillRect(x + w * 0.82f, y, w * 0.18f, h, drape);
+        }
+        var f = light.Lit(frame);
+        var bar = Math.Max(2, w / 14);
+        c.FillRect(x - bar, y - bar, w + 2 * bar, bar, f);
+        c.FillRect(x - bar, y + h, w + 2 * bar, bar * 1.4f, f);
+        c.FillRect(x - bar, y, bar, h, f);
+        c.FillRect(x + w, y, bar, h, f);
+        c.FillRect(x + w / 2 - bar / 2, y, bar, h, f);
+        c.FillRect(x, y + h / 2 - bar / 2, w, bar, f);
     }
 
-    /// <summary>The endings: "health" a grave under a red sky, "sync" a hat left in the dark, "ammo" an empty revolver at night.</summary>
-    public static ArtCanvas GameOver(string cause)
+    /// <summary>An oil lamp with its pool of light: lit at dusk and after dark, its glass only by day.</summary>
+    private static void Lamp(ArtCanvas c, SceneLight light, float x, float y, float size = 1)
     {
-        var c = new ArtCanvas(PanelW, PanelH);
-        var ink = Palette.Ink;
-        switch (cause)
+        var lit = light.Glow > 0.3f;
+        if (lit)
         {
-            case "health":
-                c.VerticalGradient(0, PanelH * 0.8f, new Color(40, 10, 20, 255), new Color(180, 40, 30, 255));
-                Hills(c, 330, 30, ink, 1);
-                c.FillRect(262, 200, 16, 140, ink);
-                c.FillRect(226, 236, 88, 14, ink);
-                c.FillEllipse(270, 344, 60, 10, ink);
-                break;
-            case "sync":
-                c.VerticalGradient(0, PanelH, new Color(20, 18, 40, 255), new Color(80, 60, 90, 255));
-                for (var r = 200; r > 20; r -= 30) c.Ring(270, 200, r, 3, new Color(140, 120, 170, 60));
-                c.FillEllipse(270, 320, 80, 16, ink);
-                c.FillRoundedRect(230, 260, 80, 64, 18, ink);
-                c.FillRect(230, 300, 80, 10, Palette.Leather);
-                break;
-            default:
-                c.VerticalGradient(0, PanelH, Palette.Night, new Color(50, 40, 70, 255));
-                c.FillCircle(420, 80, 30, new Color(230, 226, 200, 255));
-                c.FillRect(110, 180, 260, 40, Palette.Steel);
-                c.FillCircle(330, 220, 50, Palette.Shade(Palette.Steel, 0.8f));
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = i * MathF.PI / 3;
-                    c.FillCircle(330 + MathF.Cos(a) * 28, 220 + MathF.Sin(a) * 28, 10, ink);
-                }
-                ReadOnlySpan<Vector2> grip = [new(340, 250), new(390, 250), new(410, 360), new(360, 360)];
-                c.FillPolygon(grip, Palette.Wood);
-                break;
+            c.Glow(x, y, 70 * size, light.Lamp(110));
+            c.Glow(x, y, 26 * size, light.Lamp(200));
         }
-        return c;
+        var glass = lit ? new Color(255, 226, 160, 255) : light.Lit(new Color(200, 190, 160, 255));
+        c.FillRoundedRect(x - 6 * size, y - 10 * size, 12 * size, 18 * size, 6 * size, glass);
+        c.FillRect(x - 7 * size, y + 7 * size, 14 * size, 4 * size, light.Lit(new Color(120, 96, 50, 255)));
+        c.FillRect(x - 4 * size, y - 14 * size, 8 * size, 4 * size, light.Lit(new Color(120, 96, 50, 255)));
     }
 
-    /// <summary>The chapter screens: the title (dusk between mesas) and its second picture (the town at night).</summary>
-    public static ArtCanvas Chapter(bool second)
+    /// <summary>A wall of upright planks between y0 and y1, each a little different.</summary>
+    private static void Planks(ArtCanvas c, SceneLight light, float x0, float x1, float y0, float y1, Color wood, float width)
     {
-        var c = new ArtCanvas(PanelW, PanelH);
-        if (!second)
+        var i = 0;
+        for (var x = x0; x < x1; x += width, i++)
         {
-            c.VerticalGradient(0, PanelH * 0.8f, new Color(48, 28, 70, 255), new Color(250, 130, 60, 255));
-            c.FillCircle(270, 300, 70, new Color(255, 196, 110, 255));
-            c.FillRect(0, 250, 150, 180, new Color(70, 36, 46, 255));
-            c.FillRect(390, 220, 150, 210, new Color(70, 36, 46, 255));
-            c.FillRect(0, 340, PanelW, 90, Palette.Ink);
+            var shade = 0.9f + (ArtBook.Hash("plank" + i) % 20) / 100f;
+            c.FillRect(x, y0, Math.Min(width, x1 - x), y1 - y0, light.Lit(Palette.Shade(wood, shade)));
+            c.FillRect(x, y0, 1, y1 - y0, light.Lit(Palette.Shade(wood, 0.62f)));
         }
-        else
+    }
+
+    /// <summary>A floor of planks running into the back wall at <paramref name="back"/>, their seams meeting far behind it.</summary>
+    private static void Floor(ArtCanvas c, SceneLight light, float back, Color wood)
+    {
+        Ground(c, light, back, wood);
+        var vanish = new Vector2(PanelW / 2f, back - 260);
+        var seam = light.Lit(Palette.Shade(wood, 0.65f));
+        for (var x = -600; x <= PanelW + 600; x += 46)
         {
-            c.VerticalGradient(0, PanelH * 0.8f, Palette.Night, new Color(70, 50, 90, 255));
-            for (var i = 0; i < 7; i++)
-            {
-                var x = 20 + i * 75;
-                var h = 60 + (i * 37) % 70;
-                c.FillRect(x, 340 - h, 64, h, Palette.Ink);
-                c.FillRect(x + 22, 340 - h + 20, 16, 16, Palette.Gold);
-            }
-            c.FillRect(0, 340, PanelW, 90, Palette.Ink);
+            var bottom = new Vector2(x, PanelH);
+            var t = (back - vanish.Y) / (PanelH - vanish.Y);
+            var top = Vector2.Lerp(vanish, bottom, t);
+            c.Line(top.X, back, bottom.X, PanelH, 1.5f, seam);
         }
-        c.FillRect(0, 170, PanelW, 4, WithAlpha(Palette.Gold, 200));
-        c.FillRect(0, 250, PanelW, 4, WithAlpha(Palette.Gold, 200));
-        c.FillRect(0, 174, PanelW, 76, WithAlpha(Palette.Ink, 150));
-        return c;
+    }
+
+    /// <summary>A cottonwood: a leaning, forked trunk under a broad, lumpy crown.</summary>
+    private static void Cottonwood(ArtCanvas c, SceneLight light, float x, float ground, float height, float depth)
+    {
+        var bark = light.Far(new Color(96, 76, 60, 255), depth);
+        c.Limb(new Vector2(x, ground), new Vector2(x + height * 0.05f, ground - height * 0.5f), height * 0.12f, height * 0.08f, bark);
+        c.Limb(new Vector2(x + height * 0.05f, ground - height * 0.48f), new Vector2(x - height * 0.22f, ground - height * 0.72f), height * 0.07f, height * 0.04f, bark);
+        c.Limb(new Vector2(x + height * 0.05f, ground - height * 0.48f), new Vector2(x + height * 0.26f, ground - height * 0.76f), height * 0.07f, height * 0.04f, bark);
+        var h = ArtBook.Hash("tree" + x);
+        for (var i = 0; i < 9; i++)
+        {
+            h = h * 1103515245 + 12345;
+            var a = i / 9f * MathF.Tau;
+            var r = height * (0.16f + (h >> 16) % 8 / 100f);
+            var cx = x + MathF.Cos(a) * height * 0.3f;
+            var cy = ground - height * 0.78f + MathF.Sin(a) * height * 0.17f;
+            var shade = i < 4 ? 0.82f : 1f;
+            c.FillCircle(cx, cy, r, light.Far(Palette.Shade(Leaf, shade), depth));
+        }
+        c.FillCircle(x, ground - height * 0.84f, height * 0.24f, light.Far(Palette.Shade(Leaf, 1.12f), depth));
+    }
+
+    /// <summary>Tufts of grass along a row, each a fan of blades.</summary>
+    private static void Tufts(ArtCanvas c, SceneLight light, float y0, float y1, int count, Color col, string seed)
+    {
+        var h = ArtBook.Hash(seed);
+        for (var i = 0; i < count; i++)
+        {
+            h = h * 1103515245 + 12345;
+            var x = (h >> 8) % PanelW;
+            h = h * 1103515245 + 12345;
+            var y = y0 + (h >> 8) % (uint)Math.Max(1, y1 - y0);
+            var size = 3 + (y - y0) / Math.Max(1, y1 - y0) * 7;
+            var blade = light.Lit(Palette.Shade(col, 0.8f + (h >> 20) % 30 / 100f));
+            for (var k = -2; k <= 2; k++) c.Line(x, y, x + k * size * 0.45f, y - size * (1.2f - MathF.Abs(k) * 0.15f), 1.2f, blade);
+        }
     }
 }
