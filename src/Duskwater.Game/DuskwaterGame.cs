@@ -102,6 +102,7 @@ public sealed class DuskwaterGame : IDisposable
         ButtonBottom = Add(new StoryButton(this, ButtonSlot.Bottom));
         StoryDriver = Add(new StoryDriver(this));
         SaveIcon = Add(new SaveIcon(this));
+        BookmarkBadge = Add(new BookmarkBadge(this));
     }
 
     public GameOptions Options { get; }
@@ -201,6 +202,7 @@ public sealed class DuskwaterGame : IDisposable
     public StoryButton ButtonBottom { get; }
     public StoryDriver StoryDriver { get; }
     public SaveIcon SaveIcon { get; }
+    public BookmarkBadge BookmarkBadge { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
