@@ -68,7 +68,7 @@ public sealed class ChoicePreparationTests
     public static TheoryData<string, string?, string?, string?, string?> Decorations => new()
     {
         // image cell ('^' for '|'), counter text, picture, number picture, star number (null: hidden)
-        { "money^30", "30", null, null, null },
+        { "money^30", "$30", null, null, null },
         { "star", null, null, null, "5" },
         { "Dice/power^4", null, "Icon/Dice/power", "Icon/DiceNumber/Dn4", null },
         { "Dice/power_need_4", null, "Icon/Dice/power", "Icon/DiceNumber/D4", null },
@@ -102,7 +102,7 @@ public sealed class ChoicePreparationTests
         Assert.Equal("둘", f.Text);
         Assert.False(W(f, "ButtonBottomImage").ActiveSelf);
         Assert.False(W(f, "NumberBottomImage").ActiveSelf);
-        Assert.Equal("7", W(f, "ButtonBottomNum").Text);
+        Assert.Equal("$7", W(f, "ButtonBottomNum").Text);
     }
 
     public enum Look
