@@ -76,8 +76,10 @@ public static partial class IconArt
         {
             var a = MathF.PI * (0.78f + i * 1.44f / 6);
             var (x, y) = (64 + MathF.Cos(a) * 53, 62 + MathF.Sin(a) * 53);
+            // Each mark sits in a dark socket, so a lit one shows on a gold badge as well as a blue one.
+            c.FillCircle(x, y, 7, Palette.Ink);
             if (i < level) c.FillCircle(x, y, 5.5f, Palette.Gold);
-            else c.FillCircle(x, y, 4, Palette.Shade(col, 0.5f));
+            else c.FillCircle(x, y, 3.5f, Palette.Shade(col, 0.6f));
         }
         return c;
     }

@@ -165,26 +165,30 @@ public static partial class IconArt
 
     private static void AmmoPouch(ArtCanvas c, int cartridges)
     {
-        c.FillRoundedRect(24, 46, 80, 70, 18, Palette.Shade(Palette.Leather, 0.7f));
-        c.FillRoundedRect(24, 42, 80, 70, 18, Palette.Leather);
+        // A belt pouch: its loop behind, the stitched body, and the flap, buttoned over full
+        // cartridges or thrown back over an empty mouth.
+        var hide = Palette.Leather;
+        c.FillRoundedRect(50, 14, 28, 30, 6, Palette.Shade(hide, 0.6f));
+        if (cartridges == 0) Poly(c, Palette.Shade(hide, 1.2f), 30, 46, 98, 46, 104, 20, 24, 20);
+        c.FillRoundedRect(28, 48, 72, 66, 16, Palette.Shade(hide, 0.7f));
+        c.FillRoundedRect(28, 44, 72, 66, 16, hide);
+        for (var x = 36; x < 94; x += 8) c.FillRect(x, 102, 4, 2, Palette.Shade(hide, 1.5f));
         for (var i = 0; i < cartridges; i++)
         {
-            var x = 32 + i * 13;
-            c.FillRoundedRect(x, 16, 10, 30, 5, Palette.Steel);
-            c.FillRect(x, 30, 10, 18, Brass);
+            var x = 35 + i * 12;
+            c.FillRoundedRect(x, 18, 10, 30, 5, Palette.Steel);
+            c.FillRect(x, 32, 10, 16, Brass);
         }
         if (cartridges == 0)
         {
-            // The flap hangs open on an empty pouch: its dark mouth shows.
-            c.FillEllipse(64, 46, 36, 8, Palette.Ink);
-            Poly(c, Palette.Shade(Palette.Leather, 1.25f), 26, 40, 102, 40, 110, 18, 18, 18);
+            c.FillEllipse(64, 48, 32, 7, Palette.Ink);
+            c.FillCircle(64, 26, 6, Brass);
         }
         else
         {
-            Poly(c, Palette.Shade(Palette.Leather, 1.25f), 22, 44, 106, 44, 94, 76, 34, 76);
-            c.FillCircle(64, 72, 7, Brass);
+            Poly(c, Palette.Shade(hide, 1.25f), 26, 46, 102, 46, 92, 78, 36, 78);
+            c.FillCircle(64, 74, 7, Brass);
         }
-        c.Line(28, 100, 100, 100, 3, WithAlpha(Palette.Ink, 120));
     }
 
     private static void Crate(ArtCanvas c)
