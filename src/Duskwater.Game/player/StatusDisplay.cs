@@ -147,9 +147,10 @@ public sealed class StatusDisplay
         // Health below zero is no more lost than down to zero: the sign says what the bar lost.
         HealthSign.Show(Math.Max(0, to) - Math.Max(0, from));
         if (healthFill == null || healthChange == null || MaxHealth <= 0) return;
+        // The sign sits on what is left of the bar, against its new end: the part that changed stays in sight.
         var length = UiSceneLayout.HealthWidth - UiSceneLayout.HealthBarLeft - healthFill.Rect.Right;
-        var middle = UiSceneLayout.HealthBarLeft + length * Math.Clamp((from + to) / 2 / MaxHealth, 0, 1);
-        var x = Math.Clamp(middle - HealthSignWidth / 2, UiSceneLayout.HealthBarLeft - HealthSignWidth / 4, UiSceneLayout.HealthBarLeft + length - HealthSignWidth * 3 / 4);
+        var end = UiSceneLayout.HealthBarLeft + length * Math.Clamp(Math.Max(0, to) / MaxHealth, 0, 1);
+        var x = Math.Max(UiSceneLayout.HealthBarLeft - HealthSignWidth / 3, end - HealthSignWidth - 4);
         healthChange.Rect = WidgetRect.Box(x, 4, HealthSignWidth, UiSceneLayout.HealthHeight - 8);
     }
 

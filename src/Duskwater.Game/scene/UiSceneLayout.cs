@@ -57,7 +57,9 @@ public static class UiSceneLayout
         health.Add(new Widget("HealthBar", bar) { Color = new Rgba(200, 48, 40, 255) });
         health.Add(new Widget("MaxHealth", WidgetRect.Stretch) { Picture = "Image/UI/Status/MaxHealth_10" });
         health.Add(new Widget("HealthText", WidgetRect.Box(HealthWidth + HealthTextGap, 0, HealthTextWidth, HealthHeight)) { Text = "", Color = StatusTextColor, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Left, Wrap: false) });
-        health.Add(ChangeSign("Health_Change", WidgetRect.Box(HealthBarLeft, 4, 120, 44), 32)).SetActive(false);
+        var healthSign = health.Add(ChangeSign("Health_Change", WidgetRect.Box(HealthBarLeft, 4, 120, 44), 30));
+        healthSign.TextStyle = healthSign.TextStyle with { Align = TextAlign.Right };
+        healthSign.SetActive(false);
 
         // Child 0 is the row's backing; the bullets are children 1 to 20, as ShowBullets counts them.
         var row = status.Add(new Widget("Bullet_UI", WidgetRect.Box(BulletRowX, 80, BulletRowWidth, 44)) { Color = Rgba.Clear });

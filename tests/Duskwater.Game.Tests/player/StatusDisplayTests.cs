@@ -232,6 +232,23 @@ public sealed class StatusDisplayTests
         Assert.True(label.Y + label.H <= ui.RectOf(W("Spare_bullet_group")).Y);
     }
 
+    [Theory]
+    [InlineData(50, 50f, 1f, "50/50")]
+    [InlineData(55, 30f, 30f / 55, "30/55")]
+    [InlineData(55, 3f, 3f / 55, "3/55")]
+    [InlineData(55, 0f, 0f, "0/55")]
+    [InlineData(55, -7f, 0f, "0/55")]
+    public void The_fill_settles_on_the_share_of_health_left(int max, float health, float fill, string label)
+    {
+        status.SetMaxHealth(max);
+        status.SetHealth(max);
+        Frames(Dt);
+        status.SetHealth(health);
+        Frames(3f);
+        Assert.Equal(fill, W("HealthBar").FillAmount, 3);
+        Assert.Equal(label, W("HealthText").Text);
+    }
+
     public static TheoryData<string, float, float, string, bool> Changes => new()
     {
         // counter, first value, second value, the sign shown, whether it is a loss
