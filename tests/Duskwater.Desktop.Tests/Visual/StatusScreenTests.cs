@@ -108,8 +108,11 @@ public sealed class StatusScreenTests(StatusStoryRun run) : IClassFixture<Status
         var shaken = run.Screen("duel-shot");
         var pouches = (X0: (int)UiSceneLayout.PouchesX, Y0: 74, X1: (int)UiSceneLayout.PouchesX + 124, Y1: 130);
         Assert.True(Picture.MeanAbsoluteDifference(still, shaken, 20, 80, pouches.X0 - 12, 124) > 3, "the row did not shake on the shot");
-        Assert.True(Picture.MeanAbsoluteDifference(still, shaken, pouches.X0, pouches.Y0, pouches.X1, pouches.Y1) < 1, "the shaken row reaches over the pouches");
-        Assert.Equal(0, CountWhere(shaken, pouches.X0 - 10, 80, pouches.X0, 124, c => c.R + c.G + c.B > 3 * 90));
+        Assert.True(Picture.MeanAbsoluteDifference(still, shaken, pouches.X0, pouches.Y0, pouches.X1, pouches.Y1) < 0.2, "the shaken row reaches under the pouches");
+        // The strip's own colour fills the gap before the pouches: neither the row's backing nor a bullet is there.
+        var strip = At(shaken, pouches.X0 - 4, 70);
+        var reached = CountWhere(shaken, pouches.X0 - 12, 80, pouches.X0, 124, c => Math.Abs(c.R - strip.R) + Math.Abs(c.G - strip.G) + Math.Abs(c.B - strip.B) > 12);
+        Assert.True(reached == 0, $"the shaken row reaches into the gap before the pouches ({reached} pixels)");
     }
 
     [XvfbFact]
@@ -150,6 +153,6 @@ public sealed class StatusScreenTests(StatusStoryRun run) : IClassFixture<Status
         Assert.Contains("ItemPopup 10002", run.Snapshot("whiskey-popup").GetProperty("popups").EnumerateArray().Select(e => e.GetString()));
         Assert.Contains("ItemPopup 10007", run.Snapshot("jerky-popup").GetProperty("popups").EnumerateArray().Select(e => e.GetString()));
         var d = Picture.MeanAbsoluteDifference(run.Screen("whiskey-popup"), run.Screen("jerky-popup"), 130, 340, 290, 500);
-        Assert.True(d > 12, $"the whiskey and the jerky look alike in their popups (difference {d:0.0})");
+        Assert.True(d > 20, $"the whiskey and the jerky look alike in their popups (difference {d:0.0})");
     }
 }
