@@ -58,7 +58,7 @@ public sealed class GameScreen : IDisposable
         foreach (var path in ScenePainter.Pictures().Concat(DicePainter.Pictures())) pictures.Get(path);
         var dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
-        StatusPainters.Register(renderer, pictures, fonts);
+        StatusPainters.Register(renderer, pictures, fonts, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
     }

@@ -8,8 +8,9 @@ public static class StatusPainters
 {
     public static readonly string[] SignNames = ["Health_Change", "Money_Change", "Sync_Change", "Star_Change", "Save_Icon_Tag"];
 
-    public static void Register(CanvasRenderer renderer, PictureCache pictures, FontBook fonts)
+    public static void Register(CanvasRenderer renderer, PictureCache pictures, FontBook fonts, IWidgetPainter plain)
     {
+        renderer.Use("SyncNumber", new SyncWarningPainter(plain));
         var outlined = new OutlinedTextPainter(fonts);
         foreach (var name in SignNames) renderer.Use(name, outlined);
         var plate = new ChoicePlatePainter();

@@ -48,11 +48,15 @@ public sealed class StatusScreenTests(StatusStoryRun run) : IClassFixture<Status
     }
 
     [XvfbFact]
-    public void The_run_shows_each_screen()
+    public void The_run_shows_each_screen_and_leaves_no_stale_pixel()
     {
         var r = run.Result;
         Assert.True(r.Process.ExitCode == 0, $"exit {r.Process.ExitCode}\n{r.Process.Stderr}");
         Assert.Equal(StatusStoryRun.ScreenNames.Length, r.Screenshots.Count);
+        // Signs drift and fade, the badge cross-fades, the row shakes: none may leave a trace on the canvas.
+        var checks = r.Process.Stderr.Split('\n').Where(l => l.StartsWith("canvas check:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(StatusStoryRun.ScreenNames.Length, checks.Count);
+        Assert.All(checks, c => Assert.Equal("canvas check: 0 stale pixels", c.Trim()));
     }
 
     public static TheoryData<string, double, double> HealthLevels => new()
