@@ -23,6 +23,9 @@ public sealed class ChangeSign
     private readonly Widget? widget;
     private readonly string unit;
     private readonly Rgba loss;
+
+    // The few amounts a story uses come back often (+3 a scene, -30 a failed check): each text is made once.
+    private readonly Dictionary<int, string> texts = new();
     private float age = float.PositiveInfinity;
 
     /// <param name="unit">Written between the sign and the number: "$" for money.</param>
@@ -46,7 +49,8 @@ public sealed class ChangeSign
         if (whole == 0 || widget == null) return;
         // A change that comes while the last one still shows takes its place: each sign says one change.
         Amount = whole;
-        widget.Text = Format(Amount, unit);
+        if (!texts.TryGetValue(Amount, out var text)) texts[Amount] = text = Format(Amount, unit);
+        widget.Text = text;
         widget.Color = Amount < 0 ? loss : StatusDisplay.Rising;
         widget.OffsetY = 0;
         widget.SetActive(true);
