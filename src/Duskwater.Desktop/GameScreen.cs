@@ -67,6 +67,7 @@ public sealed class GameScreen : IDisposable
         foreach (var name in RollResultPainter.WidgetNames()) renderer.Use(name, rolls);
         var title = new TitleCardPainter(fonts);
         foreach (var name in TitleCardPainter.WidgetNames()) renderer.Use(name, title);
+        StatusPainters.Register(renderer, pictures, fonts, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
         this.log = log;

@@ -104,6 +104,7 @@ public sealed class DuskwaterGame : IDisposable
         StoryDriver = Add(new StoryDriver(this));
         SaveIcon = Add(new SaveIcon(this));
         TitleCard = Add(new TitleCard(this));
+        BookmarkBadge = Add(new BookmarkBadge(this));
     }
 
     public GameOptions Options { get; }
@@ -206,6 +207,7 @@ public sealed class DuskwaterGame : IDisposable
     public StoryButton ButtonBottom { get; }
     public StoryDriver StoryDriver { get; }
     public SaveIcon SaveIcon { get; }
+    public BookmarkBadge BookmarkBadge { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duskwater.Game.Host;
 using Duskwater.Game.Meta;
+using Duskwater.Game.Scene;
 
 namespace Duskwater.Game.Player;
 
@@ -23,9 +24,18 @@ public sealed class StatusDisplay
     private const float UnscaleSeconds = 0.3f;
     private const float BlinkSeconds = 1f;
 
+    /// <summary>How long the part of the bar just lost stays lit after a hit.</summary>
+    public const float LossFlashSeconds = 0.9f;
+
+    private const float HealthSignWidth = 120;
+
+    public static readonly Rgba HealthLossSign = new(255, 236, 214, 255);
+
     private readonly CounterFirstShowFlags flags;
     private readonly IPlatform platform;
     private readonly Widget? healthFill;
+    private readonly Widget? healthLost;
+    private readonly Widget? healthChange;
     private readonly Widget? healthText;
     private readonly Widget? moneyText;
     private readonly Widget? dollarText;
@@ -44,6 +54,7 @@ public sealed class StatusDisplay
     private bool blinkArmed;
     private float blinkClock;
     private float blinkTotal;
+    private float lossAge = float.PositiveInfinity;
 
     public StatusDisplay(WidgetTree ui, Scheduler scheduler, IPlatform platform, CounterFirstShowFlags flags)
     {
@@ -53,6 +64,13 @@ public sealed class StatusDisplay
         frame = ui.Find("MaxHealth");
         background = ui.Find("HealthBar_Background");
         healthFill = ui.Find("HealthBar");
+        healthLost = ui.Find("HealthBar_Lost");
+        healthChange = ui.Find("Health_Change");
+        // Over the red bar a loss is written pale, and the lost part itself flashes.
+        HealthSign = new ChangeSign(healthChange, loss: HealthLossSign);
+        MoneySign = new ChangeSign(ui.Find("Money_Change"), "$");
+        SyncSign = new ChangeSign(ui.Find("Sync_Change"));
+        StarSign = new ChangeSign(ui.Find("Star_Change"));
         healthText = ui.Find("HealthText");
         moneyText = ui.Find("money_text");
         dollarText = ui.Find("dollar_text");
@@ -79,6 +97,15 @@ public sealed class StatusDisplay
     public WidgetShake BulletShake { get; }
     public StarBalanceDisplay Stars { get; }
 
+    /// <summary>The signs that show each change as it happens: over the health bar and under money, sync and stars.</summary>
+    public ChangeSign HealthSign { get; }
+    public ChangeSign MoneySign { get; }
+    public ChangeSign SyncSign { get; }
+    public ChangeSign StarSign { get; }
+
+    /// <summary>Whether the part of the bar lost to the last hit is still lit.</summary>
+    public bool IsLossFlashing => lossAge < LossFlashSeconds;
+
     /// <summary>What the bullet row was last told; a refill and each spent bullet are animated from it.</summary>
     public (int Gun, int Pouch1, int Pouch2, int Spent, bool Refilled) Bullets { get; private set; }
 
@@ -88,15 +115,43 @@ public sealed class StatusDisplay
     public void SetMaxHealth(int max)
     {
         MaxHealth = max;
-        if (frame != null && background != null && healthFill != null) HealthFrame.SetMaxHealth(max, frame, background, healthFill);
+        if (frame != null && background != null && healthFill != null && HealthFrame.SetMaxHealth(max, frame, background, healthFill))
+        {
+            if (healthLost != null) healthLost.Rect = healthFill.Rect;
+            // The label follows the frame's end, on the strip beside it, where the fill never reaches.
+            if (healthText != null) healthText.Rect = WidgetRect.Box(UiSceneLayout.HealthWidth - frame.Rect.Right + UiSceneLayout.HealthTextGap, 0, UiSceneLayout.HealthTextWidth, UiSceneLayout.HealthHeight);
+        }
         ShowHealthText();
         ShowHealthFill();
     }
 
     public void SetHealth(float health)
     {
+        // The first value after a start or a restart is shown as it is, like the bar: no sign of a change.
+        if (flags.HealthShown && health != Health) ShowHealthChange(Health, health);
         Health = health;
         ShowHealthText();
+    }
+
+    /// <summary>A hit lights the part of the bar it took; the sign of the change sits over the part that changed.</summary>
+    private void ShowHealthChange(float from, float to)
+    {
+        if (MaxHealth > 0 && to < from && healthLost != null)
+        {
+            var before = Math.Clamp(shownHealth / MaxHealth, 0, 1);
+            healthLost.FillAmount = IsLossFlashing ? Math.Max(healthLost.FillAmount, before) : before;
+            healthLost.Alpha = 1;
+            healthLost.SetActive(true);
+            lossAge = 0;
+        }
+        // Health below zero is no more lost than down to zero: the sign says what the bar lost.
+        HealthSign.Show(Math.Max(0, to) - Math.Max(0, from));
+        if (healthFill == null || healthChange == null || MaxHealth <= 0) return;
+        // The sign sits on what is left of the bar, against its new end: the part that changed stays in sight.
+        var length = UiSceneLayout.HealthWidth - UiSceneLayout.HealthBarLeft - healthFill.Rect.Right;
+        var end = UiSceneLayout.HealthBarLeft + length * Math.Clamp(Math.Max(0, to) / MaxHealth, 0, 1);
+        var x = Math.Max(UiSceneLayout.HealthBarLeft - HealthSignWidth / 3, end - HealthSignWidth - 4);
+        healthChange.Rect = WidgetRect.Box(x, 4, HealthSignWidth, UiSceneLayout.HealthHeight - 8);
     }
 
     public void SetMoney(int money)
@@ -111,6 +166,7 @@ public sealed class StatusDisplay
         }
         punch = 0;
         unscale = float.PositiveInfinity;
+        MoneySign.Show(money - MoneyCounter.DesiredNumber);
         MoneyCounter.SetTarget(money);
         platform.PlaySound("ui", "coins");
     }
@@ -130,7 +186,11 @@ public sealed class StatusDisplay
             SetText(syncText, SyncCounter.Text);
             if (syncGauge != null) syncGauge.FillAmount = Math.Clamp(sync / 100f, 0, 1);
         }
-        else SyncCounter.SetTarget(sync);
+        else
+        {
+            SyncSign.Show(sync - SyncCounter.DesiredNumber);
+            SyncCounter.SetTarget(sync);
+        }
         if (sync >= 99)
         {
             blinkArmed = true;
@@ -153,7 +213,11 @@ public sealed class StatusDisplay
             Stars.ShowNow(balance);
             starsShown = true;
         }
-        else if (balance != Stars.Counter.DesiredNumber) Stars.SlideTo(balance);
+        else if (balance != Stars.Counter.DesiredNumber)
+        {
+            StarSign.Show(balance - Stars.Counter.DesiredNumber);
+            Stars.SlideTo(balance);
+        }
     }
 
     /// <summary>Once per frame, after the components: the bar, the counters, the blink and the shake.</summary>
@@ -164,6 +228,25 @@ public sealed class StatusDisplay
         UpdateSync(dt);
         Stars.Update(dt);
         BulletShake.Update(dt);
+        UpdateLossFlash(dt);
+        HealthSign.Update(dt);
+        MoneySign.Update(dt);
+        SyncSign.Update(dt);
+        StarSign.Update(dt);
+    }
+
+    private void UpdateLossFlash(float dt)
+    {
+        if (!IsLossFlashing || healthLost == null) return;
+        lossAge += dt;
+        if (!IsLossFlashing)
+        {
+            healthLost.SetActive(false);
+            return;
+        }
+        // Bright at once, then dimming faster as it goes, so the hit reads as a flash and not a stain.
+        var k = lossAge / LossFlashSeconds;
+        healthLost.Alpha = 1 - k * k;
     }
 
     private void UpdateHealth(float dt)

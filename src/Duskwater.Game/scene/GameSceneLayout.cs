@@ -187,24 +187,35 @@ public static class GameSceneLayout
 
     public const string TitleCardName = "Title_Card";
 
+    /// <summary>The plate colour of a choice button, and the duller one of a button the story has closed.</summary>
+    public static readonly Rgba ButtonPlate = new(58, 44, 34, 255);
+    public static readonly Rgba DisabledButtonPlate = new(40, 34, 31, 255);
+
+    /// <summary>The muted colour of the line that says why a button is closed.</summary>
+    public static readonly Rgba ReasonColor = new(214, 196, 170, 255);
+
     private static void BuildButtons(Widget root)
     {
         var y = ButtonsTop;
         foreach (var slot in ButtonSlot.All)
         {
-            var button = root.Add(new Widget(slot.Button, WidgetRect.Box(40, y, 1000, ButtonHeight)) { Color = new Rgba(58, 44, 34, 255) });
+            var button = root.Add(new Widget(slot.Button, WidgetRect.Box(40, y, 1000, ButtonHeight)) { Color = ButtonPlate });
             button.Add(new Widget(slot.Highlight) { Color = new Rgba(214, 168, 92, 255), FillAmount = 0 });
             button.Add(new Widget(slot.Label, WidgetRect.Inset(150, 0, 150, 0)) { Text = "", TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
+            // The divider parts the picture from the label: it shows only while the button has a picture.
             button.Add(new Widget(slot.Divider, WidgetRect.Box(130, 24, 3, ButtonHeight - 48)) { Color = new Rgba(255, 255, 255, 255) });
             button.Add(new Widget(slot.Picture, WidgetRect.Box(24, 18, 100, 100)));
-            button.Add(new Widget(slot.Count, WidgetRect.Box(860, 0, 120, ButtonHeight)) { Text = "", TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
-            button.Add(new Widget(slot.NumberPicture, WidgetRect.Box(880, 28, 80, 80)));
+            button.Add(new Widget(slot.Count, WidgetRect.Box(850, 0, 130, ButtonHeight)) { Text = "", TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+            button.Add(new Widget(slot.NumberPicture, WidgetRect.Box(870, 23, 100, 90)));
             button.Add(new Widget(slot.StandingPicture, WidgetRect.Box(24, 18, 100, 100)));
-            var star = button.Add(new Widget(slot.Star, WidgetRect.Box(860, 18, 120, 100)) { Picture = "Image/UI/Star" });
-            star.Add(new Widget(slot.StarNumber) { Text = "", TextStyle = new TextStyle(36, TextFace.Interface, TextAlign.Center) });
+            // A star price reads as stars: the star, then the number beside it.
+            var star = button.Add(new Widget(slot.Star, WidgetRect.Box(850, 18, 130, 100)) { Color = Rgba.Clear });
+            star.Add(new Widget(slot.StarIcon, WidgetRect.Box(4, 22, 56, 56)) { Picture = "Image/UI/Star" });
+            star.Add(new Widget(slot.StarNumber, WidgetRect.Box(60, 0, 70, 100)) { Text = "", TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+            button.Add(new Widget(slot.Lock, WidgetRect.Box(24, 18, 100, 100)) { Picture = "Image/UI/Lock" });
+            button.Add(new Widget(slot.Reason, WidgetRect.Box(150, 96, 700, 34)) { Text = "", Color = ReasonColor, TextStyle = new TextStyle(26, TextFace.Interface, TextAlign.Center, Wrap: false) });
             foreach (var c in button.Children.Skip(2)) c.SetActive(false);
             button.Children[1].SetActive(true);
-            button.Children[2].SetActive(true);
             button.SetActive(false);
             y += ButtonHeight + ButtonGap;
         }

@@ -15,6 +15,12 @@ public sealed record ButtonDecoration(ButtonDecoration.Kind What, string Picture
 
     public static readonly ButtonDecoration None = new(Kind.None, "", "");
 
+    /// <summary>
+    /// What the counter shows: a money cost with its dollar sign ("$10"), so that it reads as a price
+    /// and not as the need of a check. Made once per row, not every frame the buttons are prepared.
+    /// </summary>
+    public string CounterText { get; } = What == Kind.Money && Number.Length > 0 ? "$" + Number : Number;
+
     /// <summary>The tests run in a fixed order and the first that matches wins.</summary>
     public static ButtonDecoration Parse(string? value)
     {

@@ -16,6 +16,9 @@ public sealed class StoryButton : GameComponent
     public float DisabledAlpha = 0.5f;
     public float FadeStep = 0.1f;
 
+    /// <summary>How strongly the line that says why a button is closed shows: quieter than a label, still legible.</summary>
+    public float ReasonAlpha = 0.8f;
+
     private readonly ButtonSlot? slot;
     private SequenceHandle? fade;
 
@@ -111,11 +114,18 @@ public sealed class StoryButton : GameComponent
         while (bottomLabel.Alpha > 0)
         {
             foreach (var s in others)
+            {
                 foreach (var part in s.FadeParts)
                 {
                     var w = Scene.Get(part);
                     w.Alpha = Math.Max(0, w.Alpha - FadeStep);
                 }
+                foreach (var part in s.DisabledParts)
+                {
+                    var w = Scene.Get(part);
+                    w.Alpha = Math.Max(0, w.Alpha - FadeStep);
+                }
+            }
             yield return Wait.ForSeconds(0.01f);
         }
     }
@@ -141,10 +151,29 @@ public sealed class StoryButton : GameComponent
         }
     }
 
-    public void ShowDisabled(string text)
+    /// <summary>
+    /// Shows this button closed: its parts dimmed, its label replaced by the mark when there is one,
+    /// and not pressable. The plate goes dull too, and under the label a short line says why
+    /// (<paramref name="reason"/>); a "?" choice shows a padlock where its picture would be.
+    /// </summary>
+    public void ShowDisabled(string text, string reason = "")
     {
         if (slot == null) return;
         var button = Scene.Get(slot.Button);
+        button.Color = GameSceneLayout.DisabledButtonPlate;
+        var why = Scene.Get(slot.Reason);
+        why.SetActive(reason.Length > 0);
+        if (reason.Length > 0)
+        {
+            if (!ReferenceEquals(why.Text, reason)) why.Text = reason;
+            why.Color = GameSceneLayout.ReasonColor with { A = (byte)(ReasonAlpha * 255) };
+        }
+        // The star price is no part the rules dim, but a price on a closed button is not on offer either.
+        Scene.Get(slot.StarIcon).Alpha = DisabledAlpha;
+        Scene.Get(slot.StarNumber).Alpha = DisabledAlpha;
+        var padlock = Scene.Get(slot.Lock);
+        padlock.SetActive(text == "?");
+        padlock.Color = Rgba.White with { A = (byte)(DisabledAlpha * 255) };
         for (var i = 1; i <= 6; i++)
         {
             var child = button.Child(i);

@@ -9,6 +9,8 @@ public sealed partial class StoryDriver
     public string StandingThresholdText = "";
     public string LastDiceNumberPath = "";
 
+    private readonly ClosedChoiceReasons closedReasons = new();
+
     /// <summary>Which choice (0-based) each of top, middle, bottom shows for a button count; -1 hides it.</summary>
     public static int ChoiceOf(int buttonCount, int slot) => (buttonCount, slot) switch
     {
@@ -34,6 +36,12 @@ public sealed partial class StoryDriver
             // A press blocks all three buttons until shortly after its mark is set, even though
             // preparation runs on every frame in between.
             button.Clickable = !Game.ChoiceButtonsBlocked;
+            // A closed button's plate and its lock and reason are made afresh, like its label.
+            button.Color = GameSceneLayout.ButtonPlate;
+            scene.Get(slot.Lock).SetActive(false);
+            scene.Get(slot.Reason).SetActive(false);
+            scene.Get(slot.StarIcon).Alpha = 1;
+            scene.Get(slot.StarNumber).Alpha = 1;
             scene.Get(slot.Label).Text = current.Labels[n];
             var picture = scene.Get(slot.Picture);
             var number = scene.Get(slot.NumberPicture);
@@ -54,7 +62,7 @@ public sealed partial class StoryDriver
         {
             case ButtonDecoration.Kind.Money:
                 counter.SetActive(true);
-                counter.Text = d.Number;
+                counter.Text = d.CounterText;
                 break;
             case ButtonDecoration.Kind.Star:
                 star.SetActive(true);
@@ -112,7 +120,18 @@ public sealed partial class StoryDriver
             Game.GameScene.Get(slot.Button).SetActive(false);
             return;
         }
-        Game.ButtonOf(slot).ShowDisabled(condition.Kind == "etc" ? "?" : "");
+        Game.ButtonOf(slot).ShowDisabled(condition.Kind == "etc" ? "?" : "", ReasonOf(condition));
+    }
+
+    private string ReasonOf(ButtonCondition condition) => condition.Kind == "star"
+        ? closedReasons.OfStars(HasBookmark(), Game.Stars.GetBookmarkPriceText())
+        : closedReasons.Of(condition, ItemName);
+
+    private string? ItemName(string id)
+    {
+        if (!Game.Items.ItemCatalogue.TryGetValue(id, out var line)) return null;
+        var fields = line.Split(',');
+        return fields.Length > 1 && fields[1].Trim().Length > 0 ? fields[1].Trim() : null;
     }
 
     /// <summary>Whether an enabling condition lets its button stay enabled.</summary>
@@ -139,6 +158,27 @@ public sealed partial class StoryDriver
         Game.Saves.TryLoad<string>(Data.SaveSlots.BookmarkPrefix + "GameManager_scene_key", out var key) && !string.IsNullOrEmpty(key);
 
     public void ApplyStandingToButtons(int buttonCount)
+    {
+        ApplyStanding(buttonCount);
+        ShowDividers();
+    }
+
+    /// <summary>
+    /// A divider parts a picture from the label; a button without any picture (a plain choice) shows
+    /// neither the divider nor an empty slot for one. This runs last, after the standing pictures.
+    /// </summary>
+    private void ShowDividers()
+    {
+        var scene = Game.GameScene;
+        foreach (var slot in ButtonSlot.All)
+        {
+            var pictured = scene.Get(slot.Picture).ActiveSelf || scene.Get(slot.StandingPicture).ActiveSelf || scene.Get(slot.Lock).ActiveSelf;
+            var divider = scene.Get(slot.Divider);
+            if (divider.ActiveSelf != pictured) divider.SetActive(pictured);
+        }
+    }
+
+    private void ApplyStanding(int buttonCount)
     {
         if (current == null) return;
         StandingFaction = current.StandingFaction;

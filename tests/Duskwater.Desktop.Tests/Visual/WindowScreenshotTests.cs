@@ -59,8 +59,9 @@ public sealed class WindowScreenshotTests(SampleStoryRun run) : IClassFixture<Sa
         int Median(int top) => p.MedianLuma(40, top, 1040, top + 136);
         Assert.True(Median(1626) is > 30 and < 80, "the middle button's panel is missing");
         Assert.True(Median(1772) is > 30 and < 80, "the bottom button's panel is missing");
-        Assert.True(Light(1626) > 1500, "the middle button has no label");
-        Assert.True(Light(1772) > 1500, "the bottom button has no label");
+        // A plain choice has no divider: the light pixels are its label's letters alone.
+        Assert.True(Light(1626) > 800, "the middle button has no label");
+        Assert.True(Light(1772) > 800, "the bottom button has no label");
         Assert.True(Light(1480) == 0, "something is drawn in the hidden top slot");
     }
 

@@ -1,4 +1,5 @@
 using Duskwater.Game.Host;
+using Duskwater.Game.Meta;
 using Duskwater.Game.Player;
 using Duskwater.Game.Scene;
 
@@ -212,5 +213,132 @@ public sealed class StatusDisplayTests
         Assert.NotEqual("1005", W("Star_Number").Text);
         Frames(0.6f);
         Assert.Equal("1005", W("Star_Number").Text);
+    }
+
+    [Theory]
+    [InlineData(50, 205.38f)]
+    [InlineData(60, 299.73f)]
+    [InlineData(100, 459.54f)]
+    public void The_health_label_stands_beside_the_frames_end_where_no_fill_reaches(int max, float frameEnd)
+    {
+        status.SetMaxHealth(max);
+        var label = ui.RectOf(W("HealthText"));
+        var frame = ui.RectOf(W("MaxHealth"));
+        var fill = ui.RectOf(W("HealthBar"));
+        Assert.Equal(UiSceneLayout.HealthX + frameEnd, frame.X + frame.W, 1);
+        Assert.Equal(frame.X + frame.W + UiSceneLayout.HealthTextGap, label.X, 1);
+        Assert.True(fill.X + fill.W < label.X, "the fill reaches under the label");
+        // Beside the pouches' column, not over it: the label ends above the pouches.
+        Assert.True(label.Y + label.H <= ui.RectOf(W("Spare_bullet_group")).Y);
+    }
+
+    [Theory]
+    [InlineData(50, 50f, 1f, "50/50")]
+    [InlineData(55, 30f, 30f / 55, "30/55")]
+    [InlineData(55, 3f, 3f / 55, "3/55")]
+    [InlineData(55, 0f, 0f, "0/55")]
+    [InlineData(55, -7f, 0f, "0/55")]
+    public void The_fill_settles_on_the_share_of_health_left(int max, float health, float fill, string label)
+    {
+        status.SetMaxHealth(max);
+        status.SetHealth(max);
+        Frames(Dt);
+        status.SetHealth(health);
+        Frames(3f);
+        Assert.Equal(fill, W("HealthBar").FillAmount, 3);
+        Assert.Equal(label, W("HealthText").Text);
+    }
+
+    public static TheoryData<string, float, float, string, bool> Changes => new()
+    {
+        // counter, first value, second value, the sign shown, whether it is a loss
+        { "health", 50, 30, "-20", true },
+        { "health", 30, 40, "+10", false },
+        { "health", 3, -7, "-3", true },
+        { "money", 20, 10, "-$10", true },
+        { "money", 20, 1520, "+$1500", false },
+        { "sync", 99, 69, "-30", true },
+        { "sync", 60, 63, "+3", false },
+        { "stars", 0, 2, "+2", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_the_first_value_shows_its_sign_for_a_moment(string counter, float first, float second, string text, bool loss)
+    {
+        var (sign, set) = SignOf(counter);
+        set(first);
+        Frames(Dt);
+        Assert.False(W(sign).ActiveSelf, "the first value came with a sign");
+        set(second);
+        Assert.True(W(sign).ActiveSelf);
+        Assert.Equal(text, W(sign).Text);
+        var colour = W(sign).Color with { A = 255 };
+        if (loss) Assert.Contains(colour, new[] { StatusDisplay.Falling, StatusDisplay.HealthLossSign });
+        else Assert.Equal(StatusDisplay.Rising, colour);
+        var drift = Frames(ChangeSign.Seconds * 0.9f, () => W(sign).OffsetY.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + W(sign).Alpha.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(W(sign).OffsetY > 0 && W(sign).Alpha < 1, "the sign neither drifts nor fades: " + drift[^1]);
+        Frames(ChangeSign.Seconds * 0.2f);
+        Assert.False(W(sign).ActiveSelf, "the sign outstays its second");
+    }
+
+    private (string Sign, Action<float> Set) SignOf(string counter) => counter switch
+    {
+        "health" => ("Health_Change", h =>
+        {
+            status.SetMaxHealth(50);
+            status.SetHealth(h);
+        }),
+        "money" => ("Money_Change", m => status.SetMoney((int)m)),
+        "sync" => ("Sync_Change", status.SetSync),
+        _ => ("Star_Change", s => status.ShowStars((int)s)),
+    };
+
+    [Fact]
+    public void A_hit_lights_the_part_of_the_bar_it_took_and_the_light_goes_out()
+    {
+        status.SetMaxHealth(50);
+        status.SetHealth(50);
+        Frames(Dt);
+        status.SetHealth(30);
+        Frames(Dt);
+        var lost = W("HealthBar_Lost");
+        Assert.True(lost.ActiveSelf);
+        Assert.Equal(1f, lost.FillAmount, 3);
+        Assert.Equal(W("HealthBar").Rect, lost.Rect);
+        Assert.True(W("HealthBar").FillAmount < lost.FillAmount);
+        var alpha = lost.Alpha;
+        Frames(StatusDisplay.LossFlashSeconds / 2);
+        Assert.True(lost.Alpha < alpha);
+        Frames(StatusDisplay.LossFlashSeconds);
+        Assert.False(lost.ActiveSelf);
+        // Healing lights nothing.
+        status.SetHealth(45);
+        Frames(Dt);
+        Assert.False(lost.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(5, -1)]
+    [InlineData(5, 0)]
+    [InlineData(0, 5)]
+    public void The_shaken_bullet_row_never_reaches_under_a_pouch(int pouch1, int pouch2)
+    {
+        status.SetBullets(20, pouch1, pouch2, 0, false);
+        Frames(0.2f);
+        var pouches = new[] { W("Spare_bullet_1"), W("Spare_bullet_2") }.Where(p => p.ActiveInHierarchy).Select(ui.RectOf).ToList();
+        Assert.Equal((pouch1 >= 0 ? 1 : 0) + (pouch2 >= 0 ? 1 : 0), pouches.Count);
+        // One bullet spent: the row shakes; every frame of the shake keeps the row and its bullets clear.
+        status.SetBullets(19, pouch1, pouch2, 1, false);
+        var reach = 0f;
+        for (var t = 0f; t < WidgetShake.ResetAfter + Dt; t += Dt)
+        {
+            Frames(Dt);
+            var row = ui.RectOf(W("Bullet_UI"));
+            reach = Math.Max(reach, row.X + row.W);
+            foreach (var pouch in pouches) Assert.True(row.X + row.W < pouch.X || row.Y > pouch.Y + pouch.H, $"the row reaches {row.X + row.W}, the pouch starts at {pouch.X}");
+        }
+        Assert.True(reach > UiSceneLayout.BulletRowX + UiSceneLayout.BulletRowWidth + WidgetShake.StrengthX / 2, "the row did not shake");
     }
 }

@@ -68,7 +68,7 @@ public sealed class ChoicePreparationTests
     public static TheoryData<string, string?, string?, string?, string?> Decorations => new()
     {
         // image cell ('^' for '|'), counter text, picture, number picture, star number (null: hidden)
-        { "money^30", "30", null, null, null },
+        { "money^30", "$30", null, null, null },
         { "star", null, null, null, "5" },
         { "Dice/power^4", null, "Icon/Dice/power", "Icon/DiceNumber/Dn4", null },
         { "Dice/power_need_4", null, "Icon/Dice/power", "Icon/DiceNumber/D4", null },
@@ -102,7 +102,7 @@ public sealed class ChoicePreparationTests
         Assert.Equal("둘", f.Text);
         Assert.False(W(f, "ButtonBottomImage").ActiveSelf);
         Assert.False(W(f, "NumberBottomImage").ActiveSelf);
-        Assert.Equal("7", W(f, "ButtonBottomNum").Text);
+        Assert.Equal("$7", W(f, "ButtonBottomNum").Text);
     }
 
     public enum Look
@@ -246,5 +246,78 @@ public sealed class ChoicePreparationTests
         using var f = new GameFixture(new StoryBuilder().Scene("Q1_a_T1_0002", "첫")).Settle();
         Assert.Equal(path, f.Game.StoryDriver.GetDiceNumberImagePath(need, use));
         Assert.Equal(path, f.Game.StoryDriver.LastDiceNumberPath);
+    }
+
+    public static TheoryData<string, string, string, bool> ClosedReasons => new()
+    {
+        // interactable cell, the state before the scene, the line under the label, whether a padlock takes the picture's place
+        { "accuracy_>=_8", "grade=7", "정확 8 이상 필요", false },
+        { "accuracy_<=_8", "grade=9", "정확 8 이하만", false },
+        { "money_>=_5", "money=4", "$5 이상 필요", false },
+        { "item_10002_1", "", "위스키 필요", false },
+        { "item_10002_2", "hold=10002|1", "위스키 2개 필요", false },
+        { "skill_55555_1", "", "필요한 기술이 없다", false },
+        { "etc_12345_1", "", "아직 알 수 없는 길", true },
+        { "star", "stars=5", "돌아갈 책갈피가 없다", false },
+        { "star", "stars=4 bookmark", "별 5개 필요", false },
+        { "accuracy_>_8", "grade=12", "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosedReasons))]
+    public void A_closed_choice_looks_closed_and_says_why(string condition, string setup, string reason, bool padlock)
+    {
+        using var f = AtChoice("Q1_a_S2_0003", ["가|next||Q1_a_T1_0004||Dice/power^4|" + condition, "나|next||Q1_a_T1_0005"], g => Apply(g, setup));
+        Assert.False(W(f, "ButtonMiddle").Clickable);
+        Assert.Equal(GameSceneLayout.DisabledButtonPlate, W(f, "ButtonMiddle").Color);
+        Assert.Equal(reason.Length > 0, W(f, "ButtonMiddleReason").ActiveSelf);
+        if (reason.Length > 0) Assert.Equal(reason, W(f, "ButtonMiddleReason").Text);
+        Assert.Equal(padlock, W(f, "ButtonMiddleLock").ActiveSelf);
+        // The open button beside it keeps its plate and says nothing.
+        Assert.Equal(GameSceneLayout.ButtonPlate, W(f, "ButtonBottom").Color);
+        Assert.False(W(f, "ButtonBottomReason").ActiveSelf);
+        Assert.False(W(f, "ButtonBottomLock").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_choice_that_opens_while_shown_loses_its_lock_and_reason_on_the_next_frame()
+    {
+        using var f = AtChoice("Q1_a_S2_0003", ["가|next||Q1_a_T1_0004|||etc_12345_1", "나|next||Q1_a_T1_0005"]);
+        Assert.True(W(f, "ButtonMiddleLock").ActiveSelf);
+        f.Game.Items.AddItemWithoutPopup("12345", 1);
+        f.Frames(1);
+        Assert.True(W(f, "ButtonMiddle").Clickable);
+        Assert.Equal("가", W(f, "ButtonMiddleTxt").Text);
+        Assert.False(W(f, "ButtonMiddleLock").ActiveSelf);
+        Assert.False(W(f, "ButtonMiddleReason").ActiveSelf);
+        Assert.Equal(GameSceneLayout.ButtonPlate, W(f, "ButtonMiddle").Color);
+    }
+
+    public static TheoryData<string, string, bool> Dividers => new()
+    {
+        // image cell, interactable cell, whether the divider between picture and label shows
+        { "", "", false },
+        { "money^30", "", false },
+        { "star", "", false },
+        { "Image/x/y", "", false },
+        { "Dice/power^4", "", true },
+        { "Dice/power_need_4", "", true },
+        { "", "etc_12345_1", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dividers))]
+    public void The_divider_shows_only_beside_a_picture(string image, string condition, bool divider)
+    {
+        using var f = AtChoice("Q1_a_S1_0003", [$"가|next||Q1_a_T1_0004||{image}|{condition}"]);
+        Assert.Equal(divider, W(f, "BottomDivider_1").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_standing_picture_brings_its_divider()
+    {
+        using var f = AtChoice("Q1_a_S1_0003", ["가|next||Q1_a_T1_0004"], reputationGroup: "sheriff");
+        Assert.True(W(f, "RptBottomImage").ActiveSelf);
+        Assert.True(W(f, "BottomDivider_1").ActiveSelf);
     }
 }

@@ -32,6 +32,8 @@ public static class ArtBook
         switch (path)
         {
             case "Image/UI/Save_Icon": return IconArt.SaveIcon();
+            case "Image/UI/Save_Icon_Locked": return IconArt.SaveIconLocked();
+            case "Image/UI/Lock": return IconArt.Lock();
             case "Image/UI/Star": return IconArt.Star();
             case "Image/UI/Vellumark": return IconArt.Vellumark();
             case "Image/GameOver/NoHealth": return SceneArt.GameOver("health");

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Drawing.Art;
 
 /// <summary>The small pictures: item icons, dice and their numbers, badges, the status pictures and marks.</summary>
-public static class IconArt
+public static partial class IconArt
 {
     private static Color WithAlpha(Color c, int alpha) => c with { A = (byte)alpha };
 
@@ -14,17 +14,6 @@ public static class IconArt
         StarShape(c, 64, 66, 58, 24, Palette.Shade(Palette.Gold, 0.7f));
         StarShape(c, 64, 64, 54, 22, Palette.Gold);
         StarShape(c, 60, 58, 20, 8, WithAlpha(Palette.Cream, 160));
-        return c;
-    }
-
-    public static ArtCanvas SaveIcon()
-    {
-        var c = new ArtCanvas(128, 128);
-        c.FillRoundedRect(8, 8, 112, 112, 22, WithAlpha(Palette.Ink, 200));
-        ReadOnlySpan<Vector2> ribbon = [new(38, 18), new(90, 18), new(90, 108), new(64, 86), new(38, 108)];
-        c.FillPolygon(ribbon, Palette.Blood);
-        c.Line(46, 30, 82, 30, 4, WithAlpha(Palette.Cream, 180));
-        StarShape(c, 64, 54, 14, 6, Palette.Gold);
         return c;
     }
 
@@ -178,158 +167,6 @@ public static class IconArt
         c.FillRect(10, 40, 28, 78, Palette.Gold);
         c.FillRect(8, 110, 32, 10, Palette.Shade(Palette.Gold, 0.7f));
         return c;
-    }
-
-    /// <summary>The health bar's frame for a maximum of tenths x 10: longer for more health.</summary>
-    public static ArtCanvas HealthFrame(int tenths)
-    {
-        var c = new ArtCanvas(512, 64);
-        var w = 512 * tenths / 10f;
-        c.FillRoundedRect(2, 4, w - 4, 56, 16, Palette.Ink);
-        c.Ring(30, 32, 24, 5, Palette.Gold);
-        c.FillRoundedRect(2, 4, w - 4, 8, 4, WithAlpha(Palette.Gold, 200));
-        c.FillRoundedRect(2, 52, w - 4, 8, 4, WithAlpha(Palette.Gold, 200));
-        for (var i = 1; i < tenths; i++) c.FillRect(i * 512 / 10f - 1, 14, 2, 36, WithAlpha(Palette.Gold, 90));
-        // A heart at the start of the bar.
-        c.FillCircle(24, 28, 9, Palette.Blood);
-        c.FillCircle(36, 28, 9, Palette.Blood);
-        ReadOnlySpan<Vector2> tip = [new(15, 31), new(45, 31), new(30, 47)];
-        c.FillPolygon(tip, Palette.Blood);
-        return c;
-    }
-
-    /// <summary>A faction's badge at a level of 1 to 7: its colour, a star, and one mark per level round the rim.</summary>
-    public static ArtCanvas FactionBadge(string faction, int level)
-    {
-        var c = new ArtCanvas(128, 128);
-        var col = Palette.OfFaction(faction);
-        c.FillCircle(64, 66, 58, Palette.Shade(col, 0.5f));
-        c.FillCircle(64, 62, 58, col);
-        c.Ring(64, 62, 50, 3, WithAlpha(Palette.Cream, 150));
-        StarShape(c, 64, 62, 30 + level * 2, 13 + level, Palette.Cream);
-        for (var i = 0; i < level; i++)
-        {
-            var a = MathF.PI * (0.75f + i * 1.5f / 6);
-            c.FillCircle(64 + MathF.Cos(a) * 52, 62 + MathF.Sin(a) * 52, 6, Palette.Gold);
-        }
-        return c;
-    }
-
-    /// <summary>
-    /// An item's icon: the shape is chosen among those of its type folder by a hash of its id, and the
-    /// tint by another part of the hash, so neighbouring ids look different.
-    /// </summary>
-    public static ArtCanvas Item(string folder, string id)
-    {
-        var h = ArtBook.Hash(folder + "/" + id);
-        string[] shapes = folder switch
-        {
-            "Use" => ["bottle", "pouch", "coin", "bandage", "leaf"],
-            "Equip" => ["gun", "badge", "hat", "knife", "rifle"],
-            "Skill" => ["letter", "eye", "book", "hand"],
-            "Ad" => ["coin", "star"],
-            _ => ["letter", "coin", "pouch", "book", "badge"],
-        };
-        var shape = shapes[h % (uint)shapes.Length];
-        var tints = new[] { Palette.Ember, Palette.Gold, new Color(110, 160, 120, 255), new Color(120, 140, 200, 255), new Color(200, 110, 140, 255), Palette.Steel };
-        var tint = tints[(h >> 8) % (uint)tints.Length];
-        var c = new ArtCanvas(128, 128);
-        c.FillRoundedRect(4, 4, 120, 120, 24, Palette.InkSoft);
-        c.FillRoundedRect(4, 4, 120, 56, 24, WithAlpha(Color.White, 18));
-        c.Ring(64, 64, 58, 2, WithAlpha(tint, 110));
-        ItemShape(c, shape, tint);
-        return c;
-    }
-
-    private static void ItemShape(ArtCanvas c, string shape, Color tint)
-    {
-        switch (shape)
-        {
-            case "bottle":
-                c.FillRoundedRect(40, 50, 48, 62, 14, tint);
-                c.FillRect(54, 22, 20, 32, tint);
-                c.FillRect(52, 16, 24, 8, Palette.Wood);
-                c.FillRect(44, 70, 40, 22, Palette.Cream);
-                c.FillRoundedRect(46, 56, 8, 40, 4, WithAlpha(Color.White, 70));
-                break;
-            case "pouch":
-                c.FillEllipse(64, 80, 38, 32, tint);
-                ReadOnlySpan<Vector2> neck = [new(46, 52), new(82, 52), new(74, 36), new(54, 36)];
-                c.FillPolygon(neck, Palette.Shade(tint, 0.8f));
-                c.Line(48, 54, 80, 54, 5, Palette.Ink);
-                c.FillCircle(64, 84, 8, WithAlpha(Palette.Cream, 170));
-                break;
-            case "coin":
-                c.FillCircle(64, 68, 40, Palette.Shade(tint, 0.6f));
-                c.FillCircle(64, 64, 40, tint);
-                c.Ring(64, 64, 32, 3, Palette.Shade(tint, 0.7f));
-                c.FillCircle(64, 64, 8, Palette.InkSoft);
-                break;
-            case "bandage":
-                c.FillRoundedRect(26, 48, 76, 32, 12, Palette.Cream);
-                c.FillRect(54, 48, 20, 32, tint);
-                c.FillRect(60, 54, 8, 20, Palette.Cream);
-                c.FillRect(54, 60, 20, 8, Palette.Cream);
-                break;
-            case "leaf":
-                c.FillEllipse(64, 62, 24, 42, tint);
-                c.Line(64, 26, 64, 108, 4, Palette.Shade(tint, 0.6f));
-                c.Line(64, 60, 80, 46, 3, Palette.Shade(tint, 0.6f));
-                c.Line(64, 76, 48, 62, 3, Palette.Shade(tint, 0.6f));
-                break;
-            case "gun":
-                c.FillRect(30, 44, 70, 14, Palette.Steel);
-                c.FillRoundedRect(52, 40, 30, 26, 6, Palette.Shade(Palette.Steel, 0.8f));
-                ReadOnlySpan<Vector2> grip = [new(64, 62), new(84, 62), new(76, 104), new(56, 104)];
-                c.FillPolygon(grip, tint);
-                c.FillRect(30, 38, 6, 8, Palette.Steel);
-                c.Ring(62, 74, 8, 3, Palette.Steel);
-                break;
-            case "rifle":
-                c.Line(18, 70, 110, 50, 8, Palette.Steel);
-                ReadOnlySpan<Vector2> stock = [new(78, 56), new(112, 48), new(114, 72), new(86, 76)];
-                c.FillPolygon(stock, tint);
-                break;
-            case "badge":
-                StarShape(c, 64, 64, 44, 20, tint);
-                c.FillCircle(64, 64, 14, Palette.Shade(tint, 0.7f));
-                break;
-            case "hat":
-                c.FillEllipse(64, 84, 52, 14, tint);
-                c.FillRoundedRect(36, 40, 56, 46, 14, tint);
-                c.FillRect(36, 70, 56, 8, Palette.Ink);
-                break;
-            case "knife":
-                ReadOnlySpan<Vector2> blade = [new(30, 96), new(84, 34), new(96, 30), new(90, 44), new(40, 104)];
-                c.FillPolygon(blade, Palette.Steel);
-                c.Line(28, 100, 46, 116, 12, tint);
-                break;
-            case "letter":
-                c.FillRect(24, 38, 80, 54, Palette.Cream);
-                ReadOnlySpan<Vector2> flap = [new(24, 38), new(104, 38), new(64, 70)];
-                c.FillPolygon(flap, Palette.Shade(Palette.Cream, 0.85f));
-                c.FillCircle(64, 68, 8, tint);
-                break;
-            case "eye":
-                c.FillEllipse(64, 64, 44, 24, Palette.Cream);
-                c.FillCircle(64, 64, 16, tint);
-                c.FillCircle(64, 64, 7, Palette.Ink);
-                break;
-            case "book":
-                c.FillRoundedRect(30, 26, 68, 78, 6, tint);
-                c.FillRect(36, 30, 6, 70, Palette.Shade(tint, 0.7f));
-                c.FillRect(50, 44, 36, 6, Palette.Cream);
-                c.FillRect(50, 56, 28, 4, Palette.Cream);
-                break;
-            case "hand":
-                c.FillRoundedRect(40, 56, 48, 48, 14, tint);
-                for (var i = 0; i < 4; i++) c.FillRoundedRect(40 + i * 12.5f, 24 + (i == 0 || i == 3 ? 8 : 0), 10, 44, 5, tint);
-                c.FillRoundedRect(22, 64, 26, 12, 6, tint);
-                break;
-            default:
-                StarShape(c, 64, 64, 40, 18, tint);
-                break;
-        }
     }
 
     public static void StarShape(ArtCanvas c, float cx, float cy, float outer, float inner, Color col, int points = 5)
