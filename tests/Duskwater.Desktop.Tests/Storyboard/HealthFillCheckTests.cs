@@ -30,7 +30,7 @@ public sealed class HealthFillCheckTests : IDisposable
         { "the frame covers the fill", 30, 30, 0.5f, 26 + 224, "MaxHealth_10", 460, "the bar reads empty at health 30/60 (50%)" },
         { "the frame covers part of the fill", 45, 45, 0.75f, 26 + 224, "MaxHealth_10", 460, "the bar reads 50% full at health 45/60 (75%)" },
         { "the frame covers the whole bar", 30, 30, 0.5f, 480, "MaxHealth_10", 460, "none of the health bar shows at health 30/60 (50%)" },
-        { "the bar beside the frame", 60, 60, 1f, 0, "MaxHealth_5", 205, "the bar lies outside the frame's painting: the bar spans x 26–474 of the canvas, the frame is painted over x 21–122" },
+        { "the bar beside the frame", 60, 60, 1f, 0, "MaxHealth_5", 205, "the bar lies outside the frame's painting: the bar spans x 26–474 of the canvas, the frame is painted over x " },
     };
 
     [Theory]

@@ -38,9 +38,9 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
         // A bar filled wrong also reads wrong; that says nothing more.
         else if (h.Reading is { } reading)
         {
-            if (reading.Fraction is not { } shown)
+            if (reading.Fraction is not { } counted)
                 yield return Error(scene, "none of the health bar shows at health " + health + ": whatever is drawn over it covers the fill and the empty bar alike");
-            else if (Math.Abs(shown - expected) > ReadTolerance)
+            else if ((ReachOf(scene, reading) ?? counted) is var shown && Math.Abs(shown - expected) > ReadTolerance)
                 yield return Error(scene, "the bar reads " + (reading.FillPixels == 0 ? "empty" : Percent(shown) + " full") + " at health " + health + moving +
                     " (of the bar that shows, " + reading.FillPixels + " pixels are filled and " + reading.TrackPixels + " empty)");
         }
@@ -48,6 +48,19 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
         if (FrameSpan(scene) is { } frame && BarSpan(scene) is { } bar && (bar.From < frame.From - FrameSlack || bar.To > frame.To + FrameSlack))
             yield return Error(scene, "the bar lies outside the frame's painting: the bar spans x " + Whole(bar.From) + "–" + Whole(bar.To) +
                 " of the canvas, the frame is painted over x " + Whole(frame.From) + "–" + Whole(frame.To));
+    }
+
+    /// <summary>
+    /// How far along the whole bar the fill reaches. A sign of a change ("-8") or the flash of the part
+    /// just lost is drawn over the bar's empty end for a moment and hides it from a count of pixels;
+    /// where the fill ends tells how full the bar is all the same.
+    /// </summary>
+    private static float? ReachOf(SceneCapture scene, BarReading reading)
+    {
+        if (reading.FillPixels == 0 || float.IsNaN(reading.FillTo) || BarSpan(scene) is not { } bar || bar.To - bar.From <= 0) return null;
+        // A fill that does not show from the bar's start is covered there, and only its count tells how much.
+        if (reading.FillFrom > bar.From + FrameSlack) return null;
+        return Math.Clamp((reading.FillTo - bar.From) / (bar.To - bar.From), 0, 1);
     }
 
     /// <summary>Where across the canvas the frame's picture is opaque, along the bar's middle line.</summary>
