@@ -60,7 +60,17 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
         if (reading.FillPixels == 0 || float.IsNaN(reading.FillTo) || BarSpan(scene) is not { } bar || bar.To - bar.From <= 0) return null;
         // A fill that does not show from the bar's start is covered there, and only its count tells how much.
         if (reading.FillFrom > bar.From + FrameSlack) return null;
-        return Math.Clamp((reading.FillTo - bar.From) / (bar.To - bar.From), 0, 1);
+        // A gain's sign can stand right over the fill's end; the fill may then end anywhere under it,
+        // so the bar reads as full as the far side of the sign where that is nearer the health.
+        var to = reading.FillTo;
+        if (scene.First("Health_Change") is { Shows: true, Text.Length: > 0 } sign && to >= sign.Rect.X - FrameSlack && to <= sign.Rect.X + sign.Rect.W)
+        {
+            var under = Math.Clamp((sign.Rect.X + sign.Rect.W - bar.From) / (bar.To - bar.From), 0, 1);
+            var expected = Math.Clamp(scene.Health.Shown / scene.Health.Max, 0, 1);
+            var before = Math.Clamp((to - bar.From) / (bar.To - bar.From), 0, 1);
+            if (expected >= before && expected <= under) return expected;
+        }
+        return Math.Clamp((to - bar.From) / (bar.To - bar.From), 0, 1);
     }
 
     /// <summary>Where across the canvas the frame's picture is opaque, along the bar's middle line.</summary>
