@@ -75,7 +75,9 @@ public sealed class BookmarkBadge : GameComponent
         var shown = Math.Max(icon.Alpha, locked.Alpha);
         SetText(tag, available ? costTag : needTag);
         tag.Alpha = shown;
-        var fade = captionAge <= CaptionSeconds ? 1 : Math.Max(0, 1 - (captionAge - CaptionSeconds) / CaptionFadeSeconds);
+        // Over the title the caption would be read before the game has begun; it waits for the first scene.
+        if (Game.TitleCard.IsShown && state != 0) captionAge = 0;
+        var fade = Game.TitleCard.IsShown ? 0 : captionAge <= CaptionSeconds ? 1 : Math.Max(0, 1 - (captionAge - CaptionSeconds) / CaptionFadeSeconds);
         var captionShown = shown * fade;
         caption.SetActive(captionShown > 0);
         if (captionShown <= 0) return;

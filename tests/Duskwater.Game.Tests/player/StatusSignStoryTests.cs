@@ -62,8 +62,8 @@ public sealed class StatusSignStoryTests
         // The story starts on its first scene; a system scene is reached from it.
         var story = new StoryBuilder().Scene("Q1_a_T1_0002", "첫", pass: key);
         if (key != "Q1_a_T1_0002") story.Scene(key, "시스템", pass: key);
-        using var f = new GameFixture(story).Settle();
-        if (key != "Q1_a_T1_0002") f.Tap();
+        // The first tap leaves the title and shows the first scene, which leads on to a system scene.
+        using var f = new GameFixture(story).Settle().Tap();
         f.Game.Character.Sync = sync;
         f.Frames(60);
         Assert.Equal(locked, f.Game.BookmarkBadge.IsLocked);
@@ -83,12 +83,24 @@ public sealed class StatusSignStoryTests
     public void Falling_below_the_bookmarks_need_brings_the_caption_back()
     {
         var story = new StoryBuilder().Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_T1_0002");
-        using var f = new GameFixture(story).Settle().Frames(60 * 5);
+        using var f = new GameFixture(story).Settle().Tap().Frames(60 * 5);
         Assert.False(f.Game.BookmarkBadge.IsCaptionShown);
         f.Game.Character.Sync = 60;
         f.Frames(30);
         Assert.True(f.Game.BookmarkBadge.IsLocked);
         Assert.True(f.Game.BookmarkBadge.IsCaptionShown);
         Assert.Equal("책갈피 · 싱크로 98% 필요", Ui(f, BookmarkBadge.CaptionTextName).Text);
+    }
+
+    [Fact]
+    public void Over_the_title_the_caption_waits_for_the_first_scene()
+    {
+        var story = new StoryBuilder().Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_T1_0002");
+        using var f = new GameFixture(story).Settle().Frames(60);
+        Assert.True(f.Game.TitleCard.IsShown);
+        Assert.False(f.Game.BookmarkBadge.IsCaptionShown);
+        f.Tap();
+        Assert.False(f.Game.TitleCard.IsShown);
+        Assert.True(f.Game.BookmarkBadge.IsCaptionShown);
     }
 }
