@@ -156,7 +156,11 @@ public sealed class ScenePainter : IWidgetPainter
                 break;
             case "Game_Over":
                 var shown = FadeIn(state, "game_over", "game_over_disappear", t);
-                if (shown > 0) Picture(widget.Child(0)?.Picture ?? "Image/GameOver/NoHealth", rect, Faded(shown));
+                if (shown <= 0) break;
+                // The endings' pictures leave sky and fog see-through; the run's last picture must not
+                // show through them, so they stand on the night's dark.
+                Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.W, rect.H), new Color(14, 12, 16, (int)(shown * 255)));
+                Picture(widget.Child(0)?.Picture ?? "Image/GameOver/NoHealth", rect, Faded(shown));
                 break;
             case "gameover" or SpeechCloudPainter.TextName:
                 // Drawn by their parents: the ending's state says whether it shows, the cloud lays out its words.
