@@ -48,6 +48,21 @@ public static class AnimationVocabulary
     /// <summary>Prefixes whose tokens carry no animator state (camera and story-step commands).</summary>
     public static readonly FrozenSet<string> CommandPrefixes = new[] { "q", "n", "delay" }.ToFrozenSet(StringComparer.Ordinal);
 
+    /// <summary>The sky's states that name a time of day; the light parameter holds the index of one.</summary>
+    public static readonly string[] TimesOfDay = ["day", "sunset", "dusk", "night", "dawn"];
+
+    /// <summary>The object whose animator carries the time of day the pictures are drawn in, and its integer parameter.</summary>
+    public const string TimeOfDayHolder = "Game_BackGround";
+    public const string TimeOfDayParameter = "TimeOfDay";
+
+    public static bool IsTimeOfDay(string? state) => state != null && Array.IndexOf(TimesOfDay, state) >= 0;
+
+    /// <summary>The parameter's value for a time of day; noon's for anything else.</summary>
+    public static int TimeOfDayIndex(string state) => Math.Max(0, Array.IndexOf(TimesOfDay, state));
+
+    /// <summary>The time of day the holder's parameter names; noon for a value out of range.</summary>
+    public static string TimeOfDayAt(int index) => index >= 0 && index < TimesOfDay.Length ? TimesOfDay[index] : TimesOfDay[0];
+
     public static bool IsAnimated(string objectName) => States.ContainsKey(objectName);
 
     public static bool IsKnown(string objectName, string state) =>

@@ -1,4 +1,5 @@
 using Duskwater.Game.Host;
+using Duskwater.Game.Scene;
 
 namespace Duskwater.Game.Story;
 
@@ -204,7 +205,11 @@ public sealed partial class ScenePresenter
                 case "1": PlayIfShown("Layer_1", token, 2); break;
                 case "2": PlayIfShown("Layer_2", token, 2); break;
                 case "3": PlayIfShown("Layer_3", token, 2); break;
-                case "d": PlayIfShown("Move_Day", token, 2); break;
+                case "d":
+                    // The light changes whether or not the sky is there to show it: a place can fall dark too.
+                    if (AnimationVocabulary.IsTimeOfDay(Cut(token, 2))) TimeOfDay = Cut(token, 2);
+                    PlayIfShown("Move_Day", token, 2);
+                    break;
                 case "e": PlayIfShown("Move_Enemy", token, 2); break;
                 case "c": PlayIfShown("Chapter", token, 2); break;
                 case "h": PlayIfShown("hero", token, 2); break;
