@@ -123,9 +123,25 @@ public sealed partial class ScenePresenter : GameComponent
 
     public void LoadMainSlot() => LoadKeys("", SaveFiles.Main);
 
-    public void LoadBookmark() => LoadKeys(Data.SaveSlots.BookmarkPrefix, SaveFiles.Main);
+    public void LoadBookmark()
+    {
+        LoadKeys(Data.SaveSlots.BookmarkPrefix, SaveFiles.Main);
+        PutTravelHeroAtRest();
+    }
 
-    public void LoadChapterSnapshot(string chapter) => LoadKeys(chapter + "_", SaveFiles.ChapterSnapshots);
+    public void LoadChapterSnapshot(string chapter)
+    {
+        LoadKeys(chapter + "_", SaveFiles.ChapterSnapshots);
+        PutTravelHeroAtRest();
+    }
+
+    /// <summary>
+    /// A slot loaded into the running game finds the road as an app opened on it would: the hero in
+    /// the saddle until the loaded scene says otherwise. A scene that tells nothing of his gait rides
+    /// on from the one before it, and the one before a load was another run's, often a death, which
+    /// takes him off the road.
+    /// </summary>
+    private void PutTravelHeroAtRest() => Game.GameScene.Find("Move_Hero")?.Animator?.Play(AnimationVocabulary.RestState("Move_Hero"));
 
     public void DeleteMainSlot()
     {

@@ -147,8 +147,13 @@ public sealed partial class StoryDriver
         if (IsPresentationDue)
         {
             // Leaving an ending, the scene comes once the game-over screen has gone; until then the
-            // step ends here and the scene stays due.
-            if (Game.ScenePresenter.HoldsForGameOver(Animation + "|" + NextSceneAnimation)) return true;
+            // step ends here and the scene stays due, and ready, so that the game is busy meanwhile
+            // and the step comes back for it whether a choice or a tap asked for it.
+            if (Game.ScenePresenter.HoldsForGameOver(Animation + "|" + NextSceneAnimation))
+            {
+                IsNextSceneReady = true;
+                return true;
+            }
             IsPresentationDue = false;
             Game.ScenePresenter.ClearPassingLayers();
             if (current!.Animation.Length == 0) SavedAnimation = "";

@@ -108,4 +108,56 @@ public sealed class SceneLayerTests
         Assert.Equal(textAfter, f.Game.Dialog.FullText);
         Assert.Equal("game_over_disappear", over.State);
     }
+
+    private static bool Shows(Duskwater.Game.Host.Animator over) =>
+        over.State == "game_over" || (over.State == "game_over_disappear" && over.StateTime < ScenePresenter.GameOverFadeSeconds);
+
+    [Fact]
+    public void A_bookmark_in_a_place_comes_back_without_the_ending_it_was_loaded_from()
+    {
+        var story = new StoryBuilder()
+            .Scene("Q1_a_T1_0002", "길.", pass: "Q1_a_T1_0003", animation: "d_night")
+            .Scene("Q1_a_T1_0003", "부엌.", pass: "Q1_a_T1_0004", backgroundMode: "B", animation: "h_idle|b_muffy_idle")
+            .Scene("Q1_a_T1_0004", "식탁.", pass: "Q1_a_T1_0005", backgroundMode: "B")
+            .Scene("Q1_a_T1_0005", "밤길.", pass: "Q1_a_T1_0005", animation: "d_night|1_stop|2_stop|3_stop")
+            .Scene("ZZ_z_S2_0001", "쓰러졌다.", animation: "game_over|d_night", choices: ["은화를 쥐고 책갈피로|item_use_ad_reward|10001|", "처음부터|next||Q1_a_T1_0002"]);
+        using var f = new GameFixture(story).Settle().Tap().Tap();
+        var game = f.Game;
+        Assert.Equal("부엌.", game.Dialog.FullText);
+        game.ScenePresenter.SaveBookmark();
+        game.Items.AddItem("10001");
+        f.Tap().Tap();
+        Assert.Equal("밤길.", game.Dialog.FullText);
+        // Killed on the road, where the list of the place to come keeps gathering tokens, the ending's too.
+        game.Character.Health = 0;
+        f.Tap();
+        Assert.Equal("쓰러졌다.", game.Dialog.FullText);
+        var over = game.GameScene.Get("Game_Over").Animator!;
+
+        f.Press("middle");
+        // The place is rebuilt from its list of tokens, which by now holds the ending's as well.
+        Assert.Equal("부엌.", game.Dialog.FullText);
+        Assert.True(game.GameScene.Get("Game_Panel").ActiveSelf);
+        Assert.False(Shows(over));
+        f.Tap();
+        Assert.Equal("식탁.", game.Dialog.FullText);
+        Assert.False(Shows(over));
+    }
+
+    [Fact]
+    public void A_tap_out_of_a_game_over_keeps_the_game_busy_until_the_next_scene_comes()
+    {
+        var story = new StoryBuilder()
+            .Scene("Q1_a_T1_0002", "쓰러질 뻔했다.", pass: "Q1_a_T1_0003", animation: "game_over")
+            .Scene("Q1_a_T1_0003", "일어난다.", pass: "Q1_a_T1_0003");
+        using var f = new GameFixture(story).Settle().Tap();
+        var game = f.Game;
+        var over = game.GameScene.Get("Game_Over").Animator!;
+        Assert.Equal("game_over", over.State);
+
+        f.Tap();
+        Assert.True(game.IsIdle);
+        Assert.Equal("일어난다.", game.Dialog.FullText);
+        Assert.False(Shows(over));
+    }
 }
