@@ -153,7 +153,8 @@ public sealed class ScenePainter : IWidgetPainter
                 chapter.Paint(widget, rect, state, ChapterAlpha(t));
                 break;
             case "Game_Over":
-                var shown = FadeIn(state, "game_over", "game_over_disappear", t);
+                // As long as the game holds the next scene back for it.
+                var shown = FadeIn(state, "game_over", "game_over_disappear", t, Duskwater.Game.Story.ScenePresenter.GameOverFadeSeconds);
                 if (shown > 0) Picture(widget.Child(0)?.Picture ?? "Image/GameOver/NoHealth", rect, Faded(shown));
                 break;
             case "gameover" or SpeechCloudPainter.TextName:
@@ -336,8 +337,8 @@ public sealed class ScenePainter : IWidgetPainter
         t < 0 || t >= ChapterSeconds ? 0 : Math.Min(1, Math.Min(t / FadeSeconds, (ChapterSeconds - t) / FadeSeconds));
 
     /// <summary>How much shows <paramref name="t"/> seconds into a state that fades in or out; 0 in any other state.</summary>
-    private static float FadeIn(string state, string comingIn, string goingOut, float t) =>
-        state == comingIn ? Math.Min(1, t / FadeSeconds) : state == goingOut ? Math.Max(0, 1 - t / FadeSeconds) : 0f;
+    private static float FadeIn(string state, string comingIn, string goingOut, float t, float seconds = FadeSeconds) =>
+        state == comingIn ? Math.Min(1, t / seconds) : state == goingOut ? Math.Max(0, 1 - t / seconds) : 0f;
 
     private static Color Faded(float alpha) => new(255, 255, 255, (int)(Math.Clamp(alpha, 0, 1) * 255));
 
