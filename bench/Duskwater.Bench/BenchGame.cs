@@ -59,7 +59,7 @@ internal sealed class BenchGame : IDisposable
     }
 
     /// <summary>
-    /// A started game whose main slot holds all 31 keys a copy takes: the given items, an animation,
+    /// A started game whose main slot holds all the slot keys a copy takes: the given items, an animation,
     /// then a save-all and the animation's own save.
     /// </summary>
     public static BenchGame WithFullMainSlot(params (string id, int count)[] items)

@@ -7,7 +7,7 @@ using Duskwater.Game.Host;
 namespace Duskwater.Bench;
 
 /// <summary>
-/// One bookmark: <c>SaveSlots.SaveBookmark</c> copies the 31 keys of the main slot, as last saved, under the
+/// One bookmark: <c>SaveSlots.SaveBookmark</c> copies the 32 keys of the main slot, as last saved, under the
 /// "custom_" prefix in one transaction. The comparison does the same copy into a JSON file that holds
 /// the main slot and is rewritten whole after each copied key, as a store without transactions has to
 /// in order to keep each write on disk.
@@ -29,16 +29,16 @@ public class BookmarkSlotBench
         bench = BenchGame.WithFullMainSlot(("10001", 3), ("10002", 1));
         game = bench.Game;
         mainSlot = bench.MainSlotJson();
-        if (mainSlot.Count != 31)
+        if (mainSlot.Count != SaveSlots.SlotKeys.Length)
         {
-            throw new InvalidOperationException($"expected the 31 keys of a bookmark in the main slot, found {mainSlot.Count}");
+            throw new InvalidOperationException($"expected the {SaveSlots.SlotKeys.Length} keys of a bookmark in the main slot, found {mainSlot.Count}");
         }
 
         game.SaveSlots.SaveBookmark();
         var copied = game.Saves.Entries(SaveFiles.Main).Count(e => e.Key.StartsWith(SaveSlots.BookmarkPrefix, StringComparison.Ordinal));
-        if (copied != 31)
+        if (copied != SaveSlots.SlotKeys.Length)
         {
-            throw new InvalidOperationException($"a bookmark copied {copied} keys, not 31");
+            throw new InvalidOperationException($"a bookmark copied {copied} keys, not {SaveSlots.SlotKeys.Length}");
         }
 
         jsonPath = Path.Combine(bench.SaveDir, "SaveData.json");

@@ -35,9 +35,9 @@ public class SnapshotSlotBench
 
         game.SaveSlots.SaveChapterSnapshot(Chapter);
         var copied = game.Saves.Entries(SaveFiles.ChapterSnapshots).Count(e => e.Key.StartsWith(Chapter + "_", StringComparison.Ordinal));
-        if (copied != 32)
+        if (copied != SaveSlots.SlotKeys.Length + 1)
         {
-            throw new InvalidOperationException($"a snapshot wrote {copied} keys, not the marker and 31");
+            throw new InvalidOperationException($"a snapshot wrote {copied} keys, not the marker and {SaveSlots.SlotKeys.Length}");
         }
 
         jsonPath = Path.Combine(bench.SaveDir, "mapdata.json");

@@ -76,23 +76,24 @@ public sealed class FigurePainterTests
     }
 
     [Fact]
-    public void The_hour_outlasts_the_sky_being_reset_when_the_panels_switch()
+    public void The_pictures_take_the_games_hour_not_the_skys_state()
     {
         var scene = GameSceneLayout.Build();
-        var sky = scene.Get(TimeOfDayWatch.SkyName).Animator!;
-        var place = scene.Get("Game_BackGround");
+        var sky = scene.Get("Move_Day").Animator!;
+        var holder = scene.Get(AnimationVocabulary.TimeOfDayHolder).Animator!;
         var watch = new TimeOfDayWatch();
-        Assert.Equal("day", watch.LightOf(place).Name);
-        sky.Play("night");
-        sky.Play("none");
-        Assert.Equal("night", watch.LightOf(place).Name);
-        sky.Play("sunset");
-        Assert.Equal("dusk", watch.LightOf(place).Name);
-        sky.Play("dawn");
-        sky.Play("none");
-        Assert.Equal("dawn", watch.LightOf(place).Name);
-        // A watch that first sees the sky already reset knows no hour but the sky's rest, noon.
-        Assert.Equal("day", new TimeOfDayWatch().LightOf(place).Name);
-        Assert.Equal("day", new TimeOfDayWatch().LightOf(new Widget("alone")).Name);
+        Assert.Equal("day", watch.LightOf(scene.Get("Move_Day")).Name);
+        foreach (var (hour, light) in new[] { ("night", "night"), ("sunset", "dusk"), ("dawn", "dawn") })
+        {
+            holder.SetInteger(AnimationVocabulary.TimeOfDayParameter, AnimationVocabulary.TimeOfDayIndex(hour));
+            // The sky reset by a panel switch, or still at its rest, says nothing about the hour.
+            sky.Play("none");
+            Assert.Equal(light, watch.LightOf(scene.Get("Game_BackGround")).Name);
+            sky.Play("day");
+            Assert.Equal(light, watch.LightOf(scene.Get("Layer_1")).Name);
+        }
+        holder.SetInteger(AnimationVocabulary.TimeOfDayParameter, 99);
+        Assert.Equal("day", watch.LightOf(scene.Get("Move_Day")).Name);
+        Assert.Equal("day", watch.LightOf(new Widget("alone")).Name);
     }
 }

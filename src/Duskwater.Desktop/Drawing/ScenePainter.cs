@@ -10,7 +10,7 @@ namespace Duskwater.Desktop.Drawing;
 
 /// <summary>
 /// The animated objects of the picture panels, each drawn by its animator's state and the time spent
-/// in it: the travel panel's sky, parallax layers and riders; the location in the hour's light, the
+/// in it: the travel panel's sky, parallax layers, riders and the hero on foot; the location in the hour's light, the
 /// hero, the figures and the boss, and the shots; the chapter cards, the speech cloud, the game-over
 /// screen and the panel switch's fade. A state the object does not know is logged once and drawn as
 /// its rest pose.
@@ -111,7 +111,8 @@ public sealed class ScenePainter : IWidgetPainter
             // The light is the sky's remembered hour; a change of it repaints whatever is drawn in it.
             "Move_Day" or "Game_BackGround" => LightCode(widget),
             "Layer_1" or "Layer_2" or "Layer_3" => BitConverter.SingleToInt32Bits(a.GetFloat(ScrollParameter)) ^ LightCode(widget),
-            "Move_Hero" => state is "ride" or "hero_wounded" ? frame : 0,
+            // On foot he is lit by the hour; in the saddle and at a walk he moves every frame.
+            "Move_Hero" => state is "ride" or "hero_wounded" or "walk" ? frame : state == "stand" ? LightCode(widget) : 0,
             "Move_Enemy" or "Move_Enemy2" => state == "rider" ? frame : LightCode(widget),
             "shots" or "shots_1" => t < 1.2f && state is not ("shots_none" or "none" or "shots_none_1") ? frame : 0,
             "Chapter" => t < ChapterSeconds + 0.1f ? frame : 0,
@@ -136,10 +137,7 @@ public sealed class ScenePainter : IWidgetPainter
                 PaintLayer(layer, widget.Animator?.GetFloat(ScrollParameter) ?? 0, rect, LayerTint(time.LightOf(widget), layer));
                 break;
             case "Move_Hero":
-                if (state == "none") break;
-                var wounded = state == "hero_wounded";
-                var bob = MathF.Abs(MathF.Sin(t * 9)) * 8;
-                Picture(GallopFrame("hero", t), rect with { Y = rect.Y - bob + (wounded ? 8 : 0) }, wounded ? new Color(255, 176, 170, 255) : Color.White);
+                PaintTravelHero(widget, state, t, rect);
                 break;
             case "Move_Enemy" or "Move_Enemy2":
                 PaintTravelEnemy(widget, state, t, rect);
@@ -155,7 +153,8 @@ public sealed class ScenePainter : IWidgetPainter
                 chapter.Paint(widget, rect, state, ChapterAlpha(t));
                 break;
             case "Game_Over":
-                var shown = FadeIn(state, "game_over", "game_over_disappear", t);
+                // As long as the game holds the next scene back for it.
+                var shown = FadeIn(state, "game_over", "game_over_disappear", t, Duskwater.Game.Story.ScenePresenter.GameOverFadeSeconds);
                 if (shown <= 0) break;
                 // The endings' pictures leave sky and fog see-through; the run's last picture must not
                 // show through them, so they stand on the night's dark.
@@ -198,6 +197,43 @@ public sealed class ScenePainter : IWidgetPainter
         Raylib.DrawTexturePro(tex, src, new Rectangle(rect.X - offset + rect.W, rect.Y, rect.W, rect.H), Vector2.Zero, 0, light);
     }
 
+    /// <summary>
+    /// The hero on the road: at the gallop, or on foot ("walk" steps, "stand" waits) on the ground
+    /// the road's gunmen stand on and as tall as they are, facing the way he rides.
+    /// </summary>
+    private void PaintTravelHero(Widget widget, string state, float t, RectF rect)
+    {
+        switch (state)
+        {
+            case "ride" or "hero_wounded":
+                var wounded = state == "hero_wounded";
+                var bob = MathF.Abs(MathF.Sin(t * 9)) * 8;
+                Picture(GallopFrame("hero", t), rect with { Y = rect.Y - bob + (wounded ? 8 : 0) }, wounded ? new Color(255, 176, 170, 255) : Color.White);
+                break;
+            case "walk" or "stand":
+                var stepping = state == "walk" && (int)(t / WalkStepSeconds) % 2 == 0;
+                var feet = OnFoot(rect);
+                if (stepping) feet = feet with { Y = feet.Y - feet.H * 0.01f };
+                figures.PaintLook(FigureCast.Get(FigureCast.Hero), stepping ? "walk" : "idle", feet, facesLeft: false, time.LightOf(widget).FigureTint);
+                break;
+        }
+    }
+
+    /// <summary>How long a walking figure on the road holds each of its two steps.</summary>
+    public const float WalkStepSeconds = 0.3f;
+
+    /// <summary>
+    /// The box of a man on foot where the rider's box is: as tall as the road's gunmen (340 of the
+    /// rider's 380 layout units), his feet on their ground line, 20 units above the hooves' box edge.
+    /// </summary>
+    public static RectF OnFoot(RectF rider)
+    {
+        var h = rider.H * 340f / 380f;
+        var bottom = rider.Y + rider.H * 360f / 380f;
+        var w = rider.W * 0.8f;
+        return new RectF(rider.X + (rider.W - w) / 2, bottom - h, w, h);
+    }
+
     /// <summary>The road's enemies: a rider at the gallop, or a gunman on foot facing the hero (the red hood first, the bearded man second).</summary>
     private void PaintTravelEnemy(Widget widget, string state, float t, RectF rect)
     {
@@ -210,7 +246,7 @@ public sealed class ScenePainter : IWidgetPainter
                 break;
             case "gunman" or "walk":
                 var look = FigureCast.Get(second ? FigureCast.Bearded : FigureCast.RedHood);
-                var pose = state == "walk" ? ((int)(t / 0.3f) % 2 == 0 ? "walk" : "idle") : "aim";
+                var pose = state == "walk" ? ((int)(t / WalkStepSeconds) % 2 == 0 ? "walk" : "idle") : "aim";
                 figures.PaintLook(look, pose, rect, facesLeft: true, time.LightOf(widget).FigureTint);
                 break;
         }
@@ -305,8 +341,8 @@ public sealed class ScenePainter : IWidgetPainter
         t < 0 || t >= ChapterSeconds ? 0 : Math.Min(1, Math.Min(t / FadeSeconds, (ChapterSeconds - t) / FadeSeconds));
 
     /// <summary>How much shows <paramref name="t"/> seconds into a state that fades in or out; 0 in any other state.</summary>
-    private static float FadeIn(string state, string comingIn, string goingOut, float t) =>
-        state == comingIn ? Math.Min(1, t / FadeSeconds) : state == goingOut ? Math.Max(0, 1 - t / FadeSeconds) : 0f;
+    private static float FadeIn(string state, string comingIn, string goingOut, float t, float seconds = FadeSeconds) =>
+        state == comingIn ? Math.Min(1, t / seconds) : state == goingOut ? Math.Max(0, 1 - t / seconds) : 0f;
 
     private static Color Faded(float alpha) => new(255, 255, 255, (int)(Math.Clamp(alpha, 0, 1) * 255));
 

@@ -10,7 +10,10 @@ public sealed class SaveSlots : GameComponent
 {
     public const string BookmarkPrefix = "custom_";
 
-    /// <summary>The 31 run-state keys of a slot, in the order they are copied and deleted.</summary>
+    /// <summary>Where the presentation's time of day sits among the slot keys: last, after the character's.</summary>
+    private const int TimeOfDayIndex = 31;
+
+    /// <summary>The 32 run-state keys of a slot, in the order they are copied and deleted.</summary>
     public static readonly string[] SlotKeys =
     [
         "GameManager_scene_key", "GameManager_alien_scene_key", "GameManager_save_animation",
@@ -18,10 +21,11 @@ public sealed class SaveSlots : GameComponent
         "SceneManager_story_end_key", "SceneManager_encounter_start_key",
         "DataBaseManager_itemDic", "DataBaseManager_rptItemDic",
         .. Player.Character.SaveKeys,
+        Story.ScenePresenter.TimeOfDayKey,
     ];
 
     public static readonly string[] StoryDriverKeys = SlotKeys[0..3];
-    public static readonly string[] PresentationKeys = SlotKeys[3..8];
+    public static readonly string[] PresentationKeys = [.. SlotKeys[3..8], SlotKeys[TimeOfDayIndex]];
     public static readonly string[] HoldingsKeys = SlotKeys[8..10];
     public static readonly string[] CharacterValueKeys = SlotKeys[10..17];
     public static readonly string[] DiceGradeKeys = SlotKeys[17..25];
@@ -44,6 +48,7 @@ public sealed class SaveSlots : GameComponent
         {
             ("GameManager", >= 0 and <= 2) => order,
             ("SceneManager", >= 0 and <= 4) => 3 + order,
+            ("SceneManager", 5) => TimeOfDayIndex,
             ("DataBaseManager", >= 0 and <= 1) => 8 + order,
             ("Character1", >= 0 and <= 6) => 10 + order,
             ("Character2", >= 0 and <= 7) => 17 + order,
@@ -77,7 +82,7 @@ public sealed class SaveSlots : GameComponent
         {
             switch (i)
             {
-                case <= 7: Copy<string?>(i, prefix, file); break;
+                case <= 7 or TimeOfDayIndex: Copy<string?>(i, prefix, file); break;
                 case 8: Copy<Dictionary<string, Item>>(i, prefix, file); break;
                 case 9: Copy<Dictionary<string, ReputationItem>>(i, prefix, file); break;
                 case 10 or 11 or >= 25: Copy<double>(i, prefix, file); break;
@@ -123,6 +128,7 @@ public sealed class SaveSlots : GameComponent
             case >= 3 and <= 7: Game.ScenePresenter.SaveValue(index - 3, prefix, file); break;
             case 8: s.Save(prefix + SlotKeys[8], Game.Items.HeldItems, file); break;
             case 9: s.Save(prefix + SlotKeys[9], Game.Items.HeldReputationItems, file); break;
+            case TimeOfDayIndex: Game.ScenePresenter.SaveValue(5, prefix, file); break;
             default: Game.Character.SaveValue(index - 10, prefix, file); break;
         }
     }

@@ -18,13 +18,19 @@ public static class AnimationVocabulary
     private static readonly string[] EnemyStates = ["none", "rider", "gunman", "walk"];
     private static readonly string[] DieStates = ["idle", "roll"];
 
+    /// <summary>The travelling hero's gaits: in the saddle (the rest), on foot, standing still, gone; and hit in the saddle.</summary>
+    private static readonly string[] TravelHeroStates = ["ride", "walk", "stand", "none", "hero_wounded"];
+
+    /// <summary>What an "m" token starts with: the travel hero is the only object the prefix plays on.</summary>
+    public const string TravelHeroPrefix = "m_hero_";
+
     /// <summary>Object name to its states; the first state of each list is the rest pose.</summary>
     public static readonly FrozenDictionary<string, string[]> States = Build();
 
     /// <summary>
     /// A scene_ani token's prefix (the text before the first "_") to the object it plays on. "b"
-    /// plays on the boss part or the battle figure its second field names; "q", "n" and "delay" name
-    /// no animated object.
+    /// plays on the boss part or the battle figure its second field names; "m" plays only as
+    /// "m_hero_STATE"; "q", "n" and "delay" name no animated object.
     /// </summary>
     public static readonly FrozenDictionary<string, string> PrefixObjects = new Dictionary<string, string>
     {
@@ -34,6 +40,7 @@ public static class AnimationVocabulary
         ["d"] = "Move_Day",
         ["e"] = "Move_Enemy",
         ["e2"] = "Move_Enemy2",
+        ["m"] = "Move_Hero",
         ["c"] = "Chapter",
         ["h"] = "hero",
         ["game"] = "Game_Over",
@@ -47,6 +54,21 @@ public static class AnimationVocabulary
 
     /// <summary>Prefixes whose tokens carry no animator state (camera and story-step commands).</summary>
     public static readonly FrozenSet<string> CommandPrefixes = new[] { "q", "n", "delay" }.ToFrozenSet(StringComparer.Ordinal);
+
+    /// <summary>The sky's states that name a time of day; the light parameter holds the index of one.</summary>
+    public static readonly string[] TimesOfDay = ["day", "sunset", "dusk", "night", "dawn"];
+
+    /// <summary>The object whose animator carries the time of day the pictures are drawn in, and its integer parameter.</summary>
+    public const string TimeOfDayHolder = "Game_BackGround";
+    public const string TimeOfDayParameter = "TimeOfDay";
+
+    public static bool IsTimeOfDay(string? state) => state != null && Array.IndexOf(TimesOfDay, state) >= 0;
+
+    /// <summary>The parameter's value for a time of day; noon's for anything else.</summary>
+    public static int TimeOfDayIndex(string state) => Math.Max(0, Array.IndexOf(TimesOfDay, state));
+
+    /// <summary>The time of day the holder's parameter names; noon for a value out of range.</summary>
+    public static string TimeOfDayAt(int index) => index >= 0 && index < TimesOfDay.Length ? TimesOfDay[index] : TimesOfDay[0];
 
     public static bool IsAnimated(string objectName) => States.ContainsKey(objectName);
 
@@ -90,6 +112,11 @@ public static class AnimationVocabulary
                 objectName = target;
                 state = Cut(token, 3);
                 return true;
+            case "m":
+                if (!token.StartsWith(TravelHeroPrefix, StringComparison.Ordinal)) return false;
+                objectName = target;
+                state = Cut(token, TravelHeroPrefix.Length);
+                return true;
             default:
                 objectName = target;
                 state = Cut(token, 2);
@@ -108,7 +135,7 @@ public static class AnimationVocabulary
             ["Layer_2"] = LayerStates,
             ["Layer_3"] = LayerStates,
             ["Move_Day"] = ["day", "none", "sunset", "dusk", "night", "dawn"],
-            ["Move_Hero"] = ["ride", "none", "hero_wounded"],
+            ["Move_Hero"] = TravelHeroStates,
             ["Move_Enemy"] = EnemyStates,
             ["Move_Enemy2"] = EnemyStates,
 

@@ -2,21 +2,33 @@ namespace Duskwater.Game.Story;
 
 public sealed partial class ScenePresenter
 {
+    /// <summary>How long the game-over screen takes to fade out once told to go.</summary>
+    public const float GameOverFadeSeconds = 0.5f;
+
     /// <summary>
     /// A newly shown scene starts without the passing layers of the scenes before it. Nothing in the
     /// story takes them down again: a speech cloud stays on its animator and its text until another
-    /// cloud replaces it, and the game-over screen holds its last frame, so without this both stood
-    /// over scenes (and lives) that had nothing to do with them. Runs before the scene's own effects
-    /// and tokens, which may raise them again for this scene.
+    /// cloud replaces it, so without this it stood over scenes that had nothing to do with it. Runs
+    /// before the scene's own effects and tokens, which may raise it again for this scene. The
+    /// game-over screen goes before the scene is shown at all (<see cref="HoldsForGameOver"/>).
+    /// </summary>
+    public void ClearPassingLayers() => ClearSpeechCloud();
+
+    /// <summary>
+    /// Whether the next scene must wait for the game-over screen of the ending it leaves: true while
+    /// the screen still fades, and it starts the fade if nothing has yet. Every way out of an ending
+    /// fades it (a reward's return, a star, a plain choice), but the way out also shows the next scene
+    /// in the same frame, and without the wait that scene came up under the dying picture, and with
+    /// its text typed at once a player read it there. A scene that plays a "game" token of its own
+    /// keeps the screen and does not wait.
     /// </summary>
     /// <param name="animation">The tokens the new scene is about to play.</param>
-    public void ClearPassingLayers(string animation)
+    public bool HoldsForGameOver(string animation)
     {
-        ClearSpeechCloud();
-        // The game-over screen belongs to its ending scene; the ending's own choices (a bookmark, an
-        // ad) already fade it, and starting over leads to a scene that does not play it again.
-        var over = Game.GameScene.Find("Game_Over")?.Animator;
-        if (over != null && over.State == "game_over" && !PlaysGameOver(animation)) over.Play("game_over_disappear");
+        var screen = Game.GameScene.Find("Game_Over");
+        if (screen?.Animator is not { } over || !screen.ActiveInHierarchy || PlaysGameOver(animation)) return false;
+        if (over.State == "game_over") over.Play("game_over_disappear");
+        return over.State == "game_over_disappear" && over.StateTime < GameOverFadeSeconds;
     }
 
     /// <summary>The speech cloud of a reputation item shows only during the scene that gave it.</summary>

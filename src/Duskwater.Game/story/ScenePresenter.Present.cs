@@ -1,4 +1,5 @@
 using Duskwater.Game.Host;
+using Duskwater.Game.Scene;
 
 namespace Duskwater.Game.Story;
 
@@ -22,7 +23,7 @@ public sealed partial class ScenePresenter
         else
         {
             var gamePanel = Game.GameScene.Find("Game_Panel");
-            if (oldClass == 0 && gamePanel != null && !gamePanel.ActiveSelf) StartPanelSwitch(LocationAnimation, BackgroundMode[0].ToString());
+            if (oldClass == 0 && gamePanel != null && !gamePanel.ActiveSelf) StartPanelSwitch(WithoutGameOver(LocationAnimation), BackgroundMode[0].ToString());
             else if (animation.Length > 0) PlayAnimation(animation);
         }
     }
@@ -103,6 +104,25 @@ public sealed partial class ScenePresenter
             }
             return false;
         }
+    }
+
+    /// <summary>
+    /// The list to rebuild a place from, without the game-over screen: the list keeps every token
+    /// since the place was left, the ending's among them when a bookmark or a snapshot brings the
+    /// run back into a place from an ending, and the place came back under the dying picture.
+    /// </summary>
+    private static string WithoutGameOver(string tokens)
+    {
+        if (!PlaysGameOver(tokens)) return tokens;
+        var kept = new System.Text.StringBuilder(tokens.Length);
+        foreach (var range in tokens.AsSpan().Split('|'))
+        {
+            var token = tokens.AsSpan(range);
+            if (token.Length == 0 || Kind(token).SequenceEqual("game")) continue;
+            if (kept.Length > 0) kept.Append('|');
+            kept.Append(token);
+        }
+        return kept.ToString();
     }
 
     /// <summary>The text before the first "_", the whole token when it has none.</summary>
@@ -204,11 +224,19 @@ public sealed partial class ScenePresenter
                 case "1": PlayIfShown("Layer_1", token, 2); break;
                 case "2": PlayIfShown("Layer_2", token, 2); break;
                 case "3": PlayIfShown("Layer_3", token, 2); break;
-                case "d": PlayIfShown("Move_Day", token, 2); break;
+                case "d":
+                    // The light changes whether or not the sky is there to show it: a place can fall dark too.
+                    if (AnimationVocabulary.IsTimeOfDay(Cut(token, 2))) TimeOfDay = Cut(token, 2);
+                    PlayIfShown("Move_Day", token, 2);
+                    break;
                 case "e": PlayIfShown("Move_Enemy", token, 2); break;
                 case "c": PlayIfShown("Chapter", token, 2); break;
                 case "h": PlayIfShown("hero", token, 2); break;
                 case "e2": PlayIfShown("Move_Enemy2", token, 3); break;
+                case "m":
+                    // "m_hero_<state>": how the hero goes on the road; the reset list's "m_hero_none" takes him off it.
+                    if (token.StartsWith(AnimationVocabulary.TravelHeroPrefix, StringComparison.Ordinal)) PlayIfShown("Move_Hero", token, AnimationVocabulary.TravelHeroPrefix.Length);
+                    break;
                 case "game":
                 {
                     var over = scene.Find("Game_Over");

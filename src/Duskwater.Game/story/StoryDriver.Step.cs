@@ -137,14 +137,25 @@ public sealed partial class StoryDriver
         if (count >= 4) Game.Log.Error("btn_count exceeded the lange : scene_key(" + CurrentSceneKey + ")");
     }
 
-    /// <summary>The step's last part: a tap or a choice shows the scene. Returns true when an ending ends the step.</summary>
+    /// <summary>
+    /// The step's last part: a tap or a choice shows the scene. Returns true when the step ends here:
+    /// at an ending, or while the scene waits for the game-over screen to go.
+    /// </summary>
     private bool ShowScene()
     {
         Game.TitleCard.Hide();
         if (IsPresentationDue)
         {
+            // Leaving an ending, the scene comes once the game-over screen has gone; until then the
+            // step ends here and the scene stays due, and ready, so that the game is busy meanwhile
+            // and the step comes back for it whether a choice or a tap asked for it.
+            if (Game.ScenePresenter.HoldsForGameOver(Animation + "|" + NextSceneAnimation))
+            {
+                IsNextSceneReady = true;
+                return true;
+            }
             IsPresentationDue = false;
-            Game.ScenePresenter.ClearPassingLayers(Animation + "|" + NextSceneAnimation);
+            Game.ScenePresenter.ClearPassingLayers();
             if (current!.Animation.Length == 0) SavedAnimation = "";
             if (!string.IsNullOrWhiteSpace(NextSceneEffects))
             {

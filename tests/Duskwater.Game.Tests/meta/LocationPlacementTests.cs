@@ -8,20 +8,23 @@ namespace Duskwater.Game.Tests.Meta;
 public sealed class LocationPlacementTests
 {
     [Theory]
-    [InlineData("A", 4)]
-    [InlineData("B", 5)]
-    [InlineData("C", 10)]
-    [InlineData("D", 4)]
+    [InlineData("A", 7)]
+    [InlineData("B", 10)]
+    [InlineData("C", 12)]
+    [InlineData("D", 7)]
     [InlineData("E", 7)]
-    [InlineData("F", 7)]
+    [InlineData("F", 12)]
     [InlineData("Z", 0)]
-    public void Each_figure_a_location_lists_stands_there_the_others_stay_and_the_hero_keeps_the_foreground(string letter, int listed)
+    public void Each_figure_a_location_lists_stands_there_the_others_stand_at_rest_and_the_hero_keeps_the_foreground(string letter, int listed)
     {
         var scene = GameSceneLayout.Build();
         var zoom = new BattleZoom(new BattleZoomRequest(), new Camera(), scene);
         var hero = scene.RectOf(scene.Get("hero"));
+        var placements = new LocationPlacements(scene.Get("Battle_Boss"));
+        // Wherever the last location put them, the figures this one does not list come back to rest.
+        placements.Place(letter == "C" ? "F" : "C");
 
-        var moved = new LocationPlacements(scene.Get("Battle_Boss")).Place(letter);
+        var moved = placements.Place(letter);
 
         // The hero is the location panel's own, not one of the group's: every listed figure but him moves.
         var heroListed = LocationPlacements.PlacementOf(letter, "hero") != null;
@@ -47,5 +50,27 @@ public sealed class LocationPlacementTests
             Assert.Equal(Rgba.Clear, w!.Color);
         }
         Assert.Null(group.FindChild("hero"));
+    }
+
+    [Theory]
+    [InlineData("A")]
+    [InlineData("B")]
+    [InlineData("C")]
+    [InlineData("D")]
+    [InlineData("E")]
+    [InlineData("F")]
+    public void The_group_is_drawn_back_to_front_the_boss_in_front(string letter)
+    {
+        var scene = GameSceneLayout.Build();
+        var group = scene.Get("Battle_Boss");
+        var names = group.Children.Select(c => c.Name).ToHashSet();
+        new LocationPlacements(group).Place(letter);
+
+        var feet = group.Children.Select(c => scene.RectOf(c) is var r ? r.Y + r.H : 0).ToList();
+        Assert.Equal(feet.Order(), feet);
+        Assert.Equal(names, group.Children.Select(c => c.Name).ToHashSet());
+        Assert.All(GameSceneLayout.BossParts, part => Assert.True(feet.IndexOf(feet[^1]) <= group.Children.ToList().FindIndex(c => c.Name == part)));
+        // Still found by name where the painter and the zoom look for them.
+        Assert.All(GameSceneLayout.Figures, f => Assert.Same(group.FindChild(f), scene.Find(f)));
     }
 }

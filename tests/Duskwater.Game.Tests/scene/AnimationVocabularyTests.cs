@@ -14,6 +14,8 @@ public sealed class AnimationVocabularyTests
     [InlineData("fade_title", "Chapter", "title")]
     [InlineData("s_enemy_shots", "shots", "enemy_shots")]
     [InlineData("h_4", "hero", "4")]
+    [InlineData("m_hero_walk", "Move_Hero", "walk")]
+    [InlineData("m_hero_none", "Move_Hero", "none")]
     public void A_token_names_the_object_and_state_that_PlayAnimation_plays(string token, string objectName, string state)
     {
         Assert.True(AnimationVocabulary.TryTarget(token, out var o, out var s));
@@ -25,7 +27,8 @@ public sealed class AnimationVocabularyTests
     [InlineData("q_1")]
     [InlineData("n_1_hero_3")]
     [InlineData("delay_1")]
-    [InlineData("m_hero_none")]
+    [InlineData("m_walk")]
+    [InlineData("m_enemy_walk")]
     [InlineData("b_arm")]
     public void Commands_unknown_prefixes_and_partless_boss_tokens_target_no_animator(string token) =>
         Assert.False(AnimationVocabulary.TryTarget(token, out _, out _));

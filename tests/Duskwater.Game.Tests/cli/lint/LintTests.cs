@@ -56,7 +56,7 @@ public sealed class LintTests
     [InlineData("rpt-buttons", "MainText.csv:2:28 reputation-gate")]
     [InlineData("animation-prefix", "MainText.csv:2:4 animation")]
     [InlineData("animation-no-state", "MainText.csv:2:4 animation")]
-    [InlineData("animation-state", "MainText.csv:2:4 animation; MainText.csv:2:4 animation")]
+    [InlineData("animation-state", "MainText.csv:2:4 animation; MainText.csv:2:4 animation; MainText.csv:2:4 animation; MainText.csv:2:4 animation")]
     [InlineData("animation-unplayed", "MainText.csv:2:4 animation")]
     [InlineData("unreachable", "MainText.csv:2:1 unreachable")]
     [InlineData("markup", "MainText.csv:2:2 contents")]
