@@ -32,15 +32,7 @@ public static class DieFaceArt
             2 => (26f, 16f),
             _ => (30f, 12f),
         };
-        var spots = pips switch
-        {
-            1 => new[] { (0, 0) },
-            2 => new[] { (-1, -1), (1, 1) },
-            3 => new[] { (-1, -1), (0, 0), (1, 1) },
-            4 => new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) },
-            5 => new[] { (-1, -1), (1, -1), (0, 0), (-1, 1), (1, 1) },
-            _ => new[] { (-1, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (1, 1) },
-        };
+        var spots = PipLayout.Spots(pips);
         foreach (var (x, y) in spots)
         {
             var px = cx + x * spread;

@@ -48,18 +48,10 @@ public static partial class IconArt
         return c;
     }
 
-    /// <summary>Pips laid out as on a die face (1 to 6; more repeat the layout of six around a centre pip).</summary>
+    /// <summary>Pips laid out as on a die face (1 to 6; any other count as six).</summary>
     public static void Pips(ArtCanvas c, int pips, float cx, float cy, float spread, float r)
     {
-        var spots = pips switch
-        {
-            1 => new[] { (0, 0) },
-            2 => new[] { (-1, -1), (1, 1) },
-            3 => new[] { (-1, -1), (0, 0), (1, 1) },
-            4 => new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) },
-            5 => new[] { (-1, -1), (1, -1), (0, 0), (-1, 1), (1, 1) },
-            _ => new[] { (-1, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (1, 1) },
-        };
+        var spots = PipLayout.Spots(pips);
         foreach (var (x, y) in spots)
         {
             c.FillCircle(cx + x * spread, cy + y * spread + r * 0.2f, r, WithAlpha(Palette.Ink, 120));
