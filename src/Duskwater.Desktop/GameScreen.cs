@@ -217,17 +217,19 @@ public sealed class GameScreen : IDisposable
         {
             var box = window.Letterbox;
             if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
-                Press(game, target, "click");
+                Press(game, target, "click", hold: true);
         }
+        // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.
+        if (game.HeldWidget != null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
         // The wheel scrolls a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0 && window.Letterbox.ToCanvas(Raylib.GetMousePosition()) is { } over && DialogScroll.IsOverDialog(game.GameScene, over.X, over.Y))
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
-    private void Press(DuskwaterGame game, Widget widget, string by)
+    private void Press(DuskwaterGame game, Widget widget, string by, bool hold = false)
     {
-        var taken = game.Press(widget);
+        var taken = hold ? game.PressAndHold(widget) : game.Press(widget);
         log.LogDebug("{By} pressed {Widget}{Outcome}", by, widget.Name, taken ? "" : " (not taken)");
     }
 

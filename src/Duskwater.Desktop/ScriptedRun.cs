@@ -56,7 +56,7 @@ public static class ScriptedRun
                     screen.SaveCapture(runner.Game, Path.Combine(options.Screenshots, shot.ToString("000", CultureInfo.InvariantCulture) + ".png"));
                 }
                 stdout.WriteLine(line);
-            });
+            }, stdout.WriteLine);
         }
         catch (WindowClosedException)
         {

@@ -33,7 +33,8 @@ public sealed class DuskwaterGame : IDisposable
         Tweens = new TweenRunner();
         LocalClock = new GameLocalClock(options.Now, Clock);
         Log = new DevLog(options.Logger);
-        Platform = options.Platform;
+        PlatformRequests = new PlatformRequests(options.Platform);
+        Platform = PlatformRequests;
         var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
         RulesRandom = new SeededRandom(seed);
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
@@ -114,6 +115,15 @@ public sealed class DuskwaterGame : IDisposable
     public ILocalClock LocalClock { get; }
     public DevLog Log { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>The platform as the game asks it, keeping the toasts and vibrations asked for; the host's own is its <see cref="Host.PlatformRequests.Inner"/>.</summary>
+    public PlatformRequests PlatformRequests { get; }
+
+    /// <summary>The screens open over the story, topmost last.</summary>
+    public OverlayStack Overlays { get; } = new();
+
+    /// <summary>The current sound mix; the options' sound switch sets it, and a game starts on everything.</summary>
+    public SoundMix SoundMix { get; set; } = SoundMix.Normal;
 
     /// <summary>The rules' generator (the character's).</summary>
     public IRandomSource RulesRandom { get; }
@@ -333,9 +343,39 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>A player's press on a widget: only a shown, pressable widget reacts, and not under an input blocker.</summary>
     public bool Press(Widget widget)
     {
-        if (!widget.ActiveInHierarchy || !widget.Clickable || widget.OnClick == null || IsInputBlocked) return false;
-        widget.OnClick();
+        if (!widget.ActiveInHierarchy || !widget.Clickable || (widget.OnClick == null && widget.OnRelease == null) || IsInputBlocked) return false;
+        widget.OnClick?.Invoke();
         return true;
+    }
+
+    /// <summary>The widget a press is held on, until <see cref="Release"/>; null when none is.</summary>
+    public Widget? HeldWidget { get; private set; }
+
+    private double heldSince;
+
+    /// <summary>Game seconds the current press has been held; 0 when none is.</summary>
+    public double HeldSeconds => HeldWidget == null ? 0 : Clock.Time - heldSince;
+
+    /// <summary>
+    /// A press that stays down: it acts as <see cref="Press"/> does and, when taken, holds the widget
+    /// until <see cref="Release"/>. One pointer, so a press held elsewhere is let go first.
+    /// </summary>
+    public bool PressAndHold(Widget widget)
+    {
+        Release();
+        if (!Press(widget)) return false;
+        HeldWidget = widget;
+        heldSince = Clock.Time;
+        return true;
+    }
+
+    /// <summary>Ends the held press, telling the widget how long it was held; a pointer lifts whatever now covers or hides the widget.</summary>
+    public void Release()
+    {
+        if (HeldWidget is not { } widget) return;
+        var seconds = HeldSeconds;
+        HeldWidget = null;
+        widget.OnRelease?.Invoke(seconds);
     }
 
     public bool IsInputBlocked

@@ -25,7 +25,7 @@ public sealed class TestGame : IDisposable
     public DuskwaterGame Game => fixture.Game;
     public Character Character => Game.Character;
     public ItemDatabase DataBase => Game.Items;
-    public HeadlessPlatform Platform => (HeadlessPlatform)Game.Platform;
+    public HeadlessPlatform Platform => (HeadlessPlatform)Game.PlatformRequests.Inner;
 
     /// <summary>
     /// Builds and starts a game and runs frames until the catalogues are in. <paramref name="itemLines"/>

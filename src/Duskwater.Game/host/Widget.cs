@@ -50,7 +50,11 @@ public sealed class Widget
         }
     }
 
+    /// <summary>Runs on the press itself, as the window presses on the button going down.</summary>
     public Action? OnClick { get; set; }
+
+    /// <summary>Runs when a held press on the widget ends, given how many game seconds it was held.</summary>
+    public Action<double>? OnRelease { get; set; }
 
     /// <summary>Runs when the widget becomes active after being inactive.</summary>
     public Action? OnEnabled { get; set; }

@@ -31,6 +31,14 @@ public sealed class CliTests : IDisposable
     [InlineData("frames -1\n", 1, "'frames' needs one whole number")]
     [InlineData("wait\n", 1, "'wait' needs one number of seconds")]
     [InlineData("state now\n", 1, "'state' takes no argument")]
+    [InlineData("click\n", 1, "'click' needs a widget name")]
+    [InlineData("click   # a comment is no name\n", 1, "'click' needs a widget name")]
+    [InlineData("inspect\n", 1, "'inspect' needs a widget name")]
+    [InlineData("hold ButtonTop\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("hold 2\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("hold ButtonTop 1,5\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("hold ButtonTop -1\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("hold ButtonTop NaN\n", 1, "'hold' needs a widget name and then a number of seconds")]
     public void Malformed_script_exits_2_with_file_and_line_before_anything_runs(string text, int line, string message)
     {
         var path = Script("state\n" + text);
@@ -49,7 +57,7 @@ public sealed class CliTests : IDisposable
         Assert.Equal(2, lines.Length);
         using var doc = JsonDocument.Parse(lines[0]);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["time", "scene_key", "text", "text_done", "buttons", "health", "max_health", "bullet", "spare1", "spare2", "money", "sync", "dice", "reputation", "items", "rpt_items", "stars", "popups", "log"], names);
+        Assert.Equal(["time", "scene_key", "text", "text_done", "buttons", "health", "max_health", "bullet", "spare1", "spare2", "money", "sync", "dice", "reputation", "items", "rpt_items", "stars", "popups", "toasts", "vibrations", "overlays", "sound_mix", "log"], names);
         var top = doc.RootElement.GetProperty("buttons").GetProperty("top");
         Assert.Equal(["shown", "clickable", "label", "count", "star", "picture", "number_picture"], top.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal(10, doc.RootElement.GetProperty("dice").EnumerateObject().Count());

@@ -90,7 +90,7 @@ public sealed class RollDisplayTests
             var speed = f.Game.AbilityRoll.Dice[i]!.Animator!.GetFloat("Dice_Speed");
             Assert.InRange(speed, 0.5f, 1.5f);
         }
-        Assert.Contains("dice:roll", ((Duskwater.Game.Host.HeadlessPlatform)f.Game.Platform).Sounds);
+        Assert.Contains("dice:roll", ((Duskwater.Game.Host.HeadlessPlatform)f.Game.PlatformRequests.Inner).Sounds);
     }
 
     [Theory]

@@ -19,6 +19,9 @@ public sealed class PlayScript
         ["state"] = ArgumentKind.None,
         ["restart-app"] = ArgumentKind.None,
         ["bookmark"] = ArgumentKind.None,
+        ["click"] = ArgumentKind.Name,
+        ["hold"] = ArgumentKind.NameAndSeconds,
+        ["inspect"] = ArgumentKind.Name,
     };
 
     private enum ArgumentKind
@@ -28,6 +31,8 @@ public sealed class PlayScript
         Seconds,
         OptionalSeconds,
         Button,
+        Name,
+        NameAndSeconds,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -81,9 +86,35 @@ public sealed class PlayScript
                         throw Error(file, lineNo, "'press' needs one of top, middle, bottom");
                     commands.Add(new ScriptCommand(verb, words[1], 0, lineNo));
                     break;
+                case ArgumentKind.Name:
+                {
+                    var name = RestAfterVerb(line);
+                    if (name.Length == 0) throw Error(file, lineNo, "'" + verb + "' needs a widget name");
+                    commands.Add(new ScriptCommand(verb, name, 0, lineNo));
+                    break;
+                }
+                case ArgumentKind.NameAndSeconds:
+                {
+                    var rest = RestAfterVerb(line);
+                    var cut = rest.LastIndexOfAny([' ', '\t']);
+                    var name = cut < 0 ? "" : rest[..cut].TrimEnd();
+                    var seconds = cut < 0 ? rest : rest[(cut + 1)..];
+                    if (name.Length == 0 || !double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var held) || !double.IsFinite(held) || held < 0)
+                        throw Error(file, lineNo, "'" + verb + "' needs a widget name and then a number of seconds, 0 or more");
+                    commands.Add(new ScriptCommand(verb, name, held, lineNo));
+                    break;
+                }
             }
         }
         return new PlayScript(file, commands);
+    }
+
+    /// <summary>The line after its verb, outer blanks trimmed: widget names hold spaces ("View - Item_View").</summary>
+    private static string RestAfterVerb(string line)
+    {
+        var text = line.Trim(' ', '\t');
+        var end = text.IndexOfAny([' ', '\t']);
+        return end < 0 ? "" : text[end..].Trim(' ', '\t');
     }
 
     private static ScriptParseException Error(string file, int line, string message) => new(file + ":" + line + ": " + message);

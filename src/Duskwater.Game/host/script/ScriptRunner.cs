@@ -31,16 +31,18 @@ public sealed class ScriptRunner
     /// <summary>Game seconds since the play began, across app restarts.</summary>
     public double Time => timeBefore + Game.Clock.Time;
 
-    public void Run(PlayScript script, Action<string> onState)
+    /// <param name="onState">Given each "state" snapshot.</param>
+    /// <param name="onPrint">Given every other line a command prints ("inspect"); the snapshots' sink when null.</param>
+    public void Run(PlayScript script, Action<string> onState, Action<string>? onPrint = null)
     {
         foreach (var command in script.Commands)
         {
             if (Game.QuitRequested) break;
-            Execute(command, onState);
+            Execute(command, onState, onPrint);
         }
     }
 
-    public void Execute(ScriptCommand command, Action<string> onState)
+    public void Execute(ScriptCommand command, Action<string> onState, Action<string>? onPrint = null)
     {
         switch (command.Verb)
         {
@@ -48,11 +50,25 @@ public sealed class ScriptRunner
                 for (var i = 0; i < (int)command.Number && !Game.QuitRequested; i++) Frame();
                 break;
             case "wait":
+                Wait(command.Number);
+                break;
+            case "click":
+                if (FindWidget(command.Argument!) is { } clicked) Game.Press(clicked);
+                else Game.Log.Warn("click: no widget named " + command.Argument);
+                break;
+            case "hold":
             {
-                var until = Game.Clock.Time + command.Number;
-                while (Game.Clock.Time + 1e-9 < until && !Game.QuitRequested) Frame();
+                // The finger stays down the whole time whether or not the press was taken, so the
+                // script's clock moves the same either way.
+                if (FindWidget(command.Argument!) is { } held) Game.PressAndHold(held);
+                else Game.Log.Warn("hold: no widget named " + command.Argument);
+                Wait(command.Number);
+                Game.Release();
                 break;
             }
+            case "inspect":
+                (onPrint ?? onState)(Snapshot.Inspect(FindWidget(command.Argument!)));
+                break;
             case "settle":
                 Settle(command.Number);
                 break;
@@ -72,6 +88,20 @@ public sealed class ScriptRunner
                 RestartApp();
                 break;
         }
+    }
+
+    /// <summary>The first widget of that name in the game's trees, hidden ones included, as the scenes look objects up.</summary>
+    public Widget? FindWidget(string name)
+    {
+        foreach (var tree in Game.Trees)
+            if (tree.Find(name) is { } widget) return widget;
+        return null;
+    }
+
+    private void Wait(double seconds)
+    {
+        var until = Game.Clock.Time + seconds;
+        while (Game.Clock.Time + 1e-9 < until && !Game.QuitRequested) Frame();
     }
 
     /// <summary>Runs frames until the game waits for the player, or the limit of game time is spent.</summary>

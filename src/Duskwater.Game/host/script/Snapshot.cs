@@ -48,6 +48,14 @@ public static class Snapshot
             w.WriteStartArray("popups");
             foreach (var p in game.Popups.TakeRequested()) w.WriteStringValue(p);
             w.WriteEndArray();
+            w.WriteStartArray("toasts");
+            foreach (var t in game.PlatformRequests.TakeToasts()) w.WriteStringValue(t);
+            w.WriteEndArray();
+            w.WriteNumber("vibrations", game.PlatformRequests.TakeVibrations());
+            w.WriteStartArray("overlays");
+            foreach (var o in game.Overlays.Open) w.WriteStringValue(o);
+            w.WriteEndArray();
+            w.WriteString("sound_mix", MixName(game.SoundMix));
             w.WriteStartArray("log");
             foreach (var line in game.Log.TakeLines()) w.WriteStringValue(line);
             w.WriteEndArray();
@@ -55,6 +63,46 @@ public static class Snapshot
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
+
+    /// <summary>The "inspect" line of a widget and its subtree; an unknown widget (null) prints a null.</summary>
+    public static string Inspect(Widget? widget)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, Options))
+        {
+            w.WriteStartObject();
+            w.WritePropertyName("inspect");
+            if (widget == null) w.WriteNullValue();
+            else WriteWidget(w, widget);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteWidget(Utf8JsonWriter w, Widget widget)
+    {
+        var shown = widget.ActiveInHierarchy;
+        w.WriteStartObject();
+        w.WriteString("name", widget.Name);
+        w.WriteBoolean("shown", shown);
+        w.WriteBoolean("clickable", shown && widget.Clickable);
+        w.WriteString("text", widget.Text);
+        w.WriteString("picture", widget.Picture);
+        // A fill only means something for a picture, or for a block a gauge has cut short.
+        if (widget.Picture != null || widget.FillAmount < 1f) w.WriteNumber("fill", Math.Round(widget.FillAmount, 4));
+        else w.WriteNull("fill");
+        w.WriteStartArray("children");
+        foreach (var child in widget.Children) WriteWidget(w, child);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static string MixName(SoundMix mix) => mix switch
+    {
+        SoundMix.Effects => "effects",
+        SoundMix.Mute => "mute",
+        _ => "normal",
+    };
 
     private static void WriteButton(Utf8JsonWriter w, DuskwaterGame game, ButtonSlot slot)
     {
