@@ -106,6 +106,8 @@ public sealed class DuskwaterGame : IDisposable
         SaveIcon = Add(new SaveIcon(this));
         TitleCard = Add(new TitleCard(this));
         BookmarkBadge = Add(new BookmarkBadge(this));
+        Tutorial = Add(new FirstRunTutorial(this));
+        TutorialReplay = Add(new TutorialReplay(this));
     }
 
     public GameOptions Options { get; }
@@ -218,6 +220,15 @@ public sealed class DuskwaterGame : IDisposable
     public StoryDriver StoryDriver { get; }
     public SaveIcon SaveIcon { get; }
     public BookmarkBadge BookmarkBadge { get; }
+
+    /// <summary>The tutorial over the first screen until a player has tapped through it once.</summary>
+    public FirstRunTutorial Tutorial { get; }
+
+    /// <summary>The tutorial's pages shown again on request; the options show it.</summary>
+    public TutorialReplay TutorialReplay { get; }
+
+    /// <summary>What a tap on the screen reaches: a tutorial shown over the story, else the dialog area.</summary>
+    public Widget TapTarget => TutorialReplay.Overlay ?? Tutorial.Overlay ?? GameScene.Get("DialogButton");
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
@@ -343,7 +354,7 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>A player's press on a widget: only a shown, pressable widget reacts, and not under an input blocker.</summary>
     public bool Press(Widget widget)
     {
-        if (!widget.ActiveInHierarchy || !widget.Clickable || (widget.OnClick == null && widget.OnRelease == null) || IsInputBlocked) return false;
+        if (!widget.ActiveInHierarchy || !widget.Clickable || (widget.OnClick == null && widget.OnRelease == null) || IsPressBlocked(widget)) return false;
         widget.OnClick?.Invoke();
         return true;
     }
@@ -377,6 +388,11 @@ public sealed class DuskwaterGame : IDisposable
         HeldWidget = null;
         widget.OnRelease?.Invoke(seconds);
     }
+
+    /// <summary>A blocker absorbs presses on everything but itself and what it holds: an overlay that blocks the story is pressed itself.</summary>
+    private bool IsPressBlocked(Widget widget) =>
+        (GameScene.Active && GameScene.HasActiveBlockerOutside(widget)) || (UiScene.Active && UiScene.HasActiveBlockerOutside(widget))
+        || (LoadingScene.Active && LoadingScene.HasActiveBlockerOutside(widget));
 
     public bool IsInputBlocked
     {

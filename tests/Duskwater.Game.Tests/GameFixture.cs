@@ -11,7 +11,7 @@ public sealed class GameFixture : IDisposable
 {
     private readonly ScriptRunner runner;
 
-    public GameFixture(StoryBuilder story, string? itemCatalogue = null, string? encounterKeys = null, string? encounterStories = null, int seed = 1, DateTime? now = null, string? saveDir = null, Func<GameOptions, GameOptions>? configure = null, string? achievements = null, string? popupItems = null)
+    public GameFixture(StoryBuilder story, string? itemCatalogue = null, string? encounterKeys = null, string? encounterStories = null, int seed = 1, DateTime? now = null, string? saveDir = null, Func<GameOptions, GameOptions>? configure = null, string? achievements = null, string? popupItems = null, bool tutorialSeen = true)
     {
         ContentDir = Directory.CreateTempSubdirectory("duskwater-content-").FullName;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("duskwater-save-").FullName;
@@ -24,6 +24,8 @@ public sealed class GameFixture : IDisposable
         File.WriteAllText(Path.Combine(ContentDir, "PopupItemText.csv"), popupItems ?? "id,label,icon\n10001,은화,Icon/Use/10001\n10002,위스키,Icon/Use/10002\n");
         File.WriteAllText(Path.Combine(ContentDir, "TextFile", "BeforeEncounterKey.csv"), encounterKeys ?? "key\n");
         File.WriteAllText(Path.Combine(ContentDir, "TextFile", "BeforeEncounterStory.csv"), encounterStories ?? "key,story\n");
+        // Most tests are about the story, not about a first start: the tutorial is already behind them.
+        if (tutorialSeen) MarkTutorialSeen(SaveDir);
         var start = now ?? new DateTime(2026, 1, 1, 12, 0, 0);
         runner = new ScriptRunner(previous =>
         {
@@ -37,6 +39,13 @@ public sealed class GameFixture : IDisposable
     private void PastLoading()
     {
         for (var i = 0; i < 1000 && !Game.LoadingScreen.IsDone; i++) runner.Frame();
+    }
+
+    /// <summary>Writes the marker a finished tutorial leaves, as the game's marker store does.</summary>
+    public static void MarkTutorialSeen(string saveDir)
+    {
+        Directory.CreateDirectory(saveDir);
+        File.WriteAllText(Path.Combine(saveDir, Duskwater.Game.Data.TutorialPages.Marker), "1");
     }
 
     public string ContentDir { get; }

@@ -58,6 +58,21 @@ public sealed class WidgetTree
         return false;
     }
 
+    /// <summary>True when a shown widget of the tree absorbs presses and is neither the widget nor one of its ancestors.</summary>
+    public bool HasActiveBlockerOutside(Widget widget)
+    {
+        if (!indexed) Reindex();
+        for (var i = 0; i < blockers.Count; i++)
+        {
+            var b = blockers[i];
+            if (!b.ActiveInHierarchy) continue;
+            var inside = false;
+            for (var w = widget; w != null && !inside; w = w.Parent) inside = ReferenceEquals(w, b);
+            if (!inside) return true;
+        }
+        return false;
+    }
+
     /// <summary>Absolute rectangle of a widget on the canvas, with its offsets.</summary>
     public RectF RectOf(Widget widget)
     {

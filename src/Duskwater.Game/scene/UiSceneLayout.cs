@@ -34,6 +34,8 @@ public static class UiSceneLayout
         BuildBookmark(root);
         BuildPopup(root);
         LogViewLayout.Build(root);
+        // Last, so the tutorial covers everything else of the interface, the log included.
+        BuildTutorial(root);
         return tree;
     }
 
@@ -118,6 +120,29 @@ public static class UiSceneLayout
         popup.Add(new Widget("Popup_Title", WidgetRect.Box(240, 30, 630, 60)) { Text = "", Color = new Rgba(250, 190, 70, 0), TextStyle = new TextStyle(34, TextFace.Interface, TextAlign.TopLeft) });
         popup.Add(new Widget("Popup_Label", WidgetRect.Box(240, 96, 630, 120)) { Text = "", Color = new Rgba(255, 255, 255, 0), TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.TopLeft) });
         popup.SetActive(false);
+    }
+
+    public const string TutorialName = "Tutorial", TutorialCanvasName = "Tutorial_Canvas", TutorialPageName = "Tutorial_Page";
+    public const string TutorialReplayName = "Tutorial_Replay", TutorialReplayCanvasName = "Tutorial_Replay_Canvas", TutorialReplayPageName = "Tutorial_Replay_Page";
+
+    /// <summary>Where a tutorial page sits on the canvas: clear of the status strip, over the picture and the dialog box.</summary>
+    public static readonly RectF TutorialPageBox = new(60, 170, 960, 1600);
+
+    /// <summary>
+    /// The two tutorials, first-run and replay: each a whole-canvas group that takes every press (a
+    /// tap anywhere turns its page and nothing reaches the story underneath), a dimmed backdrop, and
+    /// the page picture. Both start hidden; their components decide whether to show them.
+    /// </summary>
+    private static void BuildTutorial(Widget root)
+    {
+        foreach (var (group, canvas, page) in new[] { (TutorialName, TutorialCanvasName, TutorialPageName), (TutorialReplayName, TutorialReplayCanvasName, TutorialReplayPageName) })
+        {
+            var overlay = root.Add(new Widget(group) { Color = Rgba.Clear, BlocksInput = true, Clickable = true });
+            overlay.Add(new Widget(canvas) { Color = new Rgba(12, 8, 6, 170) });
+            var box = TutorialPageBox;
+            overlay.Add(new Widget(page, WidgetRect.Box(box.X, box.Y, box.W, box.H)) { Picture = Data.TutorialPages.FirstPage });
+            overlay.SetActive(false);
+        }
     }
 
     private static readonly Rgba StatusSyncRest = new(250, 190, 70, 255);

@@ -10,13 +10,16 @@ public abstract class ScriptedStoryRun : IDisposable
 {
     private readonly Lazy<StoryRunOutcome> outcome;
     private readonly string shots = Directory.CreateTempSubdirectory("duskwater-visual-").FullName;
+    private readonly string saves = Directory.CreateTempSubdirectory("duskwater-visual-save-").FullName;
     private readonly string script;
     private readonly string content;
 
-    protected ScriptedStoryRun(string script, string content)
+    /// <param name="firstRun">Start as a player who has never finished the tutorial; otherwise its marker is already in the save folder.</param>
+    protected ScriptedStoryRun(string script, string content, bool firstRun = false)
     {
         this.script = script;
         this.content = content;
+        if (!firstRun) System.IO.File.WriteAllText(Path.Combine(saves, "tutorial_check"), "1");
         outcome = new Lazy<StoryRunOutcome>(Run);
     }
 
@@ -41,6 +44,7 @@ public abstract class ScriptedStoryRun : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+        if (Directory.Exists(saves)) Directory.Delete(saves, recursive: true);
         GC.SuppressFinalize(this);
     }
 
@@ -48,7 +52,7 @@ public abstract class ScriptedStoryRun : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Duskwater.Desktop.dll");
         var process = XvfbRun.Run(dll,
-            ["--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--screenshots", shots, "--content", content, "--seed", "1", "--now", "2024-05-01T18:00:00"],
+            ["--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script), "--screenshots", shots, "--content", content, "--save-dir", saves, "--seed", "1", "--now", "2024-05-01T18:00:00"],
             TimeSpan.FromMinutes(3),
             new Dictionary<string, string> { ["DUSKWATER_CHECK_CANVAS"] = "1" });
         var snapshots = process.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)

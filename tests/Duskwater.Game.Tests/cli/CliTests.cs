@@ -79,6 +79,7 @@ public sealed class CliTests : IDisposable
     public void Given_save_folder_is_kept_and_dumped_with_every_file_and_marker()
     {
         var saves = Path.Combine(dir, "saves");
+        GameFixture.MarkTutorialSeen(saves);
         var (code, _, _) = Run("play-script", Script("settle\ntap\nsettle\ntap\nsettle\n"), "--content", Content, "--save-dir", saves);
         Assert.Equal(0, code);
         File.WriteAllText(Path.Combine(saves, "version_data"), "4");

@@ -69,6 +69,8 @@ public sealed class KillHarnessTests : IDisposable
         var random = new Random(Seed + lane);
         var figures = new Figures();
         var known = new Known(null, null);
+        // The script's taps are for the story; the tutorial of a first start is behind this player.
+        GameFixture.MarkTutorialSeen(folder);
         for (var cycle = 0; cycle < KillsPerLane; cycle++)
         {
             var where = $"lane {lane}, kill {cycle + 1}";

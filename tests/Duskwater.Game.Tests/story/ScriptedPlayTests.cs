@@ -40,19 +40,23 @@ public sealed class ScriptedPlayTests
         Assert.Equal(expected.Length, actual.Count);
     }
 
-    /// <summary>Runs a play the way the CLI does, on a fresh save folder; the first comment line may set "seed=N now=...".</summary>
+    /// <summary>Runs a play the way the CLI does, on a fresh save folder; the first comment line may set "seed=N now=..." and "first-run".</summary>
     public static List<string> Run(string file)
     {
         var text = File.ReadAllText(file);
         var seed = 1;
+        var firstRun = false;
         var now = new DateTime(2026, 1, 1, 12, 0, 0);
         foreach (var word in text.Split('\n')[0].TrimStart('#').Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (word.StartsWith("seed=", StringComparison.Ordinal)) seed = int.Parse(word[5..], CultureInfo.InvariantCulture);
+            if (word == "first-run") firstRun = true;
             if (word.StartsWith("now=", StringComparison.Ordinal)) now = DateTime.ParseExact(word[4..], "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
         }
         var script = PlayScript.Parse(file, text);
         var saveDir = Directory.CreateTempSubdirectory("duskwater-fixture-").FullName;
+        // A play meets the tutorial only when it says it is a player's first run.
+        if (!firstRun) GameFixture.MarkTutorialSeen(saveDir);
         var lines = new List<string>();
         try
         {

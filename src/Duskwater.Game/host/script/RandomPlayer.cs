@@ -111,6 +111,12 @@ public sealed class RandomPlayer
     private bool Act()
     {
         var scene = Game.GameScene;
+        // A tutorial over the story is tapped through as a player would.
+        if (Game.TapTarget.Name != "DialogButton")
+        {
+            Game.Press(Game.TapTarget);
+            return true;
+        }
         Span<int> pressable = stackalloc int[3];
         var count = 0;
         for (var s = 0; s < 3; s++)

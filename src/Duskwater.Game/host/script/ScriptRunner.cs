@@ -73,7 +73,7 @@ public sealed class ScriptRunner
                 Settle(command.Number);
                 break;
             case "tap":
-                Game.Press(Game.GameScene.Get("DialogButton"));
+                Game.Press(Game.TapTarget);
                 break;
             case "press":
                 Game.Press(Game.GameScene.Get(ButtonSlot.ByOrder(command.Argument!)!.Button));
