@@ -67,6 +67,8 @@ public sealed class GameScreen : IDisposable
         foreach (var name in RollResultPainter.WidgetNames()) renderer.Use(name, rolls);
         var title = new TitleCardPainter(fonts);
         foreach (var name in TitleCardPainter.WidgetNames()) renderer.Use(name, title);
+        var tutorial = new TutorialPagePainter(fonts, pictures, contentDir);
+        foreach (var name in TutorialPagePainter.WidgetNames()) renderer.Use(name, tutorial);
         StatusPainters.Register(renderer, pictures, fonts, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
@@ -201,6 +203,12 @@ public sealed class GameScreen : IDisposable
                 case InputAction.ToggleFrameOverlay:
                     overlay.Visible = !overlay.Visible;
                     break;
+                // A tutorial over the story takes the taps; the choice keys reach nothing under it.
+                case InputAction.Tap when InputRouter.OverlayOf(game) is { } cover:
+                    Press(game, cover, key.ToString());
+                    break;
+                case { } when InputRouter.OverlayOf(game) != null:
+                    break;
                 case { } action:
                     if (InputRouter.TargetOf(game.GameScene, action) is { } widget) Press(game, widget, key.ToString());
                     break;
@@ -216,7 +224,7 @@ public sealed class GameScreen : IDisposable
         foreach (var at in clicks.Take())
         {
             var box = window.Letterbox;
-            if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && InputRouter.TargetOfClick(game.GameScene, p.X, p.Y) is { } target)
+            if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && (InputRouter.OverlayOf(game) ?? InputRouter.TargetOfClick(game.GameScene, p.X, p.Y)) is { } target)
                 Press(game, target, "click", hold: true);
         }
         // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.

@@ -23,6 +23,9 @@ public static class InputRouter
         return gameScene.Find(DialogButton);
     }
 
+    /// <summary>A screen laid over the story that takes every press anywhere on it (the tutorial), or null.</summary>
+    public static Widget? OverlayOf(Game.DuskwaterGame game) => game.TapTarget.Name == DialogButton ? null : game.TapTarget;
+
     /// <summary>The title is over the story screen, asking for any key.</summary>
     public static bool IsTitleShown(WidgetTree gameScene) =>
         gameScene.Active && gameScene.Find(GameSceneLayout.TitleCardName) is { ActiveInHierarchy: true };

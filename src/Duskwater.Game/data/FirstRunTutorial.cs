@@ -14,6 +14,7 @@ public sealed class FirstRunTutorial : GameComponent
     public const float CanvasSeconds = 10f;
 
     private TutorialPages? pages;
+    private SequenceHandle? canvasTimer;
 
     public FirstRunTutorial(DuskwaterGame game) : base(game, "TutorialManager") { }
 
@@ -38,7 +39,14 @@ public sealed class FirstRunTutorial : GameComponent
         pages.Show();
         var canvas = Game.UiScene.Get(UiSceneLayout.TutorialCanvasName);
         canvas.SetActive(true);
-        Game.Scheduler.Invoke("Tutorial_Canvas", CanvasSeconds, () => canvas.SetActive(false));
+        // In the background: a player is expected while the backdrop waits, so it must not keep the game busy.
+        canvasTimer = Game.Scheduler.Start(RemoveCanvas(canvas), "Tutorial_Canvas", background: true);
+    }
+
+    private static IEnumerator<Wait> RemoveCanvas(Widget canvas)
+    {
+        yield return Wait.ForSeconds(CanvasSeconds);
+        canvas.SetActive(false);
     }
 
     /// <summary>A tap anywhere on the overlay.</summary>
@@ -47,5 +55,6 @@ public sealed class FirstRunTutorial : GameComponent
         if (pages == null || !pages.IsShown || !pages.Turn()) return;
         Game.Markers.SaveInt(TutorialPages.Marker, 1);
         pages.Hide();
+        canvasTimer?.Stop();
     }
 }

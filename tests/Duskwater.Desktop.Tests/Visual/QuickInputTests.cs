@@ -18,6 +18,8 @@ public sealed class QuickInputTests
     {
         var content = Directory.CreateTempSubdirectory("duskwater-input-content-").FullName;
         var save = Directory.CreateTempSubdirectory("duskwater-input-save-").FullName;
+        // The presses are the story's; a first start's tutorial is behind this player.
+        File.WriteAllText(Path.Combine(save, "tutorial_check"), "1");
         try
         {
             WriteStory(content);

@@ -84,6 +84,17 @@ public sealed class RandomPlayer
                 Stuck = "the story went to '" + key + "', which has no row";
                 return;
             }
+            // A tutorial over the story is tapped through as a player would; it is no turn of the story,
+            // so it draws nothing from the player's random choices and counts as no action.
+            if (Game.TapTarget.Name != "DialogButton" && Game.Press(Game.TapTarget))
+            {
+                if (!Settle())
+                {
+                    Stuck = "the game never became idle within " + settings.IdleLimitSeconds + " s of game time after a tap on the tutorial";
+                    return;
+                }
+                continue;
+            }
             var before = (Scenes, key, Game.Dialog.TextWidget.Text);
             if (!Act()) return;
             if (!Settle())
@@ -111,12 +122,6 @@ public sealed class RandomPlayer
     private bool Act()
     {
         var scene = Game.GameScene;
-        // A tutorial over the story is tapped through as a player would.
-        if (Game.TapTarget.Name != "DialogButton")
-        {
-            Game.Press(Game.TapTarget);
-            return true;
-        }
         Span<int> pressable = stackalloc int[3];
         var count = 0;
         for (var s = 0; s < 3; s++)
