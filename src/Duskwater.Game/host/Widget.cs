@@ -38,6 +38,12 @@ public sealed class Widget
     /// <summary>Pressable by the player when shown.</summary>
     public bool Clickable { get; set; }
 
+    /// <summary>
+    /// A scrolling viewport: its children are drawn and pressed only inside its box, and its first
+    /// child is the content that scrolling moves (by that child's <see cref="OffsetY"/>).
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
     /// <summary>Absorbs presses without acting on them (an input blocker).</summary>
     public bool BlocksInput
     {
@@ -107,6 +113,21 @@ public sealed class Widget
         child.AttachTo(Tree);
         Tree?.Invalidate();
         return child;
+    }
+
+    /// <summary>Takes a child out of the tree; a list refilled from its template drops its old entries.</summary>
+    public void Remove(Widget child)
+    {
+        if (!children.Remove(child)) return;
+        child.Parent = null;
+        child.AttachTo(null);
+        Tree?.Invalidate();
+    }
+
+    /// <summary>Takes every child out, last first.</summary>
+    public void RemoveChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
     }
 
     public Animator EnsureAnimator(string restState = "")

@@ -32,8 +32,11 @@ public static class UiSceneLayout
         BuildStatus(root);
         // The badge comes before the popup card, so a popup covers its caption rather than the other way round.
         BuildBookmark(root);
-        BuildPopup(root);
+        DrawerLayout.Build(root);
+        OptionTabLayout.Build(root);
         LogViewLayout.Build(root);
+        // Over the drawer and the log, so an unlock while they are open is still seen.
+        BuildPopup(root);
         // Last, so the tutorial covers everything else of the interface, the log included.
         BuildTutorial(root);
         return tree;
