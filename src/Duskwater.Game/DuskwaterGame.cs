@@ -108,6 +108,8 @@ public sealed class DuskwaterGame : IDisposable
         BookmarkBadge = Add(new BookmarkBadge(this));
         Tutorial = Add(new FirstRunTutorial(this));
         TutorialReplay = Add(new TutorialReplay(this));
+        Drawer = Add(new DrawerView(this));
+        StoryLogView = Add(new StoryLogView(this));
     }
 
     public GameOptions Options { get; }
@@ -229,6 +231,12 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>What a tap on the screen reaches: a tutorial shown over the story, else the dialog area.</summary>
     public Widget TapTarget => TutorialReplay.Overlay ?? Tutorial.Overlay ?? GameScene.Get("DialogButton");
+
+    /// <summary>The side drawer with the character's pages, the challenges, the store and the options.</summary>
+    public DrawerView Drawer { get; }
+
+    /// <summary>The story log's view, opened from the options tab.</summary>
+    public StoryLogView StoryLogView { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
