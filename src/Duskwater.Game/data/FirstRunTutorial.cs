@@ -36,7 +36,7 @@ public sealed class FirstRunTutorial : GameComponent
             group.SetActive(false);
             return;
         }
-        pages.Show();
+        pages.Show(Finish);
         var canvas = Game.UiScene.Get(UiSceneLayout.TutorialCanvasName);
         canvas.SetActive(true);
         // In the background: a player is expected while the backdrop waits, so it must not keep the game busy.
@@ -53,6 +53,16 @@ public sealed class FirstRunTutorial : GameComponent
     public void Tap()
     {
         if (pages == null || !pages.IsShown || !pages.Turn()) return;
+        Finish();
+    }
+
+    /// <summary>
+    /// The tutorial is over for good: the last tap, or the back key, which a player presses to be
+    /// done with it, so it is remembered the same way.
+    /// </summary>
+    public void Finish()
+    {
+        if (pages == null || !pages.IsShown) return;
         Game.Markers.SaveInt(TutorialPages.Marker, 1);
         pages.Hide();
         canvasTimer?.Stop();

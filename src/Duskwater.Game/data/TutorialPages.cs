@@ -33,12 +33,13 @@ public sealed class TutorialPages
     public bool IsShown => group.ActiveInHierarchy;
 
     /// <summary>Opens on the first page, over everything else.</summary>
-    public void Show()
+    /// <param name="close">What the back key does to the pages: each tutorial ends them its own way.</param>
+    public void Show(Action close)
     {
         Step = 0;
         page.Picture = FirstPage;
         group.SetActive(true);
-        game.Overlays.Opened(OverlayName);
+        game.Overlays.Opened(OverlayName, close);
     }
 
     /// <summary>True when the tap was on the last page and the pages are done.</summary>

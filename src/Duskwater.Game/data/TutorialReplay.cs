@@ -29,7 +29,10 @@ public sealed class TutorialReplay : GameComponent
     }
 
     /// <summary>Shows the pages from the first, however far an earlier showing got.</summary>
-    public void Show() => pages?.Show();
+    public void Show() => pages?.Show(Close);
+
+    /// <summary>Hides the pages wherever they are; the back key does this.</summary>
+    public void Close() => pages?.Hide();
 
     public void Tap()
     {

@@ -55,6 +55,24 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_back_key_ends_the_first_run_tutorial_for_good_and_the_replay_only_for_now()
+    {
+        using var f = FirstStart();
+        Assert.True(f.Game.Overlays.CloseTopmost());
+        Assert.False(f.Game.Tutorial.IsShown);
+        Assert.True(MarkerSaved(f));
+        Assert.Empty(f.Game.Overlays.Open);
+
+        f.Game.Markers.Delete(TutorialPages.Marker);
+        f.Game.TutorialReplay.Show();
+        Assert.Equal(["tutorial"], f.Game.Overlays.Open);
+        Assert.True(f.Game.Overlays.CloseTopmost());
+        Assert.False(f.Game.TutorialReplay.IsShown);
+        Assert.False(MarkerSaved(f));
+        Assert.False(f.Game.Overlays.CloseTopmost());
+    }
+
+    [Fact]
     public void Only_a_start_without_the_marker_shows_the_tutorial()
     {
         using var f = FirstStart();
