@@ -66,7 +66,6 @@ public static class CharacterPageArt
         var c = Plate(980, 400, 24);
         // A darker well behind the large picture, so any item stands out on it.
         c.FillRoundedRect(30, 40, 320, 320, 20, new Color(30, 18, 18, 220));
-        c.Ring(190, 200, 150, 2, new Color(226, 178, 96, 60));
         c.Line(380, 144, 950, 144, 2, new Color(226, 178, 96, 120));
         return c;
     }
