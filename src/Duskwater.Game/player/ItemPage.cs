@@ -28,8 +28,11 @@ public sealed class ItemPage : GameComponent, IDrawerPage
 
     public Widget? Contents => Game.UiScene.Find(ItemPageLayout.ContentsName);
 
-    /// <summary>The page's header animation ("topanim").</summary>
-    public Animator? HeaderAnimator => Game.UiScene.Find(ItemPageLayout.HeaderAnimName)?.Animator;
+    /// <summary>
+    /// The page's header animation ("topanim"). The page keeps its own until the drawer's header hands
+    /// it the one it draws, so a press never waits on the header being there.
+    /// </summary>
+    public Animator HeaderAnimator { get; set; } = new("Item_TopAnim", "idle");
 
     public void OnPageOpened() => ShowItems();
 

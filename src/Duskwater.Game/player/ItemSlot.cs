@@ -32,7 +32,7 @@ public sealed class ItemSlot
     public void Press()
     {
         page.SendMessage("Clicksound");
-        page.HeaderAnimator?.Play(ChangeState, restart: true);
+        page.HeaderAnimator.Play(ChangeState, restart: true);
         page.Game.Scheduler.Invoke("Item_Slot_Click", ShowDelay, () =>
         {
             if (Item == null) return;

@@ -30,7 +30,8 @@ public sealed class ReputationPanel : GameComponent
 
     public bool IsOpen(int value) => value >= 1 && value <= open.Length && open[value - 1];
 
-    public Animator? HeaderAnimator => Game.UiScene.Find(ReputationPageLayout.HeaderAnimName)?.Animator;
+    /// <summary>The page's header animation ("topanim"); its own until the drawer's header hands it the one it draws.</summary>
+    public Animator HeaderAnimator { get; set; } = new("Reputation_TopAnim", "idle");
 
     public override void OnSceneStart()
     {
@@ -143,7 +144,7 @@ public sealed class ReputationPanel : GameComponent
         var isOpen = open[value - 1];
         Game.DrawerHeader.StatusPage = isOpen ? value : 0;
         var clip = ItemPage.Clips[isOpen ? 1 : 0];
-        HeaderAnimator?.Play(HeaderState, restart: true);
+        HeaderAnimator.Play(HeaderState, restart: true);
         Game.Platform.PlaySound(Meta.ClickSound.Channel, clip);
     }
 

@@ -13,9 +13,6 @@ public static class ItemPageLayout
     /// <summary>The scrolling viewport, and its child 0, the content the slots are added to.</summary>
     public const string ListName = "Item_List", ContentsName = "Item_Contents";
 
-    /// <summary>An invisible holder of the page's header animator ("topanim").</summary>
-    public const string HeaderAnimName = "Item_TopAnim";
-
     public const string SlotTemplate = "Prefabs/Item_Slot";
     public const string Background = "Image/UI/Item/Background", ShowcaseFrame = "Image/UI/Item/Showcase", SlotFrame = "Image/UI/Item/Slot", CountBadge = "Image/UI/Item/Count_Badge";
 
@@ -49,7 +46,6 @@ public static class ItemPageLayout
         });
         var list = view.Add(new Widget(ListName, WidgetRect.Box(40, 510, 940, 1090)) { Color = Rgba.Clear, ClipsChildren = true });
         list.Add(new Widget(ContentsName) { Color = Rgba.Clear });
-        view.Add(new Widget(HeaderAnimName, WidgetRect.Box(0, 0, 0, 0)) { Color = Rgba.Clear }).EnsureAnimator("idle");
     }
 
     /// <summary>

@@ -15,9 +15,6 @@ public static class ReputationPageLayout
 
     public const string TitleName = "Rpt_Title", InfoName = "Rpt_Info", UnderlineName = "Rpt_Underline", CoverName = "Rpt_TextPanel", HintName = "Rpt_Hint";
 
-    /// <summary>An invisible holder of the page's header animator ("topanim").</summary>
-    public const string HeaderAnimName = "Reputation_TopAnim";
-
     public const string Background = "Image/UI/Reputation/Background", Paper = "Image/UI/Reputation/Paper", PaperFrame = "Image/UI/Reputation/Paper_Frame",
         Underline = "Image/UI/Reputation/Underline", Cover = "Image/UI/Reputation/Cover";
 
@@ -82,6 +79,5 @@ public static class ReputationPageLayout
             Color = new Rgba(96, 62, 40, 255),
             TextStyle = new TextStyle(36, TextFace.Interface, TextAlign.Center),
         });
-        view.Add(new Widget(HeaderAnimName, WidgetRect.Box(0, 0, 0, 0)) { Color = Rgba.Clear }).EnsureAnimator("idle");
     }
 }

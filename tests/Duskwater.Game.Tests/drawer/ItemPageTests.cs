@@ -75,7 +75,7 @@ public sealed class ItemPageTests : IDisposable
         Contents.Child(0)!.OnClick!();
 
         Assert.Contains("ui:drawer", t.Platform.Sounds);
-        Assert.Equal("ChangeImage_item", W(ItemPageLayout.HeaderAnimName).Animator!.State);
+        Assert.Equal("ChangeImage_item", t.Game.ItemPage.HeaderAnimator.State);
         Run(0.4);
         Assert.Equal("가 죽 가 방", W("ItemNameText").Text);
         Run(0.2);

@@ -45,7 +45,7 @@ public sealed class ReputationPageTests : IDisposable
         Assert.Equal(1, W(ReputationPageLayout.UnderlineName).FillAmount);
         Assert.Equal([41, 41, 255, 41, 41, 41], PictureAlphas());
         Assert.Equal(Sheriff, t.Game.DrawerHeader.StatusPage);
-        Assert.Equal("ChangeImage_status", W(ReputationPageLayout.HeaderAnimName).Animator!.State);
+        Assert.Equal("ChangeImage_status", Panel.HeaderAnimator.State);
         Assert.Equal("ui:drawer", t.Platform.Sounds[^1]);
     }
 
