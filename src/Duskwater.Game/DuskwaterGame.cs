@@ -110,6 +110,10 @@ public sealed class DuskwaterGame : IDisposable
         TutorialReplay = Add(new TutorialReplay(this));
         Drawer = Add(new DrawerView(this));
         StoryLogView = Add(new StoryLogView(this));
+        AbilityPage = Add(new AbilityPage(this));
+        ItemPage = Add(new ItemPage(this));
+        ReputationPage = Add(new ReputationPage(this));
+        ReputationPanel = Add(new ReputationPanel(this));
     }
 
     public GameOptions Options { get; }
@@ -237,6 +241,17 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The story log's view, opened from the options tab.</summary>
     public StoryLogView StoryLogView { get; }
+
+    /// <summary>The drawer's ability page: the eight shown dice face by face.</summary>
+    public AbilityPage AbilityPage { get; }
+
+    /// <summary>The drawer's item page: the bag and the held items that can be used or worn.</summary>
+    public ItemPage ItemPage { get; }
+
+    /// <summary>The drawer's reputation page and its faction buttons.</summary>
+    public ReputationPage ReputationPage { get; }
+
+    public ReputationPanel ReputationPanel { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }

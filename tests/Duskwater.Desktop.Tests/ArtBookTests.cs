@@ -53,20 +53,27 @@ public sealed class ArtBookTests
     public void An_unknown_picture_is_left_to_the_placeholder(string path) => Assert.Null(ArtBook.Paint(path));
 
     [Theory]
-    [InlineData(13, "power")]
-    [InlineData(15, "agility")]
-    [InlineData(17, "intellect")]
-    [InlineData(4, "accuracy")]
-    [InlineData(10, "speed")]
-    [InlineData(19, "persuade")]
-    [InlineData(21, "lie")]
-    [InlineData(23, "threat")]
-    [InlineData(0, "other")]
-    [InlineData(5, "other")]
-    public void Each_dice_sheet_entry_shows_its_kind(int entry, string kind)
+    [InlineData(12, "power", 0)]
+    [InlineData(13, "power", 1)]
+    [InlineData(14, "agility", 0)]
+    [InlineData(15, "agility", 1)]
+    [InlineData(17, "intellect", 1)]
+    [InlineData(3, "accuracy", 0)]
+    [InlineData(4, "accuracy", 1)]
+    [InlineData(5, "accuracy", 2)]
+    [InlineData(9, "speed", 0)]
+    [InlineData(11, "speed", 2)]
+    [InlineData(18, "persuade", 0)]
+    [InlineData(21, "lie", 1)]
+    [InlineData(22, "threat", 0)]
+    [InlineData(23, "threat", 1)]
+    [InlineData(0, "other", -1)]
+    [InlineData(6, "other", -1)]
+    [InlineData(24, "other", -1)]
+    public void Each_dice_sheet_entry_shows_its_kind_with_its_pips(int entry, string kind, int pips)
     {
-        Assert.Equal(kind, ArtBook.KindOfSheetEntry(entry));
-        Assert.Equal(IconArt.Die(kind, -1, 128).Pixels, ArtBook.Paint("Image/UI/Dice/Dice_Sprite#" + entry)!.Pixels);
+        Assert.Equal((kind, pips), ArtBook.SheetEntry(entry));
+        Assert.Equal(IconArt.Die(kind, pips, 128).Pixels, ArtBook.Paint("Image/UI/Dice/Dice_Sprite#" + entry)!.Pixels);
     }
 
     [Fact]

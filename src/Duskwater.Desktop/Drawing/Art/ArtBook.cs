@@ -9,22 +9,26 @@ namespace Duskwater.Desktop.Drawing.Art;
 /// </summary>
 public static class ArtBook
 {
-    /// <summary>The entry numbers of the dice sheet and the die kind each one shows.</summary>
-    public static string KindOfSheetEntry(int entry) => entry switch
+    /// <summary>
+    /// The entries of the dice sheet: the die kind each one shows and how many pips its face carries
+    /// (a blank, one or two); an entry outside the faces is the plain emblem of no kind (pips -1).
+    /// </summary>
+    public static (string Kind, int Pips) SheetEntry(int entry) => entry switch
     {
-        13 => "power",
-        15 => "agility",
-        17 => "intellect",
-        4 => "accuracy",
-        10 => "speed",
-        19 => "persuade",
-        21 => "lie",
-        23 => "threat",
-        _ => "other",
+        >= 3 and <= 5 => ("accuracy", entry - 3),
+        >= 9 and <= 11 => ("speed", entry - 9),
+        >= 12 and <= 23 => (OnePipSheetKinds[(entry - 12) / 2], (entry - 12) % 2),
+        _ => ("other", -1),
     };
+
+    private static readonly string[] OnePipSheetKinds = ["power", "agility", "intellect", "persuade", "lie", "threat"];
+
+    /// <summary>The die kind an entry of the dice sheet shows.</summary>
+    public static string KindOfSheetEntry(int entry) => SheetEntry(entry).Kind;
 
     public static ArtCanvas? Paint(string path)
     {
+        if (CharacterPageArt.Paint(path) is { } page) return page;
         var parts = path.Split('/');
         if (parts.Length >= 2 && parts[0].Equals("Icon", StringComparison.OrdinalIgnoreCase)) return PaintIcon(parts[1..]);
         if (parts[0] == "Rtp" && parts.Length == 2) return Faction(parts[1]);
@@ -47,7 +51,8 @@ public static class ArtBook
             var hash = path.IndexOf('#');
             var entry = hash >= 0 && int.TryParse(path.AsSpan(hash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
             if (hash < 0 && path.Length != "Image/UI/Dice/Dice_Sprite".Length) return null;
-            return IconArt.Die(KindOfSheetEntry(entry), -1, 128);
+            var (kind, pips) = SheetEntry(entry);
+            return IconArt.Die(kind, pips, 128);
         }
         var last = parts[^1];
         if (path.StartsWith("Image/UI/Menu_Icon/In_Game_Status_Icon/", StringComparison.Ordinal))

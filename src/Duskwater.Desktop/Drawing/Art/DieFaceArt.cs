@@ -22,24 +22,24 @@ public static class DieFaceArt
         return c;
     }
 
-    /// <summary>Large pips, set deep (a dark socket under a cream dot) so they read on every kind's colour.</summary>
-    private static void Pips(ArtCanvas c, int pips, float cx, float cy)
+    /// <summary>Large pips, set deep (a dark socket under a cream dot) so they read on every kind's colour; <paramref name="scale"/> 1 is a face 128 wide.</summary>
+    public static void Pips(ArtCanvas c, int pips, float cx, float cy, float scale = 1)
     {
         if (pips <= 0) return;
         var (spread, r) = pips switch
         {
-            1 => (0f, 19f),
-            2 => (26f, 16f),
-            _ => (30f, 12f),
+            1 => (0f, 19f * scale),
+            2 => (26f * scale, 16f * scale),
+            _ => (30f * scale, 12f * scale),
         };
         var spots = PipLayout.Spots(pips);
         foreach (var (x, y) in spots)
         {
             var px = cx + x * spread;
             var py = cy + y * spread;
-            c.FillCircle(px, py, r + 3, new Color(30, 18, 22, 150));
-            c.FillCircle(px, py + 1.5f, r, Palette.Cream);
-            c.FillCircle(px - r * 0.3f, py - r * 0.3f + 1.5f, r * 0.35f, new Color(255, 255, 255, 140));
+            c.FillCircle(px, py, r + 3 * scale, new Color(30, 18, 22, 150));
+            c.FillCircle(px, py + 1.5f * scale, r, Palette.Cream);
+            c.FillCircle(px - r * 0.3f, py - r * 0.3f + 1.5f * scale, r * 0.35f, new Color(255, 255, 255, 140));
         }
     }
 }
