@@ -110,6 +110,7 @@ public sealed class DuskwaterGame : IDisposable
         TutorialReplay = Add(new TutorialReplay(this));
         Drawer = Add(new DrawerView(this));
         StoryLogView = Add(new StoryLogView(this));
+        ChallengePage = Add(new ChallengePage(this));
     }
 
     public GameOptions Options { get; }
@@ -237,6 +238,9 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The story log's view, opened from the options tab.</summary>
     public StoryLogView StoryLogView { get; }
+
+    /// <summary>The drawer's challenge page: the achievements, gained ones first.</summary>
+    public ChallengePage ChallengePage { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
