@@ -25,6 +25,9 @@ public static class ChallengePageLayout
 
     public const float HeaderHeight = 150, ListMargin = 30;
 
+    /// <summary>The list starts this far below the header, clear of the gold rule the background draws under it.</summary>
+    public const float ListTop = 20;
+
     /// <summary>The list's width: the page less a margin each side, so the plates do not touch the drawer's frame.</summary>
     public const float ListWidth = DrawerLayout.PageWidth - 2 * ListMargin;
 
@@ -45,7 +48,7 @@ public static class ChallengePageLayout
         header.Add(new Widget(TitleName, WidgetRect.Box(50, 28, 420, 96)) { Text = "업적", Color = TitleInk, TextStyle = new TextStyle(64, TextFace.Story, TextAlign.Left, Wrap: false) });
         header.Add(new Widget(GainedCountName, WidgetRect.Box(560, 28, 240, 96)) { Text = "0", Color = TitleInk, TextStyle = new TextStyle(64, TextFace.Interface, TextAlign.Right, Wrap: false) });
         header.Add(new Widget(ListedCountName, WidgetRect.Box(806, 36, 180, 88)) { Text = "/0", Color = CountInk, TextStyle = new TextStyle(48, TextFace.Interface, TextAlign.Left, Wrap: false) });
-        var viewport = view.Add(new Widget(ViewportName, WidgetRect.Box(0, HeaderHeight, DrawerLayout.PageWidth, DrawerLayout.PageHeight - HeaderHeight - ListMargin)) { Color = Rgba.Clear, ClipsChildren = true });
+        var viewport = view.Add(new Widget(ViewportName, WidgetRect.Box(0, HeaderHeight + ListTop, DrawerLayout.PageWidth, DrawerLayout.PageHeight - HeaderHeight - ListTop - ListMargin)) { Color = Rgba.Clear, ClipsChildren = true });
         viewport.Add(new Widget(ListName, WidgetRect.Box(ListMargin, 0, ListWidth, 0)) { Color = Rgba.Clear });
     }
 

@@ -39,16 +39,17 @@ public static class ChallengeArt
         return c;
     }
 
-    /// <summary>A gained achievement: warm wood with a gold frame and a glow where the medal sits.</summary>
+    /// <summary>
+    /// A gained achievement: warm wood with a gold frame and a glow where the medal sits. No rule under
+    /// the name, since a long name takes two lines and a rule would cross it.
+    /// </summary>
     public static ArtCanvas GainedPlate()
     {
         var c = new ArtCanvas(960, 380);
         c.FillRoundedRect(0, 0, 960, 380, 26, Palette.Shade(Palette.Gold, 0.62f));
         c.FillRoundedRect(6, 6, 948, 368, 21, Palette.Shade(Palette.Wood, 0.62f));
-        c.FillRoundedRect(6, 6, 948, 150, 21, A(Palette.Ember, 26));
         c.Glow(92, 88, 130, A(Palette.Gold, 90));
         c.Ring(92, 88, 70, 3, A(Palette.Gold, 150));
-        c.FillRect(176, 118, 740, 2, A(Palette.Gold, 120));
         Grain(c, 10, 10, 940, 360, 0xacb1);
         return c;
     }
