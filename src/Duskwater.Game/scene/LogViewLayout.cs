@@ -14,6 +14,9 @@ public static class LogViewLayout
     public const string ViewName = "PreviousView", TitleName = "PreviousView_Title", CloseName = "PreviousView_Close";
     public const string ViewportName = "PrvRows", ContentName = "PrvRows_Content";
 
+    /// <summary>A line under the rows while nothing is logged yet, so five empty rows do not read as a fault.</summary>
+    public const string EmptyNoteName = "PreviousView_Empty", EmptyNote = "아직 지난 이야기가 없습니다.";
+
     public const string ArtFolder = "Image/UI/Log/";
     public const string PanelPicture = ArtFolder + "Panel", RowPicture = ArtFolder + "Row", MarkPicture = ArtFolder + "Mark", ClosePicture = ArtFolder + "Close";
 
@@ -68,6 +71,7 @@ public static class LogViewLayout
                 choice.SetActive(false);
             }
         }
+        view.Add(new Widget(EmptyNoteName, WidgetRect.Box(60, ViewportTop + 5 * (EmptyRowHeight + RowGap) + 40, Box.W - 120, 80)) { Text = EmptyNote, Color = new Rgba(176, 158, 136, 255), TextStyle = new TextStyle(34, TextFace.Story, TextAlign.Center) }).SetActive(false);
         view.SetActive(false);
     }
 
@@ -99,5 +103,6 @@ public static class LogViewLayout
         }
         content.Rect = WidgetRect.Box(0, 0, RowWidth, Math.Max(0, y - RowGap));
         content.OffsetY = 0;
+        view.FindChild(EmptyNoteName)?.SetActive(content.Children.All(r => string.IsNullOrEmpty(r.Child(0)?.Text)));
     }
 }

@@ -42,6 +42,7 @@ public sealed class StoryLogViewTests
         Assert.True(ui.Get(LogViewLayout.Mark(1, "middle")).ActiveSelf);
         Assert.Equal(StoryLog.PressedColor, ui.Get(LogViewLayout.ChoiceText(1, "middle")).Color);
         Assert.False(f.Game.Press(f.Game.GameScene.Get("DialogButton")));
+        Assert.False(ui.Get(LogViewLayout.EmptyNoteName).ActiveSelf);
     }
 
     [Fact]
@@ -129,5 +130,6 @@ public sealed class StoryLogViewTests
                 Assert.False(f.Game.UiScene.Get(LogViewLayout.Choice(r, order)).ActiveInHierarchy);
         }
         Assert.Equal(0, f.Game.StoryLogView.ScrollRange);
+        Assert.True(f.Game.UiScene.Get(LogViewLayout.EmptyNoteName).ActiveInHierarchy);
     }
 }
