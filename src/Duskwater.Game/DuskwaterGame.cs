@@ -114,6 +114,7 @@ public sealed class DuskwaterGame : IDisposable
         ItemPage = Add(new ItemPage(this));
         ReputationPage = Add(new ReputationPage(this));
         ReputationPanel = Add(new ReputationPanel(this));
+        ChallengePage = Add(new ChallengePage(this));
     }
 
     public GameOptions Options { get; }
@@ -252,6 +253,9 @@ public sealed class DuskwaterGame : IDisposable
     public ReputationPage ReputationPage { get; }
 
     public ReputationPanel ReputationPanel { get; }
+
+    /// <summary>The drawer's challenge page: the achievements, gained ones first.</summary>
+    public ChallengePage ChallengePage { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }

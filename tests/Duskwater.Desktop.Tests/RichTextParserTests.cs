@@ -31,6 +31,8 @@ public class RichTextParserTests
     [InlineData("<size=30><br>a</size>", "/ · a|-|30")]
     [InlineData("a</color></size>b", "ab")]
     [InlineData("<b>굵게</b> <i>기울임</i>", "굵게 기울임")]
+    // A gained achievement: the name in gold, then white and smaller, two line feeds, the explanation.
+    [InlineData("<color=#DE9400>이름<color=#FFFFFF><size=35>\n\n설명</size>", "이름|#de9400|40 · / · / · 설명|#ffffff|35")]
     public void Markup_becomes_styled_runs_and_breaks(string markup, string expected) =>
         Assert.Equal(expected, Show(RichTextParser.Parse(markup, Base)));
 

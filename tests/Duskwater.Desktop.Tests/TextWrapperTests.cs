@@ -35,6 +35,15 @@ public class TextWrapperTests
         Assert.Equal(expected, Lines(Lay(markup, width)));
 
     [Fact]
+    public void Line_feeds_after_a_larger_name_leave_an_empty_line_at_the_smaller_size()
+    {
+        var layout = TextWrapper.Layout(RichTextParser.Parse("<color=#DE9400>이름<color=#FFFFFF><size=10>\n\n설명</size>", Size), TextFace.Interface, 200, true, Measure);
+        Assert.Equal("이름||설명", Lines(layout));
+        Assert.Equal([20f, 10f, 10f], layout.Lines.Select(l => l.MaxSize));
+        Assert.True(layout.Lines[2].Y > layout.Lines[1].Y + layout.Lines[1].Height - 0.01f);
+    }
+
+    [Fact]
     public void Trailing_spaces_do_not_count_towards_a_lines_width()
     {
         var layout = Lay("aaaa   <br>bb", 200);
