@@ -17,7 +17,7 @@ public class DesktopOptionsTests
         Assert.Equal("p.play", o.Script);
         Assert.Equal("shots", o.Screenshots);
         Assert.True(o.FramesReport);
-        Assert.Equal(Audio.SoundMix.EffectsOnly, o.Sound);
+        Assert.Equal(Duskwater.Game.Host.SoundMix.Effects, o.Sound);
     }
 
     [Fact]
