@@ -21,6 +21,16 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_community_link_comes_from_the_command_line_else_the_environment()
+    {
+        Func<string, string?> env = n => n == DesktopOptions.CommunityLinkVariable ? "https://env.example/talk" : null;
+        Assert.Equal("https://cli.example/", DesktopOptions.Parse(["--community-link", "https://cli.example/"]).CommunityLinkOr(env));
+        Assert.Equal("https://env.example/talk", DesktopOptions.Parse([]).CommunityLinkOr(env));
+        Assert.Null(DesktopOptions.Parse([]).CommunityLinkOr(_ => ""));
+        Assert.Null(DesktopOptions.Parse([]).Sound);
+    }
+
+    [Fact]
     public void The_storyboard_takes_its_folder_and_the_story_seed_and_font()
     {
         var o = DesktopOptions.Parse(["--storyboard", "board", "--content", "c", "--seed", "4", "--font", "f.ttf"]);

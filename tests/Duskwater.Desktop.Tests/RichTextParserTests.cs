@@ -31,6 +31,8 @@ public class RichTextParserTests
     [InlineData("<size=30><br>a</size>", "/ · a|-|30")]
     [InlineData("a</color></size>b", "ab")]
     [InlineData("<b>굵게</b> <i>기울임</i>", "굵게 기울임")]
+    // The reset's countdown closes its size with a stray value; the close is still a close.
+    [InlineData("a<size= 100>■□</size = 10>b", "a · ■□|-|100 · b")]
     public void Markup_becomes_styled_runs_and_breaks(string markup, string expected) =>
         Assert.Equal(expected, Show(RichTextParser.Parse(markup, Base)));
 

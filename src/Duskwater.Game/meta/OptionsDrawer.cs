@@ -137,7 +137,7 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
     }
 
     /// <summary>The panel's reset button looks spent until a cloud link arms it; pressed unarmed it does nothing.</summary>
-    private void ShowArming() => pressButton!.Alpha = IsResetArmed ? 1f : 0.45f;
+    private void ShowArming() => pressButton!.Picture = OptionsPageLayout.Art + (IsResetArmed ? "Button_Danger" : "Button_Danger_Locked");
 
     /// <summary>The load button works only with a silver coin in hand and a bookmark once placed; otherwise it is locked and says why.</summary>
     public void OptionDrawer()
@@ -146,7 +146,7 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
         loadButton!.Clickable = open;
         loadLock!.SetActive(!open);
         loadNote!.SetActive(!open);
-        loadButton.Alpha = open ? 1f : 0.55f;
+        loadButton.Picture = OptionsPageLayout.Art + (open ? "Button" : "Button_Locked");
     }
 
     public void ButtonClick(int value)

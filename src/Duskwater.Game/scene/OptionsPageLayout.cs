@@ -79,7 +79,7 @@ public static class OptionsPageLayout
         var steps = panel.Add(new Widget(StepsName, WidgetRect.Box(120, 100, 700, 140)) { Picture = StepsPicture("7") });
         steps.EnsureAnimator("7");
         steps.SetActive(false);
-        panel.Add(new Widget(TextName, WidgetRect.Box(60, 300, 820, 560)) { Text = "", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+        panel.Add(new Widget(TextName, WidgetRect.Box(60, 300, 820, 440)) { Text = "", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
         Button(panel, PressName, WidgetRect.Box(120, 880, 700, 120), "게임 초기화", Art + "Button_Danger");
         var hold = panel.Add(new Widget(HoldName, WidgetRect.Box(120, 1030, 700, 130)) { Picture = Art + "Button_Danger", Clickable = true });
         hold.Add(new Widget(HoldName + "_Label") { Text = "6초간 길게 눌러 완전 초기화", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center, Wrap: false) });

@@ -29,6 +29,7 @@ public static class ArtBook
         if (parts.Length >= 2 && parts[0].Equals("Icon", StringComparison.OrdinalIgnoreCase)) return PaintIcon(parts[1..]);
         if (parts[0] == "Rtp" && parts.Length == 2) return Faction(parts[1]);
         if (parts[0] == "Scene") return SceneArt.Paint(parts[1..]);
+        if (path.StartsWith(OptionArt.Prefix, StringComparison.Ordinal)) return OptionArt.Paint(path[OptionArt.Prefix.Length..]);
         switch (path)
         {
             case "Image/UI/Save_Icon": return IconArt.SaveIcon();
