@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duskwater.Game.Host;
 
 namespace Duskwater.Desktop;
 
@@ -8,6 +9,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
+        "                         [--community-link URL]\n" +
         "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
 
     public string? Content { get; init; }
@@ -21,7 +23,18 @@ public sealed record DesktopOptions
     /// <summary>The folder to write the storyboard into: a screenshot of every scene and the contact sheet.</summary>
     public string? Storyboard { get; init; }
     public bool FramesReport { get; init; }
-    public Audio.SoundMix Sound { get; init; } = Audio.SoundMix.Normal;
+    /// <summary>The mix until the game reads the player's saved sound switch, or null to start on everything.</summary>
+    public SoundMix? Sound { get; init; }
+
+    /// <summary>The options' community link, or null for the game's own; the game opens it only when it is an https address.</summary>
+    public string? CommunityLink { get; init; }
+
+    /// <summary>The community link's variable, read when the command line gives none.</summary>
+    public const string CommunityLinkVariable = "DUSKWATER_COMMUNITY_LINK";
+
+    /// <summary>The link the command line gives, else the environment's, else none.</summary>
+    public string? CommunityLinkOr(Func<string, string?> getEnvironment) =>
+        CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -47,6 +60,7 @@ public sealed record DesktopOptions
                 "--storyboard" => o with { Storyboard = Value() },
                 "--frames-report" => o with { FramesReport = true },
                 "--sound" => o with { Sound = ParseSound(word, Value()) },
+                "--community-link" => o with { CommunityLink = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException("unknown argument " + word),
             };
@@ -56,11 +70,11 @@ public sealed record DesktopOptions
         return o;
     }
 
-    private static Audio.SoundMix ParseSound(string name, string v) => v switch
+    private static SoundMix ParseSound(string name, string v) => v switch
     {
-        "normal" => Audio.SoundMix.Normal,
-        "effects" => Audio.SoundMix.EffectsOnly,
-        "mute" => Audio.SoundMix.Mute,
+        "normal" => SoundMix.Normal,
+        "effects" => SoundMix.Effects,
+        "mute" => SoundMix.Mute,
         _ => throw new UsageException(name + " needs normal, effects or mute, not '" + v + "'"),
     };
 

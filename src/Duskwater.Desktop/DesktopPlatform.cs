@@ -7,7 +7,7 @@ namespace Duskwater.Desktop;
 
 /// <summary>
 /// The device services on a desktop: the network is taken as reachable, toasts are kept for the
-/// window to draw, links open in the desktop's browser, and there is nothing to vibrate.
+/// window to draw, links open in the desktop's browser, and a buzz rumbles a gamepad where one can.
 /// </summary>
 public sealed class DesktopPlatform(ILogger log, Action<string>? openWith = null) : IPlatform
 {
@@ -30,9 +30,10 @@ public sealed class DesktopPlatform(ILogger log, Action<string>? openWith = null
 
     public void ShowToast(string message) => toasts.Add(new Toast(message, 0));
 
-    public void Vibrate()
-    {
-    }
+    /// <summary>Where a buzz goes to be felt: set by the window; without it a buzz is only counted by the game.</summary>
+    public Action<int>? VibrationOutput { get; set; }
+
+    public void Vibrate(int milliseconds) => VibrationOutput?.Invoke(milliseconds);
 
     /// <summary>Only web links are opened: anything else handed to the desktop's opener could run a program.</summary>
     public void OpenLink(string url)

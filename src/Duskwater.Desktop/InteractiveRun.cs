@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Input;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -28,11 +29,15 @@ public static class InteractiveRun
             Now = options.Now ?? DateTime.Now,
             Platform = platform,
             Logger = log,
+            CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
         });
+        // The flag holds only until the game reads the player's sound switch.
+        if (options.Sound is { } startMix) game.SoundMix = startMix;
         using var window = new GameWindow("Duskwater");
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
-        using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
+        using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
+        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
@@ -53,6 +58,7 @@ public static class InteractiveRun
             if (platform.RequestedFrameRate > 0) pacer.FramesPerSecond = platform.RequestedFrameRate;
             if (platform.BackKeyQuits && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             screen.HandleInput(game);
+            if (sounds != null) sounds.Mix = game.SoundMix;
             screen.RunFrame(game, dt, alwaysPresent: false);
             pacer.WaitForNextFrame();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Input;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -24,22 +25,31 @@ public static class ScriptedRun
         Raylib.SetTargetFPS(0);
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
-        using var sounds = audio.Ready ? new SoundBank(log, options.Sound) : null;
+        using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
+        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
         var runner = new ScriptRunner(
-            previous => new DuskwaterGame(new GameOptions
+            previous =>
             {
-                ContentDir = contentDir,
-                SaveDir = saveDir,
-                Seed = options.Seed,
-                Now = previous?.LocalClock.Now ?? now,
-                Platform = platform,
-                Logger = log,
-            }),
+                var game = new DuskwaterGame(new GameOptions
+                {
+                    ContentDir = contentDir,
+                    SaveDir = saveDir,
+                    Seed = options.Seed,
+                    Now = previous?.LocalClock.Now ?? now,
+                    Platform = platform,
+                    Logger = log,
+                    CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
+                });
+                // The flag holds only until the game reads the player's sound switch.
+                if (options.Sound is { } startMix) game.SoundMix = startMix;
+                return game;
+            },
             (game, dt) =>
             {
                 if (window.CloseRequested) throw new WindowClosedException();
+                if (sounds != null) sounds.Mix = game.SoundMix;
                 screen.RunFrame(game, dt, alwaysPresent: true);
             });
         var shot = 0;

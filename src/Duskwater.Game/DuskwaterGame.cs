@@ -54,6 +54,7 @@ public sealed class DuskwaterGame : IDisposable
         UiScene.Active = false;
         LoadingScreen = new LoadingScreen(this, options.VersionCode);
         ResetScreen = new ResetScreen(this);
+        Toast = new ToastMessage(this);
         Status = new StatusDisplay(UiScene, Scheduler, Platform, CounterFirstShowFlags);
         PlayerDamage = new Animator("PlayerDamage", "none");
         Ads = new AdServices(AdRequestOrigin, options.ReadyAds);
@@ -85,6 +86,8 @@ public sealed class DuskwaterGame : IDisposable
         AnimationCheck.Watch(CameraShake);
 
         Dispatcher = Add(new StoryDispatcher(this));
+        Device = Add(new DeviceController(this));
+        Audio = Add(new AudioSnapControl(this));
         Character = Add(new Character(this, RulesRandom));
         ScenePresenter = Add(new ScenePresenter(this));
         Items = Add(new ItemDatabase(this));
@@ -115,6 +118,9 @@ public sealed class DuskwaterGame : IDisposable
         ReputationPage = Add(new ReputationPage(this));
         ReputationPanel = Add(new ReputationPanel(this));
         ChallengePage = Add(new ChallengePage(this));
+        OptionsPage = Add(new OptionsDrawer(this));
+        OptionTab = Add(new OptionTabController(this));
+        OptionRestart = Add(new OptionRestartScript(this));
     }
 
     public GameOptions Options { get; }
@@ -256,6 +262,24 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The drawer's challenge page: the achievements, gained ones first.</summary>
     public ChallengePage ChallengePage { get; }
+
+    /// <summary>The vibration switch and the buzz it allows.</summary>
+    public DeviceController Device { get; }
+
+    /// <summary>The sound switch and the mix it sets.</summary>
+    public AudioSnapControl Audio { get; }
+
+    /// <summary>The short notice the host shows at the foot of the screen.</summary>
+    public ToastMessage Toast { get; }
+
+    /// <summary>The drawer's options page: the switches, the story's load and restart, and the last-resort reset.</summary>
+    public OptionsDrawer OptionsPage { get; }
+
+    /// <summary>The small tab over the story that leads to the map, the story log and the options.</summary>
+    public OptionTabController OptionTab { get; }
+
+    /// <summary>The options' story actions: start over, or go back to the bookmark.</summary>
+    public OptionRestartScript OptionRestart { get; }
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }

@@ -34,6 +34,9 @@ public sealed record GameOptions
     /// <summary>The save-format version of this build: a save of another version is wiped at start.</summary>
     public int VersionCode { get; init; } = 4;
 
+    /// <summary>The options' community link, or null for the game's own; only an https address is opened.</summary>
+    public string? CommunityLink { get; init; }
+
     public int[] BookmarkPrices { get; init; } = Meta.StarCounter.DefaultBookmarkPrices;
     public int MaxStars { get; init; } = Meta.StarCounter.DefaultMaxStars;
 }

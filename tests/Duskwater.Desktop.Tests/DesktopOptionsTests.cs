@@ -17,7 +17,17 @@ public class DesktopOptionsTests
         Assert.Equal("p.play", o.Script);
         Assert.Equal("shots", o.Screenshots);
         Assert.True(o.FramesReport);
-        Assert.Equal(Audio.SoundMix.EffectsOnly, o.Sound);
+        Assert.Equal(Duskwater.Game.Host.SoundMix.Effects, o.Sound);
+    }
+
+    [Fact]
+    public void The_community_link_comes_from_the_command_line_else_the_environment()
+    {
+        Func<string, string?> env = n => n == DesktopOptions.CommunityLinkVariable ? "https://env.example/talk" : null;
+        Assert.Equal("https://cli.example/", DesktopOptions.Parse(["--community-link", "https://cli.example/"]).CommunityLinkOr(env));
+        Assert.Equal("https://env.example/talk", DesktopOptions.Parse([]).CommunityLinkOr(env));
+        Assert.Null(DesktopOptions.Parse([]).CommunityLinkOr(_ => ""));
+        Assert.Null(DesktopOptions.Parse([]).Sound);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public class RichTextParserTests
     [InlineData("<b>굵게</b> <i>기울임</i>", "굵게 기울임")]
     // A gained achievement: the name in gold, then white and smaller, two line feeds, the explanation.
     [InlineData("<color=#DE9400>이름<color=#FFFFFF><size=35>\n\n설명</size>", "이름|#de9400|40 · / · / · 설명|#ffffff|35")]
+    // The reset's countdown closes its size with a stray value; the close is still a close.
+    [InlineData("a<size= 100>■□</size = 10>b", "a · ■□|-|100 · b")]
     public void Markup_becomes_styled_runs_and_breaks(string markup, string expected) =>
         Assert.Equal(expected, Show(RichTextParser.Parse(markup, Base)));
 

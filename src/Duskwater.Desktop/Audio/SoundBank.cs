@@ -1,3 +1,4 @@
+using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
@@ -17,13 +18,14 @@ public sealed class SoundBank : IDisposable
         foreach (var name in ClipSynth.Names) sounds[name] = Load(ClipSynth.Make(name));
     }
 
+    /// <summary>What may be heard; the window sets it from the game's mix every frame.</summary>
     public SoundMix Mix { get; set; }
 
     public void Play(string clip)
     {
         var name = ClipSynth.Resolve(clip);
         if (name != clip && unknownReported.Add(clip)) log.LogDebug("no sound named '{Clip}'; a click plays instead", clip);
-        if (Mix == SoundMix.Mute || (Mix == SoundMix.EffectsOnly && ClipSynth.IsMusic(name))) return;
+        if (Mix == SoundMix.Mute || (Mix == SoundMix.Effects && ClipSynth.IsMusic(name))) return;
         Raylib.PlaySound(sounds[name]);
     }
 

@@ -115,7 +115,8 @@ public static class RichTextParser
             case "/color" when eq < 0:
                 tag = new Tag(TagKind.EndColor);
                 return true;
-            case "/size" when eq < 0:
+            // A closing size tag ends the size whatever follows its name ("</size = 10>").
+            case "/size":
                 tag = new Tag(TagKind.EndSize);
                 return true;
             // Emphasis has no face of its own here; dropping the tag beats printing it.

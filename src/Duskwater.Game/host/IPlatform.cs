@@ -11,7 +11,8 @@ public interface IPlatform
 
     void ShowToast(string message);
 
-    void Vibrate();
+    /// <summary>A one-shot buzz of the device's vibrator, <paramref name="milliseconds"/> long.</summary>
+    void Vibrate(int milliseconds);
 
     void OpenLink(string url);
 

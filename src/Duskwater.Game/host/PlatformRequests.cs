@@ -21,10 +21,10 @@ public sealed class PlatformRequests(IPlatform inner) : IPlatform
         Inner.ShowToast(message);
     }
 
-    public void Vibrate()
+    public void Vibrate(int milliseconds)
     {
         vibrations++;
-        Inner.Vibrate();
+        Inner.Vibrate(milliseconds);
     }
 
     public void OpenLink(string url) => Inner.OpenLink(url);

@@ -40,7 +40,7 @@ public sealed partial class Character
                 {
                     Health -= hp;
                     Game.PlayerDamage.Play("DamageAnim", restart: true);
-                    Game.Platform.Vibrate();
+                    Game.Device.UseVibrate();
                 }
                 else if (op == "get")
                 {

@@ -18,9 +18,28 @@ public sealed class DrawerView : GameComponent
     /// <summary>Opens the drawer on page <paramref name="page"/> (1..7), or turns to it if the drawer is open.</summary>
     public void Open(int page)
     {
-        if (DrawerLayout.PageOf(page) == null) return;
+        if (DrawerLayout.PageOf(page) is not { } opened) return;
+        var ui = Game.UiScene;
+        if (DrawerLayout.PageOf(CurrentPage) is { } was)
+        {
+            ui.Get(was.ViewName).SetActive(false);
+            Game.Overlays.Closed(was.ViewName);
+        }
         CurrentPage = page;
+        ui.Get(DrawerLayout.DrawerName).SetActive(true);
+        ui.Get(opened.ViewName).SetActive(true);
+        Game.Overlays.Opened(opened.ViewName, Close);
+        (Game.Find(opened.ManagerName) as IDrawerPage)?.OnPageOpened();
     }
 
-    public void Close() => CurrentPage = 0;
+    public void Close()
+    {
+        if (DrawerLayout.PageOf(CurrentPage) is { } was)
+        {
+            Game.UiScene.Get(was.ViewName).SetActive(false);
+            Game.Overlays.Closed(was.ViewName);
+        }
+        Game.UiScene.Get(DrawerLayout.DrawerName).SetActive(false);
+        CurrentPage = 0;
+    }
 }

@@ -32,8 +32,9 @@ public static class UiSceneLayout
         BuildStatus(root);
         // The badge comes before the popup card, so a popup covers its caption rather than the other way round.
         BuildBookmark(root);
-        DrawerLayout.Build(root);
+        // The options tab under the drawer, so the open drawer covers its gear; the two never show together.
         OptionTabLayout.Build(root);
+        DrawerLayout.Build(root);
         LogViewLayout.Build(root);
         // Over the drawer and the log, so an unlock while they are open is still seen.
         BuildPopup(root);

@@ -207,7 +207,7 @@ public sealed partial class StoryDriver
     {
         if (!Game.Platform.IsNetworkReachable)
         {
-            Game.Platform.ShowToast(OfflineToastMessage);
+            Game.Toast.ShowToastMessage(OfflineToastMessage);
             return;
         }
         var ads = Game.Ads;

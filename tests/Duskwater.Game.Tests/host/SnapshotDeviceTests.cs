@@ -12,9 +12,9 @@ public sealed class SnapshotDeviceTests
         using var t = TestGame.Start();
         var game = t.Game;
         game.Platform.ShowToast("하나");
-        game.Platform.Vibrate();
+        game.Platform.Vibrate(300);
         game.Platform.ShowToast("둘");
-        game.Platform.Vibrate();
+        game.Platform.Vibrate(300);
         game.Overlays.Opened("log");
         game.Overlays.Opened("options");
         game.Overlays.Opened("map");

@@ -1,9 +1,0 @@
-namespace Duskwater.Desktop.Audio;
-
-/// <summary>The options' three sound settings: everything, the effects without the music, or silence.</summary>
-public enum SoundMix
-{
-    Normal,
-    EffectsOnly,
-    Mute,
-}

@@ -1,0 +1,25 @@
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Duskwater.Desktop.Input;
+
+/// <summary>
+/// The desktop's vibrator: the first gamepad's rumble, when one is connected. Without one a buzz is
+/// felt nowhere, which is said once; the switch in the options is still kept and shown.
+/// </summary>
+public sealed class GamepadRumble(ILogger log)
+{
+    private bool reported;
+
+    public void Buzz(int milliseconds)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            Raylib.SetGamepadVibration(0, 1f, 1f, milliseconds / 1000f);
+            return;
+        }
+        if (reported) return;
+        reported = true;
+        log.LogInformation("no gamepad to rumble: a buzz of the game is not felt");
+    }
+}
