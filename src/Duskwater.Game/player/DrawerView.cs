@@ -143,13 +143,14 @@ public sealed class DrawerView : GameComponent
         Game.Tweens.To(SlideTween, () => d.OffsetX, SetSlide, 0, SlideSeconds, null, Ease.OutQuad);
     }
 
-    /// <summary>The drawer moves; the shade over the story stays where it is and darkens as the drawer comes in.</summary>
+    /// <summary>The drawer moves; the shade covers all the story left of it and darkens as the drawer comes in.</summary>
     private void SetSlide(float offset)
     {
         if (drawer == null) return;
         drawer.OffsetX = offset;
         if (backdrop == null) return;
-        backdrop.OffsetX = -offset;
+        var width = DrawerLayout.Box.X + offset;
+        backdrop.Rect = WidgetRect.Box(-width, 0, width, DrawerLayout.Box.H);
         backdrop.Alpha = DrawerLayout.BackdropAlpha * Math.Clamp(1 - offset / OffScreen, 0, 1);
     }
 }

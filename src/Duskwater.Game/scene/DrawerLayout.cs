@@ -95,7 +95,7 @@ public static class DrawerLayout
         StorePageLayout.Build(AddView(views, Store));
         OptionsPageLayout.Build(AddView(views, Options));
 
-        // Left of the drawer, over the strip of story it leaves: it stays put while the drawer slides.
+        // Left of the drawer, over the story it leaves; while the drawer slides it reaches from the canvas's edge to the drawer's.
         drawer.Add(new Widget(BackdropName, WidgetRect.Box(-Box.X, 0, Box.X, Box.H)) { Color = new Rgba(10, 6, 8, 0), Clickable = true });
         // A pull tab on the drawer's left edge, over the dimmed strip, that pushes the drawer back.
         drawer.Add(new Widget(CloseName, WidgetRect.Box(-Box.X + 4, 24, Box.X - 4, 124)) { Picture = "Image/UI/Drawer/Close", Clickable = true });

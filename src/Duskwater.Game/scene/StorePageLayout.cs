@@ -12,7 +12,7 @@ public static class StorePageLayout
     public static void Build(Widget view)
     {
         view.Add(DrawerLayout.Heading(HeadingName, "상점"));
-        var balance = view.Add(new Widget("Store_Stars", WidgetRect.Box(60, 160, DrawerLayout.PageWidth - 120, 130)) { Color = new Rgba(24, 14, 12, 150) });
+        var balance = view.Add(new Widget("Store_Stars", WidgetRect.Box(60, 160, DrawerLayout.PageWidth - 120, 130)) { Color = new Rgba(22, 13, 12, 255) });
         balance.Add(new Widget(StarIconName, WidgetRect.Box(30, 20, 90, 90)) { Picture = "Image/UI/Star" });
         balance.Add(new Widget("Store_Star_Caption", WidgetRect.Box(150, 0, 400, 130)) { Text = "보유한 별", Color = DrawerLayout.LabelInk, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
         balance.Add(new Widget(BalanceName, WidgetRect.Box(540, 0, 330, 130)) { Text = "0", Color = DrawerLayout.HeadingInk, TextStyle = new TextStyle(60, TextFace.Interface, TextAlign.Right, Wrap: false) });

@@ -97,7 +97,7 @@ public static class DrawerArt
         switch (number)
         {
             case 1: Die(c, cx, cy, ink, dark); break;
-            case 2: Lasso(c, cx, cy, ink); break;
+            case 2: Horseshoe(c, cx, cy, ink, dark); break;
             case 3: Satchel(c, cx, cy, ink, dark); break;
             case 4: Badge(c, cx, cy, ink, dark); break;
             case 5: Medal(c, cx, cy, ink, dark); break;
@@ -144,12 +144,25 @@ public static class DrawerArt
             c.FillCircle(cx + dx, cy + dy, 6, Palette.Ink);
     }
 
-    private static void Lasso(ArtCanvas c, float cx, float cy, Color ink)
+    /// <summary>A horseshoe, open side down, with its nail holes.</summary>
+    private static void Horseshoe(ArtCanvas c, float cx, float cy, Color ink, Color dark)
     {
-        c.Ring(cx - 4, cy - 6, 28, 7, ink);
-        c.Ring(cx - 4, cy - 6, 18, 3, Palette.Shade(ink, 0.7f));
-        c.Limb(new Vector2(cx + 16, cy + 14), new Vector2(cx + 30, cy + 34), 7, 5, ink);
-        c.FillCircle(cx + 16, cy + 16, 6, ink);
+        var (from, to, r, steps) = (0.8f * MathF.PI, 2.2f * MathF.PI, 26f, 24);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var lift = pass == 0 ? 3 : 0;
+            for (var i = 0; i < steps; i++)
+            {
+                var t0 = from + (to - from) * i / steps;
+                var t1 = from + (to - from) * (i + 1) / steps;
+                c.Limb(new Vector2(cx + MathF.Cos(t0) * r, cy + lift + MathF.Sin(t0) * r), new Vector2(cx + MathF.Cos(t1) * r, cy + lift + MathF.Sin(t1) * r), 17, 17, pass == 0 ? dark : ink);
+            }
+        }
+        for (var i = 1; i < 8; i++)
+        {
+            var t = from + (to - from) * i / 8;
+            c.FillCircle(cx + MathF.Cos(t) * r, cy + MathF.Sin(t) * r, 2.6f, Palette.Ink);
+        }
     }
 
     private static void Satchel(ArtCanvas c, float cx, float cy, Color ink, Color dark)
