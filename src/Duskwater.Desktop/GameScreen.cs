@@ -32,6 +32,7 @@ public sealed class GameScreen : IDisposable
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
     private readonly MouseClicks clicks;
+    private readonly PointerDrag drag = new();
     private readonly ILogger log;
     private double lastUpdateMs;
     private double lastDrawMs;
@@ -183,7 +184,8 @@ public sealed class GameScreen : IDisposable
     /// <summary>
     /// Reads this frame's keys and clicks and presses the widgets they aim at, each key press and each
     /// click exactly once: keys from raylib's queue of presses and clicks from the press callback, so
-    /// one pressed and released between two frames still counts.
+    /// one pressed and released between two frames still counts. A press inside a scrolling list
+    /// waits for the button to come up, since moving with it held drags the list instead.
     /// </summary>
     public void HandleInput(DuskwaterGame game)
     {
@@ -191,48 +193,111 @@ public sealed class GameScreen : IDisposable
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)code;
-            switch (title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key))
+            var context = new KeyContext(title, InputRouter.OverlayOf(game) != null, game.Drawer.IsOpen, game.Overlays.Any);
+            var route = InputRouter.RouteKey(key, context);
+            switch (route.Kind)
             {
-                case { } scroll when DialogScroll.StepOf(scroll) is { } step:
-                    text.ScrollLines(game.Dialog.TextWidget, step.Lines);
-                    text.ScrollPages(game.Dialog.TextWidget, step.Pages);
+                case KeyRouteKind.Scroll:
+                    Scroll(game, route.Action!.Value);
                     break;
-                case InputAction.ToggleFullscreen:
+                case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
                     window.ToggleFullscreen();
                     break;
-                case InputAction.ToggleFrameOverlay:
+                case KeyRouteKind.Window:
                     overlay.Visible = !overlay.Visible;
                     break;
-                // A tutorial over the story takes the taps; the choice keys reach nothing under it.
-                case InputAction.Tap when InputRouter.OverlayOf(game) is { } cover:
+                case KeyRouteKind.PressTutorial when InputRouter.OverlayOf(game) is { } cover:
                     Press(game, cover, key.ToString());
                     break;
-                case { } when InputRouter.OverlayOf(game) != null:
+                case KeyRouteKind.PressStory:
+                    if (InputRouter.TargetOf(game.GameScene, route.Action!.Value) is { } widget) Press(game, widget, key.ToString());
                     break;
-                case { } action:
-                    if (InputRouter.TargetOf(game.GameScene, action) is { } widget) Press(game, widget, key.ToString());
+                case KeyRouteKind.ToggleDrawer:
+                    game.Drawer.Toggle();
+                    break;
+                case KeyRouteKind.OpenPage:
+                    game.Drawer.Open(route.Page);
+                    break;
+                case KeyRouteKind.PreviousPage:
+                    game.Drawer.PreviousPage();
+                    break;
+                case KeyRouteKind.NextPage:
+                    game.Drawer.NextPage();
+                    break;
+                case KeyRouteKind.PressOptionTab:
+                    if (FindWidget(game, InputRouter.OptionTabButton) is { } tab) Press(game, tab, key.ToString());
+                    break;
+                case KeyRouteKind.CloseTopmost:
+                    game.Overlays.CloseTopmost();
                     break;
             }
         }
         // The press queue holds first presses only; a held scroll key goes on through the system's repeats.
         foreach (var key in KeyMap.Keys)
         {
-            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key) || KeyMap.ActionOf(key) is not { } held || DialogScroll.StepOf(held) is not { } again) continue;
-            text.ScrollLines(game.Dialog.TextWidget, again.Lines);
-            text.ScrollPages(game.Dialog.TextWidget, again.Pages);
+            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key) || KeyMap.ActionOf(key) is not { } held) continue;
+            Scroll(game, held);
         }
+        HandlePointer(game);
+    }
+
+    /// <summary>The clicks, a drag in a list, and the wheel over a list or the dialog.</summary>
+    private void HandlePointer(DuskwaterGame game)
+    {
+        var box = window.Letterbox;
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         foreach (var at in clicks.Take())
         {
-            var box = window.Letterbox;
-            if (box.ToCanvas(at) is { } p && box.OnCanvas(p) && (InputRouter.OverlayOf(game) ?? InputRouter.TargetOfClick(game.GameScene, p.X, p.Y)) is { } target)
+            // A press still waiting from earlier in the frame was a click: the button came up since.
+            if (drag.IsActive && drag.End() is { } waiting) Press(game, waiting, "click", hold: true);
+            if (box.ToCanvas(at) is not { } p || !box.OnCanvas(p)) continue;
+            var target = InputRouter.TargetOfPointer(game.Trees, game.GameScene, game.Overlays.Any, p.X, p.Y);
+            if (down && HitTest.ViewportAt(game.Trees, p.X, p.Y) is { } list && (target == null || HitTest.IsWithin(target, list)))
+                drag.Begin(list, target, p.X, p.Y);
+            else if (target != null)
                 Press(game, target, "click", hold: true);
+        }
+        if (drag.IsActive)
+        {
+            if (!down)
+            {
+                if (drag.End() is { } clicked) Press(game, clicked, "click", hold: true);
+            }
+            else if (box.ToCanvas(Raylib.GetMousePosition()) is { } now && drag.Viewport is { } dragged)
+            {
+                var amount = drag.Move(now.X, now.Y);
+                if (amount != 0) ScrollViewport.ScrollBy(dragged, amount);
+            }
         }
         // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.
         if (game.HeldWidget != null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
-        // The wheel scrolls a dialog text too long for its box; it presses nothing.
+        // The wheel scrolls the list under the pointer, else a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0 && window.Letterbox.ToCanvas(Raylib.GetMousePosition()) is { } over && DialogScroll.IsOverDialog(game.GameScene, over.X, over.Y))
+        if (wheel == 0 || box.ToCanvas(Raylib.GetMousePosition()) is not { } over) return;
+        if (HitTest.ViewportAt(game.Trees, over.X, over.Y) is { } under)
+            ScrollViewport.ScrollBy(under, ListScroll.AmountOfWheel(wheel));
+        else if (!game.Overlays.Any && DialogScroll.IsOverDialog(game.GameScene, over.X, over.Y))
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
+    }
+
+    /// <summary>A scroll key moves the topmost overlay's list; with nothing laid over the story, the dialog's text.</summary>
+    private void Scroll(DuskwaterGame game, InputAction action)
+    {
+        if (InputRouter.OverlayViewport(game.Trees, game.Overlays.Open) is { } list)
+        {
+            ScrollViewport.ScrollBy(list, ListScroll.AmountOf(action, list.Tree?.RectOf(list).H ?? 0));
+            return;
+        }
+        if (game.Overlays.Any || DialogScroll.StepOf(action) is not { } step) return;
+        text.ScrollLines(game.Dialog.TextWidget, step.Lines);
+        text.ScrollPages(game.Dialog.TextWidget, step.Pages);
+    }
+
+    private static Widget? FindWidget(DuskwaterGame game, string name)
+    {
+        foreach (var tree in game.Trees)
+            if (tree.Active && tree.Find(name) is { } widget) return widget;
+        return null;
     }
 
     private void Press(DuskwaterGame game, Widget widget, string by, bool hold = false)

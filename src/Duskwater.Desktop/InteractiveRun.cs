@@ -56,7 +56,8 @@ public static class InteractiveRun
         {
             var dt = Math.Min(pacer.BeginFrame(), MaxFrameTime);
             if (platform.RequestedFrameRate > 0) pacer.FramesPerSecond = platform.RequestedFrameRate;
-            if (platform.BackKeyQuits && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
+            // Escape closes what is laid over the story first; only with nothing open may it leave.
+            if (platform.BackKeyQuits && !game.Overlays.Any && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             screen.HandleInput(game);
             if (sounds != null) sounds.Mix = game.SoundMix;
             screen.RunFrame(game, dt, alwaysPresent: false);

@@ -112,6 +112,8 @@ public sealed class DuskwaterGame : IDisposable
         Tutorial = Add(new FirstRunTutorial(this));
         TutorialReplay = Add(new TutorialReplay(this));
         Drawer = Add(new DrawerView(this));
+        Add(new SkillPageView(this));
+        Add(new StorePageView(this));
         StoryLogView = Add(new StoryLogView(this));
         AbilityPage = Add(new AbilityPage(this));
         ItemPage = Add(new ItemPage(this));

@@ -229,4 +229,34 @@ public class CanvasRendererTests
         Assert.Equal(unzoomed, painter.Painted.Single(p => p.Name == "label").Rect);
         Assert.Empty(clips);
     }
+
+    [Fact]
+    public void A_scrolling_viewport_clips_what_its_entries_draw_to_its_box_and_a_nested_one_to_both()
+    {
+        var tree = new WidgetTree("T");
+        var list = tree.Root.Add(new Widget("list", WidgetRect.Box(100, 100, 400, 300)) { ClipsChildren = true });
+        var content = list.Add(new Widget("content") { OffsetY = -250 });
+        content.Add(new Widget("entry", WidgetRect.Box(0, 200, 400, 100)));
+        var inner = content.Add(new Widget("inner", WidgetRect.Box(50, 300, 100, 400)) { ClipsChildren = true });
+        inner.Add(new Widget("deep", WidgetRect.Box(0, 0, 100, 900)));
+        tree.Root.Add(new Widget("after", WidgetRect.Box(0, 0, 10, 10)));
+        var clips = new List<RectF?>();
+        var renderer = new CanvasRenderer(new Recorder()) { ClipArea = clips.Add };
+        renderer.Prepare([tree]);
+        var byName = renderer.Items.ToDictionary(i => i.Widget.Name);
+        var box = new RectF(100, 100, 400, 300);
+        Assert.Null(byName["list"].Clip);
+        Assert.Equal(box, byName["content"].Clip);
+        Assert.Equal(box, byName["entry"].Clip);
+        // The inner list starts at y 150 once scrolled; it is cut by the outer box as well as its own.
+        Assert.Equal(new RectF(150, 150, 100, 250), byName["deep"].Clip);
+        Assert.Null(byName["after"].Clip);
+        renderer.Draw();
+        Assert.Equal([box, new RectF(150, 150, 100, 250), null], clips);
+
+        // Scrolling redraws only the viewport's box, however far the content reaches past it.
+        renderer.Prepare([tree]);
+        content.OffsetY = -260;
+        Assert.Equal(box, renderer.Prepare([tree]));
+    }
 }

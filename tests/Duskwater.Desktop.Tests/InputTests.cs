@@ -23,6 +23,11 @@ public class InputTests
     [InlineData(KeyboardKey.Down, InputAction.ScrollDown)]
     [InlineData(KeyboardKey.PageUp, InputAction.PageUp)]
     [InlineData(KeyboardKey.PageDown, InputAction.PageDown)]
+    [InlineData(KeyboardKey.Tab, InputAction.ToggleDrawer)]
+    [InlineData(KeyboardKey.O, InputAction.ToggleOptions)]
+    [InlineData(KeyboardKey.Left, InputAction.PreviousPage)]
+    [InlineData(KeyboardKey.Right, InputAction.NextPage)]
+    [InlineData(KeyboardKey.Escape, InputAction.Back)]
     public void Keys_mean_what_the_player_expects(KeyboardKey key, InputAction action)
     {
         Assert.Equal(action, KeyMap.ActionOf(key));
@@ -57,10 +62,9 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Escape)]
     [InlineData(KeyboardKey.Four)]
     [InlineData(KeyboardKey.A)]
-    public void Other_keys_do_nothing_and_Escape_does_not_quit(KeyboardKey key)
+    public void Other_keys_do_nothing(KeyboardKey key)
     {
         Assert.Null(KeyMap.ActionOf(key));
         Assert.DoesNotContain(key, KeyMap.Keys);
@@ -74,7 +78,8 @@ public class InputTests
     [InlineData(KeyboardKey.Two, InputAction.Tap)]
     [InlineData(KeyboardKey.F11, InputAction.ToggleFullscreen)]
     [InlineData(KeyboardKey.F3, InputAction.ToggleFrameOverlay)]
-    [InlineData(KeyboardKey.Escape, null)]
+    [InlineData(KeyboardKey.Tab, InputAction.Tap)]
+    [InlineData(KeyboardKey.Escape, InputAction.Back)]
     public void On_the_title_any_key_taps_but_the_window_keys_keep_their_meaning_and_Escape_stays_back(KeyboardKey key, InputAction? action)
     {
         Assert.Equal(action, KeyMap.ActionOnTitle(key));

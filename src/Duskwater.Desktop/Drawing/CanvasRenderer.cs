@@ -105,8 +105,12 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
         byName.Count > 0 && byName.TryGetValue(widget.Name, out var own) ? own : plain;
 
     /// <summary>The same rectangle as WidgetTree.RectOf, worked out once per widget on the way down.</summary>
-    /// <remarks>Inside a viewed widget, layout stays in the widget's own terms; only the drawn rectangle goes through the camera.</remarks>
-    private void Collect(Widget widget, RectF parent, bool isRoot = false, CanvasView.Through? through = null)
+    /// <remarks>
+    /// Inside a viewed widget, layout stays in the widget's own terms; only the drawn rectangle goes
+    /// through the camera. A scrolling viewport (<see cref="Widget.ClipsChildren"/>) limits what its
+    /// descendants draw to its own box, inside any clip it already has.
+    /// </remarks>
+    private void Collect(Widget widget, RectF parent, bool isRoot = false, CanvasView.Through? through = null, RectF? viewport = null)
     {
         if (!widget.ActiveSelf) return;
         RectF rect;
@@ -121,14 +125,25 @@ public sealed class CanvasRenderer(IWidgetPainter plain, float canvasWidth = 108
         }
         var painter = PainterOf(widget);
         var shown = through is { } t ? t.Map(rect) : rect;
-        var item = DrawItem.Of(widget, shown, painter.Motion(widget), through?.Box);
+        var clip = Within(through?.Box, viewport);
+        var item = DrawItem.Of(widget, shown, painter.Motion(widget), clip);
         current.Add(item);
         var footprint = painter.Footprint(widget, Scaled(shown, item.Scale));
-        currentFootprints.Add(through is { } tb ? Intersect(footprint, tb.Box) : footprint);
+        currentFootprints.Add(clip is { } c ? Intersect(footprint, c) : footprint);
         if (through == null && viewName != null && !view.IsRest && widget.Name == viewName) through = new CanvasView.Through(view, rect);
+        if (widget.ClipsChildren) viewport = Within(viewport, shown);
         var children = widget.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], rect, false, through);
+        for (var i = 0; i < children.Count; i++) Collect(children[i], rect, false, through, viewport);
     }
+
+    /// <summary>The part of the canvas both clips allow; either alone when the other is absent.</summary>
+    private static RectF? Within(RectF? a, RectF? b) => (a, b) switch
+    {
+        ({ } x, { } y) => Intersect(x, y),
+        ({ } x, null) => x,
+        (null, { } y) => y,
+        _ => null,
+    };
 
     private static RectF Intersect(RectF a, RectF b)
     {

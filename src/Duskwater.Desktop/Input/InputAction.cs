@@ -1,8 +1,9 @@
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// What a key means to the window. Only the first four reach the game, as presses; the scroll
-/// actions move the dialog's text when it is too long for its box, and change nothing in the game.
+/// What a key means to the window. The first four reach the story, as presses; the scroll actions
+/// move a list or the dialog's text and change nothing in the game; the drawer's and the overlays'
+/// keys open, turn and close what is laid over the story.
 /// </summary>
 public enum InputAction
 {
@@ -16,4 +17,9 @@ public enum InputAction
     ScrollDown,
     PageUp,
     PageDown,
+    ToggleDrawer,
+    ToggleOptions,
+    PreviousPage,
+    NextPage,
+    Back,
 }

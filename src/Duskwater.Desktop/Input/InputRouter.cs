@@ -1,17 +1,21 @@
 using Duskwater.Game.Host;
 using Duskwater.Game.Scene;
+using Raylib_cs;
 
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// Which widget of the story screen a player's input is aimed at. It only picks the widget; whether
-/// the widget reacts (shown, pressable, not blocked) is the game's decision when it is pressed.
+/// Which widget a player's input is aimed at. It only picks the widget; whether the widget reacts
+/// (shown, pressable, not blocked) is the game's decision when it is pressed.
 /// </summary>
 public static class InputRouter
 {
     public const string DialogButton = "DialogButton";
 
-    /// <summary>The widget a click at a canvas point presses: a shown choice button under it, else the dialog area.</summary>
+    /// <summary>The button on the story screen that opens and closes the options tab.</summary>
+    public const string OptionTabButton = "Option_Tab_Button";
+
+    /// <summary>The widget a click at a canvas point presses on the story screen alone: a shown choice button under it, else the dialog area.</summary>
     public static Widget? TargetOfClick(WidgetTree gameScene, float x, float y)
     {
         if (!gameScene.Active) return null;
@@ -23,6 +27,32 @@ public static class InputRouter
         return gameScene.Find(DialogButton);
     }
 
+    /// <summary>
+    /// The widget a click at a canvas point presses: the pressable widget drawn topmost there (the
+    /// bookmark, the drawer's handle and tabs, a list's entry), none where something that absorbs
+    /// presses is topmost; and where nothing is, the story's own routing (a choice, else the dialog),
+    /// but only while nothing is laid over the story.
+    /// </summary>
+    /// <param name="overlayOpen">A screen is laid over the story: no press reaches the story, wherever it lands.</param>
+    public static Widget? TargetOfPointer(IEnumerable<WidgetTree> trees, WidgetTree gameScene, bool overlayOpen, float x, float y)
+    {
+        var top = HitTest.TopmostAt(trees, x, y);
+        if (top != null) return top.Clickable && !(overlayOpen && ReferenceEquals(top.Tree, gameScene)) ? top : null;
+        if (overlayOpen || trees.Any(t => t.Active && t.HasActiveBlocker())) return null;
+        return TargetOfClick(gameScene, x, y);
+    }
+
+    /// <summary>The first shown scrolling list of the topmost overlay, which the scroll keys move; null when none is open or it has none.</summary>
+    /// <remarks>An overlay is found by its name among the trees' widgets: a drawer page's name is its view's.</remarks>
+    public static Widget? OverlayViewport(IEnumerable<WidgetTree> trees, IReadOnlyList<string> openOverlays)
+    {
+        if (openOverlays.Count == 0) return null;
+        var name = openOverlays[^1];
+        foreach (var tree in trees)
+            if (tree.Active && tree.Find(name) is { } overlay) return ScrollViewport.FirstShown(overlay);
+        return null;
+    }
+
     /// <summary>A screen laid over the story that takes every press anywhere on it (the tutorial), or null.</summary>
     public static Widget? OverlayOf(Game.DuskwaterGame game) => game.TapTarget.Name == DialogButton ? null : game.TapTarget;
 
@@ -30,7 +60,48 @@ public static class InputRouter
     public static bool IsTitleShown(WidgetTree gameScene) =>
         gameScene.Active && gameScene.Find(GameSceneLayout.TitleCardName) is { ActiveInHierarchy: true };
 
-    /// <summary>The widget a key action presses, or null for actions the window handles itself.</summary>
+    /// <summary>
+    /// What a key press does given what is on screen. A tutorial takes the taps and nothing else; the
+    /// open drawer turns the digits into its pages and the arrows into turning them; anything laid
+    /// over the story keeps the story's keys from it. Escape, scrolling and the window's keys work
+    /// everywhere.
+    /// </summary>
+    public static KeyRoute RouteKey(KeyboardKey key, KeyContext context)
+    {
+        var action = context.Title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key);
+        switch (action)
+        {
+            case null:
+                break;
+            case InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay:
+                return new KeyRoute(KeyRouteKind.Window, action);
+            case InputAction.Back:
+                return new KeyRoute(KeyRouteKind.CloseTopmost);
+            case { } scroll when DialogScroll.StepOf(scroll) != null:
+                return new KeyRoute(KeyRouteKind.Scroll, scroll);
+        }
+        if (context.Tutorial) return action == InputAction.Tap ? new KeyRoute(KeyRouteKind.PressTutorial, action) : KeyRoute.None;
+        if (context.DrawerOpen)
+        {
+            if (KeyMap.PageOf(key) is { } page) return new KeyRoute(KeyRouteKind.OpenPage, Page: page);
+            return action switch
+            {
+                InputAction.PreviousPage => new KeyRoute(KeyRouteKind.PreviousPage),
+                InputAction.NextPage => new KeyRoute(KeyRouteKind.NextPage),
+                InputAction.ToggleDrawer => new KeyRoute(KeyRouteKind.ToggleDrawer),
+                _ => KeyRoute.None,
+            };
+        }
+        return action switch
+        {
+            InputAction.ToggleDrawer => new KeyRoute(KeyRouteKind.ToggleDrawer),
+            InputAction.ToggleOptions => new KeyRoute(KeyRouteKind.PressOptionTab),
+            InputAction.Tap or InputAction.PressTop or InputAction.PressMiddle or InputAction.PressBottom when !context.OverlayOpen => new KeyRoute(KeyRouteKind.PressStory, action),
+            _ => KeyRoute.None,
+        };
+    }
+
+    /// <summary>The widget a story key action presses, or null for actions the window handles itself.</summary>
     public static Widget? TargetOf(WidgetTree gameScene, InputAction action)
     {
         var name = action switch

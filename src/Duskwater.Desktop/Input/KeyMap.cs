@@ -5,8 +5,10 @@ namespace Duskwater.Desktop.Input;
 
 /// <summary>
 /// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom, the arrows
-/// and Page Up and Page Down scroll a dialog text too long for its box; on the title, any other key
-/// taps too. Escape is deliberately absent, since the back key does not leave the game.
+/// Up and Down and Page Up and Page Down scroll the open list or a dialog text too long for its box.
+/// Tab opens and closes the drawer, O the options tab; while the drawer is open Left and Right turn
+/// its pages and 1 to 7 pick one. Escape closes the screen laid topmost over the story, and only
+/// that: it never leaves the game. On the title, any other key taps.
 /// </summary>
 public static class KeyMap
 {
@@ -27,12 +29,28 @@ public static class KeyMap
         [KeyboardKey.Down] = InputAction.ScrollDown,
         [KeyboardKey.PageUp] = InputAction.PageUp,
         [KeyboardKey.PageDown] = InputAction.PageDown,
+        [KeyboardKey.Tab] = InputAction.ToggleDrawer,
+        [KeyboardKey.O] = InputAction.ToggleOptions,
+        [KeyboardKey.Left] = InputAction.PreviousPage,
+        [KeyboardKey.Right] = InputAction.NextPage,
+        [KeyboardKey.Escape] = InputAction.Back,
+    }.ToFrozenDictionary();
+
+    private static readonly FrozenDictionary<KeyboardKey, int> Pages = new Dictionary<KeyboardKey, int>
+    {
+        [KeyboardKey.One] = 1, [KeyboardKey.Two] = 2, [KeyboardKey.Three] = 3, [KeyboardKey.Four] = 4,
+        [KeyboardKey.Five] = 5, [KeyboardKey.Six] = 6, [KeyboardKey.Seven] = 7,
+        [KeyboardKey.Kp1] = 1, [KeyboardKey.Kp2] = 2, [KeyboardKey.Kp3] = 3, [KeyboardKey.Kp4] = 4,
+        [KeyboardKey.Kp5] = 5, [KeyboardKey.Kp6] = 6, [KeyboardKey.Kp7] = 7,
     }.ToFrozenDictionary();
 
     /// <summary>The keys worth polling each frame.</summary>
     public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
 
     public static InputAction? ActionOf(KeyboardKey key) => Map.TryGetValue(key, out var action) ? action : null;
+
+    /// <summary>The drawer page a digit key picks while the drawer is open (1..7), or null.</summary>
+    public static int? PageOf(KeyboardKey key) => Pages.TryGetValue(key, out var page) ? page : null;
 
     /// <summary>Keys that act again while held, as the system repeats them: scrolling goes on, a press never does.</summary>
     public static bool Repeats(KeyboardKey key) => ActionOf(key) is { } action && DialogScroll.StepOf(action) != null;
@@ -43,8 +61,8 @@ public static class KeyMap
     /// </summary>
     public static InputAction? ActionOnTitle(KeyboardKey key) => ActionOf(key) switch
     {
-        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay => ActionOf(key),
-        _ when key is KeyboardKey.Escape or KeyboardKey.Null => null,
+        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.Back => ActionOf(key),
+        _ when key is KeyboardKey.Null => null,
         _ => InputAction.Tap,
     };
 }

@@ -70,8 +70,8 @@ public sealed class SceneArtScreenTests(SceneArtStoryRun run) : IClassFixture<Sc
     [XvfbFact]
     public void A_place_entered_after_nightfall_is_drawn_at_night()
     {
-        // The saloon's window shows the night sky; the street before the house lies under stars.
-        var window = run.Screen("cloud-over-bottles").MeanColor(50, 236, 150, 352);
+        // The saloon's window shows the night sky (below the drawer's handle over its top); the street before the house lies under stars.
+        var window = run.Screen("cloud-over-bottles").MeanColor(50, 290, 150, 352);
         Assert.True(window.B > window.R + 10 && window.B < 140, $"the saloon's window does not show the night: {window}");
         var street = run.Screen("cloud-over-moon");
         var sky = street.MeanColor(0, 152, 1080, 182);

@@ -16,9 +16,22 @@ public sealed class PlayScriptTests
     [InlineData("hold View - Item_View 2", "hold", "View - Item_View", 2)]
     [InlineData("hold Tab 3 .25", "hold", "Tab 3", 0.25)]
     [InlineData("hold Dial 12\t0.5 # held", "hold", "Dial 12", 0.5)]
-    public void Names_keep_their_inner_spaces_and_hold_takes_the_last_word_as_seconds(string line, string verb, string name, double seconds)
+    [InlineData("scroll Item_List 300", "scroll", "Item_List", 300)]
+    [InlineData("scroll Challenge List -120.5", "scroll", "Challenge List", -120.5)]
+    public void Names_keep_their_inner_spaces_and_hold_and_scroll_take_the_last_word_as_their_number(string line, string verb, string name, double seconds)
     {
         var command = Assert.Single(PlayScript.Parse("s.play", line).Commands);
         Assert.Equal((verb, name, seconds, 1), (command.Verb, command.Argument, command.Number, command.Line));
+    }
+
+    [Theory]
+    [InlineData("scroll Item_List")]
+    [InlineData("scroll 300")]
+    [InlineData("scroll Item_List far")]
+    [InlineData("scroll Item_List NaN")]
+    public void A_scroll_without_a_name_and_an_amount_is_refused_before_anything_runs(string line)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => PlayScript.Parse("s.play", "state\n" + line));
+        Assert.StartsWith("s.play:2: 'scroll' needs", e.Message);
     }
 }

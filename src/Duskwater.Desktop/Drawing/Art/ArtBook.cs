@@ -29,6 +29,7 @@ public static class ArtBook
     public static ArtCanvas? Paint(string path)
     {
         if (CharacterPageArt.Paint(path) is { } page) return page;
+        if (path.StartsWith(DrawerArt.Prefix, StringComparison.Ordinal)) return DrawerArt.Paint(path);
         var parts = path.Split('/');
         if (parts.Length >= 2 && parts[0].Equals("Icon", StringComparison.OrdinalIgnoreCase)) return PaintIcon(parts[1..]);
         if (parts[0] == "Rtp" && parts.Length == 2) return Faction(parts[1]);

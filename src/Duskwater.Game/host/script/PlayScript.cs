@@ -22,6 +22,7 @@ public sealed class PlayScript
         ["click"] = ArgumentKind.Name,
         ["hold"] = ArgumentKind.NameAndSeconds,
         ["inspect"] = ArgumentKind.Name,
+        ["scroll"] = ArgumentKind.NameAndAmount,
     };
 
     private enum ArgumentKind
@@ -33,6 +34,7 @@ public sealed class PlayScript
         Button,
         Name,
         NameAndSeconds,
+        NameAndAmount,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -95,13 +97,18 @@ public sealed class PlayScript
                 }
                 case ArgumentKind.NameAndSeconds:
                 {
-                    var rest = RestAfterVerb(line);
-                    var cut = rest.LastIndexOfAny([' ', '\t']);
-                    var name = cut < 0 ? "" : rest[..cut].TrimEnd();
-                    var seconds = cut < 0 ? rest : rest[(cut + 1)..];
+                    var (name, seconds) = NameAndLastWord(line);
                     if (name.Length == 0 || !double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var held) || !double.IsFinite(held) || held < 0)
                         throw Error(file, lineNo, "'" + verb + "' needs a widget name and then a number of seconds, 0 or more");
                     commands.Add(new ScriptCommand(verb, name, held, lineNo));
+                    break;
+                }
+                case ArgumentKind.NameAndAmount:
+                {
+                    var (name, amount) = NameAndLastWord(line);
+                    if (name.Length == 0 || !double.TryParse(amount, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var by) || !double.IsFinite(by))
+                        throw Error(file, lineNo, "'" + verb + "' needs a widget name and then a number of layout units (negative scrolls back up)");
+                    commands.Add(new ScriptCommand(verb, name, by, lineNo));
                     break;
                 }
             }
@@ -115,6 +122,14 @@ public sealed class PlayScript
         var text = line.Trim(' ', '\t');
         var end = text.IndexOfAny([' ', '\t']);
         return end < 0 ? "" : text[end..].Trim(' ', '\t');
+    }
+
+    /// <summary>A widget name (spaces and all) and the line's last word after it.</summary>
+    private static (string Name, string Last) NameAndLastWord(string line)
+    {
+        var rest = RestAfterVerb(line);
+        var cut = rest.LastIndexOfAny([' ', '\t']);
+        return (cut < 0 ? "" : rest[..cut].TrimEnd(), cut < 0 ? rest : rest[(cut + 1)..]);
     }
 
     private static ScriptParseException Error(string file, int line, string message) => new(file + ":" + line + ": " + message);

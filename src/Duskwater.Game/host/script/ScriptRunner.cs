@@ -66,6 +66,10 @@ public sealed class ScriptRunner
                 Game.Release();
                 break;
             }
+            case "scroll":
+                if (FindWidget(command.Argument!) is { ClipsChildren: true } viewport) ScrollViewport.ScrollBy(viewport, (float)command.Number);
+                else Game.Log.Warn("scroll: no scrolling viewport named " + command.Argument);
+                break;
             case "inspect":
                 (onPrint ?? onState)(Snapshot.Inspect(FindWidget(command.Argument!)));
                 break;
