@@ -32,6 +32,9 @@ public sealed class CliArgs
             }
             if (!valued.Contains(w)) throw new CliException("unknown option " + w);
             if (i + 1 >= list.Count) throw new CliException(w + " needs a value");
+            // An empty value is a slip (an unset shell variable), never a wish: "" as a folder would
+            // mean the working folder to some calls and an error to others.
+            if (list[i + 1].Length == 0) throw new CliException(w + " needs a value, not an empty one");
             args.options[w] = list[++i];
         }
         return args;

@@ -33,6 +33,8 @@ public sealed record DesktopOptions
             string Value()
             {
                 if (i + 1 >= args.Count) throw new UsageException(word + " needs a value");
+                // An empty value is a slip (an unset shell variable), never a wish for the working folder.
+                if (args[i + 1].Length == 0) throw new UsageException(word + " needs a value, not an empty one");
                 return args[++i];
             }
             o = word switch

@@ -58,10 +58,16 @@ public static class Program
                 ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
                 : InteractiveRun.Run(options, contentDir, font, log, stdout);
         }
-        catch (SaveFolderInUseException e)
+        catch (SaveFolderException e)
         {
             stderr.WriteLine("Duskwater.Desktop: " + e.Message);
             return 2;
+        }
+        catch (Exception e)
+        {
+            // A fault of ours: said in full and ended with 1, rather than the runtime's abort.
+            stderr.WriteLine("Duskwater.Desktop: " + e);
+            return 1;
         }
     }
 }

@@ -43,6 +43,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
     private readonly bool readOnly;
     private readonly bool isPrivate;
     private readonly SaveFolderLock? folderLock;
+    private readonly bool ownsLock;
 
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> reportedKeys = new();
@@ -63,8 +64,13 @@ public sealed partial class SqliteSaveStore : ISaveStore
     {
     }
 
+    /// <param name="heldLock">
+    /// The host's lock on <paramref name="folder"/>, kept across its games; the store uses it and leaves it
+    /// held. Null for the store to take the lock itself and let it go at <see cref="Dispose"/>.
+    /// </param>
     /// <exception cref="SaveFolderInUseException">Another game holds the folder (exclusive access only).</exception>
-    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access)
+    /// <exception cref="SaveFolderUnusableException">The folder cannot be locked or written (exclusive access only).</exception>
+    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access, SaveFolderLock? heldLock = null)
     {
         folderPath = Path.GetFullPath(folder);
         localClock = clock;
@@ -74,7 +80,17 @@ public sealed partial class SqliteSaveStore : ISaveStore
         jsonWriter = new Utf8JsonWriter(jsonBuffer, SaveValueCodec.WriterOptions);
         if (readOnly) return;
 
-        folderLock = SaveFolderLock.Take(folderPath, log);
+        if (heldLock is not null)
+        {
+            if (!heldLock.Held || heldLock.Folder != folderPath)
+                throw new ArgumentException("the lock given is not held on " + folderPath, nameof(heldLock));
+            folderLock = heldLock;
+        }
+        else
+        {
+            folderLock = SaveFolderLock.Take(folderPath);
+            ownsLock = true;
+        }
         // One listing of the folder rather than a look for each file and each leftover: a game starts often.
         var present = Directory.EnumerateFiles(folderPath).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveFiles.All)
@@ -280,6 +296,6 @@ public sealed partial class SqliteSaveStore : ISaveStore
         }
         openFiles.Clear();
         (lastFile, lastDb) = (null, null);
-        folderLock?.Dispose();
+        if (ownsLock) folderLock?.Dispose();
     }
 }
