@@ -58,6 +58,8 @@ public sealed class CliArgs
         if (v == null) return null;
         if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
             throw new CliException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
+        if (!Duskwater.Game.Host.GameLocalClock.IsAcceptedStart(t))
+            throw new CliException(name + " needs a moment from 1970 to 9000, not '" + v + "'");
         return t;
     }
 }

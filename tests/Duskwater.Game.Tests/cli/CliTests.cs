@@ -67,6 +67,8 @@ public sealed class CliTests : IDisposable
     [Theory]
     [InlineData("--seed", "x")]
     [InlineData("--now", "2026-13-01T00:00:00")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--now", "0001-01-01T00:00:00")]
     [InlineData("--bogus", "1")]
     public void Bad_options_exit_2(string option, string value)
     {
