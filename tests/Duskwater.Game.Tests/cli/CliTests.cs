@@ -102,6 +102,18 @@ public sealed class CliTests : IDisposable
         Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "duskwater-play-*").Length);
     }
 
+    [Theory]
+    [InlineData("no/such/dir/r.json")]
+    [InlineData("")]
+    public void An_autoplay_report_that_cannot_be_written_is_refused_before_any_run(string under)
+    {
+        var target = Path.Combine(dir, under);
+        var (code, stdout, stderr) = Run("autoplay", "--content", Content, "--runs", "1", "--jobs", "1", "--json", target);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("--json cannot write " + target, stderr);
+    }
+
     [Fact]
     public void Unknown_command_exits_2()
     {
