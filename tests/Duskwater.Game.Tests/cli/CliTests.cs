@@ -39,6 +39,10 @@ public sealed class CliTests : IDisposable
     [InlineData("hold ButtonTop 1,5\n", 1, "'hold' needs a widget name and then a number of seconds")]
     [InlineData("hold ButtonTop -1\n", 1, "'hold' needs a widget name and then a number of seconds")]
     [InlineData("hold ButtonTop NaN\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("frames 999999999\n", 1, "'frames' runs at most 216000 frames (an hour of game time), not 999999999")]
+    [InlineData("wait 100000000\n", 1, "'wait' runs at most 3600 seconds (an hour of game time), not 100000000")]
+    [InlineData("settle 3600.5\n", 1, "'settle' runs at most 3600 seconds")]
+    [InlineData("hold ButtonTop 86400\n", 1, "'hold' runs at most 3600 seconds")]
     public void Malformed_script_exits_2_with_file_and_line_before_anything_runs(string text, int line, string message)
     {
         var path = Script("state\n" + text);
