@@ -48,6 +48,9 @@ public sealed partial class SqliteSaveStore : ISaveStore
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> reportedKeys = new();
     private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
+
+    // Files already copied aside for a value that cannot be read: one copy a store keeps them whole.
+    private readonly HashSet<string> keptAside = new(StringComparer.Ordinal);
     private bool disposed;
     private string? lastFile;
     private SaveDb? lastDb;
@@ -174,19 +177,45 @@ public sealed partial class SqliteSaveStore : ISaveStore
         if (stored != asked)
         {
             if (reportedKeys.Add((file, key)))
+            {
                 logger.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
+                KeepAside(db);
+            }
             return false;
         }
 
         if (!SaveValueCodec.TryDecode(json, out value, out var error))
         {
             if (reportedKeys.Add((file, key)))
+            {
                 logger.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
+                KeepAside(db);
+            }
             return false;
         }
         if (mirror is not null && mirror.TryGetValue(key, out var decoded) && Keepable(value) is { } kept)
             mirror[key] = decoded with { Value = kept };
         return true;
+    }
+
+    /// <summary>
+    /// Copies a file holding a value that cannot be read into the damaged subfolder, once a store: the
+    /// game goes on without that value and will save over it, and the player's run must survive that.
+    /// The file itself stays, since its other values are sound.
+    /// </summary>
+    private void KeepAside(SaveDb db)
+    {
+        if (readOnly || !keptAside.Add(db.Name)) return;
+        try
+        {
+            var target = SaveFolder.AsideTarget(folderPath, db.Name, localClock.Now);
+            db.CopyTo(target);
+            logger.LogWarning("save file {File} holds a value that cannot be read; the file as it was is kept in {Target}", db.Name, target);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            logger.LogError("save file {File} holds a value that cannot be read, and could not be copied aside: {Reason}", db.Name, e.Message);
+        }
     }
 
     public T Load<T>(string key, T defaultValue, string file = SaveFiles.Main) =>
