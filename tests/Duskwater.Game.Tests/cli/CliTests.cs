@@ -119,6 +119,30 @@ public sealed class CliTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_key_that_leads_nowhere_is_printed_shortened_in_every_snapshot_and_log_line()
+    {
+        var content = Path.Combine(dir, "content");
+        foreach (var file in Directory.EnumerateFiles(Content, "*.csv", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(Content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var main = Path.Combine(content, "MainText.csv");
+        var longKey = "Q" + new string('x', 250_000);
+        File.WriteAllText(main, File.ReadAllText(main).Replace(",Q1_a_S3_0003,", "," + longKey + ",", StringComparison.Ordinal));
+        var saves = Path.Combine(dir, "saves");
+        GameFixture.MarkTutorialSeen(saves);
+
+        var (code, stdout, stderr) = Run("play-script", Script("settle\n" + string.Concat(Enumerable.Repeat("tap\nsettle\nstate\n", 20))), "--content", content, "--save-dir", saves);
+
+        Assert.Equal(0, code);
+        Assert.Contains("characters left out", stdout);
+        Assert.Contains("mainStoryDR is null", stdout);
+        Assert.True(stdout.Length + stderr.Length < 200_000, "printed " + (stdout.Length + stderr.Length) + " characters");
+    }
+
+    [Fact]
     public void Unknown_command_exits_2()
     {
         var (code, _, stderr) = Run("fly");
