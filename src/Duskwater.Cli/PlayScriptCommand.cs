@@ -20,6 +20,10 @@ public static class PlayScriptCommand
         {
             script = PlayScript.Parse(file, File.ReadAllText(file));
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CliException("cannot read the script " + file + ": " + e.Message);
+        }
         catch (ScriptParseException e)
         {
             stderr.WriteLine(e.Message);

@@ -25,7 +25,16 @@ public static class Program
             if (options.Script != null)
             {
                 if (!File.Exists(options.Script)) throw new UsageException("no such script: " + options.Script);
-                script = PlayScript.Parse(options.Script, File.ReadAllText(options.Script));
+                string text;
+                try
+                {
+                    text = File.ReadAllText(options.Script);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new UsageException("cannot read the script " + options.Script + ": " + e.Message);
+                }
+                script = PlayScript.Parse(options.Script, text);
             }
             contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
             if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);

@@ -142,6 +142,21 @@ public sealed class CliTests : IDisposable
         Assert.True(stdout.Length + stderr.Length < 200_000, "printed " + (stdout.Length + stderr.Length) + " characters");
     }
 
+    [Crash.UnprivilegedFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_script_the_user_may_not_read_exits_2_with_its_name()
+    {
+        var script = Script("state\n");
+        File.SetUnixFileMode(script, UnixFileMode.None);
+        Crash.Unprivileged.LetIn(dir);
+
+        var (code, stdout, stderr) = Crash.Unprivileged.Run("play-script", script, "--content", Content);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("cannot read the script " + script, stderr);
+    }
+
     [Fact]
     public void Unknown_command_exits_2()
     {
