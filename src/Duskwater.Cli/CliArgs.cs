@@ -32,6 +32,9 @@ public sealed class CliArgs
             }
             if (!valued.Contains(w)) throw new CliException("unknown option " + w);
             if (i + 1 >= list.Count) throw new CliException(w + " needs a value");
+            // An empty value is a slip (an unset shell variable), never a wish: "" as a folder would
+            // mean the working folder to some calls and an error to others.
+            if (list[i + 1].Length == 0) throw new CliException(w + " needs a value, not an empty one");
             args.options[w] = list[++i];
         }
         return args;
@@ -55,6 +58,8 @@ public sealed class CliArgs
         if (v == null) return null;
         if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
             throw new CliException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
+        if (!Duskwater.Game.Host.GameLocalClock.IsAcceptedStart(t))
+            throw new CliException(name + " needs a moment from 1970 to 9000, not '" + v + "'");
         return t;
     }
 }

@@ -20,6 +20,10 @@ public static class PlayScriptCommand
         {
             script = PlayScript.Parse(file, File.ReadAllText(file));
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CliException("cannot read the script " + file + ": " + e.Message);
+        }
         catch (ScriptParseException e)
         {
             stderr.WriteLine(e.Message);
@@ -31,11 +35,15 @@ public static class PlayScriptCommand
         var now = args.GetNow("--now") ?? DateTime.Now;
         using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-");
         var saveDir = folder.Path;
+        // Taken here, before anything runs, and held across every restart-app of the script: a
+        // folder that cannot be used is refused at once, and no other game can slip in between two.
+        using var folderLock = SaveFolderLock.Take(saveDir);
         var logger = new TextWriterLogger(stderr);
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
             SaveDir = saveDir,
+            SaveFolderLock = folderLock,
             Seed = seed,
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,

@@ -17,7 +17,7 @@ public static class Program
             return args[0] switch
             {
                 "play-script" => PlayScriptCommand.Run(args.Skip(1), stdout, stderr),
-                "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout),
+                "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout, stderr),
                 "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
                 "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
                 Autoplay.AutoplayWorkerCommand.Name => Autoplay.AutoplayWorkerCommand.Run(args.Skip(1), stdout),
@@ -30,7 +30,7 @@ public static class Program
             stderr.WriteLine("duskwater: " + e.Message);
             return 2;
         }
-        catch (Duskwater.Game.Host.SaveFolderInUseException e)
+        catch (Duskwater.Game.Host.SaveFolderException e)
         {
             stderr.WriteLine("duskwater: " + e.Message);
             return 2;

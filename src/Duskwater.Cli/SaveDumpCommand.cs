@@ -1,26 +1,34 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Duskwater.Game.Host;
-using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Logging;
 
 namespace Duskwater.Cli;
 
-/// <summary>duskwater save-dump [--save-dir DIR]: every save file and marker of a save folder, as one JSON object.</summary>
+/// <summary>
+/// duskwater save-dump [--save-dir DIR]: every save file and marker of a save folder, as one JSON object.
+/// What cannot be read is left out of it and named on standard error, with exit 2: an empty file in the
+/// dump must mean an empty file, not one the dump could not open.
+/// </summary>
 public static class SaveDumpCommand
 {
     public static readonly HashSet<string> Options = ["--save-dir"];
 
-    public static int Run(IEnumerable<string> words, TextWriter stdout)
+    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
     {
         var args = CliArgs.Parse(words, Options);
         if (args.Positional.Count != 0) throw new CliException("usage: duskwater save-dump [--save-dir DIR]");
         var dir = SaveFolder.Resolve(args.Get("--save-dir"), Environment.GetEnvironmentVariable);
         if (!Directory.Exists(dir)) throw new CliException("no such save folder: " + dir);
-        stdout.WriteLine(Dump(dir));
-        return 0;
+        var problems = new ProblemLog(stderr);
+        stdout.WriteLine(Dump(dir, problems));
+        if (problems.Count == 0) return 0;
+        stderr.WriteLine("duskwater: " + problems.Count + (problems.Count == 1 ? " thing" : " things") + " in " + dir + " could not be read, and are not in the dump");
+        return 2;
     }
 
-    public static string Dump(string dir)
+    /// <param name="problems">Told of every file or marker that cannot be read.</param>
+    public static string Dump(string dir, ProblemLog problems)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -29,13 +37,16 @@ public static class SaveDumpCommand
             w.WriteStartObject("files");
             // Read-only: no lock, so a dump works beside a running game, and a damaged file is shown as
             // empty rather than moved aside by a tool that only looks.
-            using (var store = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance, SaveFolderAccess.ReadOnly))
+            using (var store = new SqliteSaveStore(dir, new FixedClock(), problems, SaveFolderAccess.ReadOnly))
             {
                 foreach (var file in SaveFiles.All)
                 {
                     if (!store.FileExists(file)) continue;
+                    var unreadable = problems.Count;
+                    var entries = store.Entries(file);
+                    if (problems.Count != unreadable) continue;
                     w.WriteStartObject(file);
-                    foreach (var entry in store.Entries(file))
+                    foreach (var entry in entries)
                     {
                         w.WritePropertyName(entry.Key);
                         using var doc = JsonDocument.Parse(entry.Json);
@@ -50,7 +61,16 @@ public static class SaveDumpCommand
             {
                 var name = Path.GetFileName(path);
                 if (!IsMarker(name)) continue;
-                var text = File.ReadAllText(path).Trim();
+                string text;
+                try
+                {
+                    text = File.ReadAllText(path).Trim();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problems.LogError("marker {Name} could not be read: {Reason}", name, e.Message);
+                    continue;
+                }
                 if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v)) w.WriteNumber(name, v);
                 else w.WriteString(name, text);
             }
@@ -67,5 +87,22 @@ public static class SaveDumpCommand
     private sealed class FixedClock : ILocalClock
     {
         public DateTime Now => DateTime.Now;
+    }
+
+    /// <summary>The store's warnings and errors, on standard error, counted.</summary>
+    public sealed class ProblemLog(TextWriter stderr) : ILogger
+    {
+        public int Count { get; private set; }
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning && logLevel != LogLevel.None;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsEnabled(logLevel)) return;
+            Count++;
+            stderr.WriteLine("duskwater: " + formatter(state, exception));
+        }
     }
 }

@@ -46,6 +46,8 @@ public sealed record DesktopOptions
             string Value()
             {
                 if (i + 1 >= args.Count) throw new UsageException(word + " needs a value");
+                // An empty value is a slip (an unset shell variable), never a wish for the working folder.
+                if (args[i + 1].Length == 0) throw new UsageException(word + " needs a value, not an empty one");
                 return args[++i];
             }
             o = word switch
@@ -81,8 +83,11 @@ public sealed record DesktopOptions
     private static int ParseSeed(string name, string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");
 
-    private static DateTime ParseNow(string name, string v) =>
-        DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
-            ? t
-            : throw new UsageException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
+    private static DateTime ParseNow(string name, string v)
+    {
+        if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new UsageException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
+        if (!Game.Host.GameLocalClock.IsAcceptedStart(t)) throw new UsageException(name + " needs a moment from 1970 to 9000, not '" + v + "'");
+        return t;
+    }
 }

@@ -25,7 +25,16 @@ public static class Program
             if (options.Script != null)
             {
                 if (!File.Exists(options.Script)) throw new UsageException("no such script: " + options.Script);
-                script = PlayScript.Parse(options.Script, File.ReadAllText(options.Script));
+                string text;
+                try
+                {
+                    text = File.ReadAllText(options.Script);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new UsageException("cannot read the script " + options.Script + ": " + e.Message);
+                }
+                script = PlayScript.Parse(options.Script, text);
             }
             contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
             if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);
@@ -58,10 +67,16 @@ public static class Program
                 ? ScriptedRun.Run(options, script, contentDir, font, log, stdout, stderr)
                 : InteractiveRun.Run(options, contentDir, font, log, stdout);
         }
-        catch (SaveFolderInUseException e)
+        catch (SaveFolderException e)
         {
             stderr.WriteLine("Duskwater.Desktop: " + e.Message);
             return 2;
+        }
+        catch (Exception e)
+        {
+            // A fault of ours: said in full and ended with 1, rather than the runtime's abort.
+            stderr.WriteLine("Duskwater.Desktop: " + e);
+            return 1;
         }
     }
 }

@@ -19,6 +19,8 @@ public static class ScriptedRun
     {
         using var folder = new PlaySaveFolder(options.SaveDir, "duskwater-window-");
         var saveDir = folder.Path;
+        // Before the window opens, and held across every restart-app: see the command's play-script.
+        using var folderLock = SaveFolderLock.Take(saveDir);
         if (options.Screenshots != null) Directory.CreateDirectory(options.Screenshots);
         var now = options.Now ?? DateTime.Now;
         using var window = new GameWindow("Duskwater");
@@ -36,6 +38,7 @@ public static class ScriptedRun
                 {
                     ContentDir = contentDir,
                     SaveDir = saveDir,
+                    SaveFolderLock = folderLock,
                     Seed = options.Seed,
                     Now = previous?.LocalClock.Now ?? now,
                     Platform = platform,

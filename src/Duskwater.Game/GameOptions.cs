@@ -17,6 +17,12 @@ public sealed record GameOptions
     /// <summary>How the game holds its save folder: <see cref="SaveFolderAccess.Private"/> for a folder no one inspects.</summary>
     public SaveFolderAccess SaveAccess { get; init; } = SaveFolderAccess.Exclusive;
 
+    /// <summary>
+    /// The host's lock on <see cref="SaveDir"/>, held across every game it starts there (an app restart
+    /// must not let the folder go), or null for each game to take and release its own.
+    /// </summary>
+    public SaveFolderLock? SaveFolderLock { get; init; }
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 

@@ -66,6 +66,43 @@ public class GlyphSetTests
     }
 
     [Fact]
+    public void A_table_that_cannot_be_read_is_passed_over_with_a_warning_and_the_rest_still_read()
+    {
+        var dir = Directory.CreateTempSubdirectory("glyphs-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "MainText.csv"), "scene_number,contents\nQ1_a_T1_0002,말발굽\n");
+            File.WriteAllText(Path.Combine(dir, "Locked.csv"), "key\n냥\n");
+            var log = new CountingLogger();
+            var set = new GlyphSet();
+
+            // As the system refuses a file its user may not read; a test run as root is never refused.
+            GlyphSeeds.AddContent(set, dir, log, path => Path.GetFileName(path) == "Locked.csv"
+                ? throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.")
+                : File.ReadAllText(path));
+
+            foreach (var c in "말발굽") Assert.True(set.Contains(c), c.ToString());
+            Assert.False(set.Contains('냥'));
+            Assert.Equal(1, log.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private sealed class CountingLogger : Microsoft.Extensions.Logging.ILogger
+    {
+        public int Warnings { get; private set; }
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => true;
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, Microsoft.Extensions.Logging.EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (logLevel == Microsoft.Extensions.Logging.LogLevel.Warning) Warnings++;
+        }
+    }
+
+    [Fact]
     public void The_string_literals_of_code_are_read_for_characters()
     {
         var set = new GlyphSet();

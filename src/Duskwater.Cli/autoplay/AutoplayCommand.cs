@@ -26,12 +26,30 @@ public static class AutoplayCommand
             Jobs = AtLeast(args, "--jobs", 1) ?? Environment.ProcessorCount,
             InProcesses = true,
         };
-        var json = args.Get("--json");
+        // Opened before the first run: a report that cannot be written must not cost the whole session first.
+        using var json = OpenReport(args.Get("--json"));
         var bar = ReferenceEquals(stderr, Console.Error) && !Console.IsErrorRedirected ? new ProgressBar(stderr, settings.Runs) : null;
         var report = AutoplaySession.Run(settings, bar == null ? null : bar.Report);
         ReportWriter.Text(report, stdout);
-        if (json != null) File.WriteAllText(json, ReportWriter.Json(report));
+        if (json != null)
+        {
+            using var writer = new StreamWriter(json);
+            writer.Write(ReportWriter.Json(report));
+        }
         return report.Failed ? 1 : 0;
+    }
+
+    private static FileStream? OpenReport(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CliException("--json cannot write " + path + ": " + e.Message);
+        }
     }
 
     private static int? AtLeast(CliArgs args, string name, int least)

@@ -15,7 +15,7 @@ public static class AchievementCheck
         for (var i = 0; i < Math.Min(columns.Count, Columns.Length); i++)
             if (columns[i] != Columns[i] && columns.Contains(Columns[i]))
             {
-                findings.Error(file.Name, 1, i + 1, "header", "column " + (i + 1) + " is '" + columns[i] + "', but new achievements are copied into a save by position; order the header " + string.Join(",", Columns));
+                findings.Error(file.Name, 1, i + 1, "header", "column " + (i + 1) + " is " + LintText.Quote(columns[i]) + ", but new achievements are copied into a save by position; order the header " + string.Join(",", Columns));
                 break;
             }
         var lines = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -36,7 +36,7 @@ public static class AchievementCheck
                 findings.Warn(file.Name, line, file.ColumnOf("acvmtname"), "catalogue", "achievement " + id + " has no acvmtname, so it is not listed and its popup is blank; name it");
             var got = row["is_get"];
             if (!TextNumber.TryInt(got, out var count) || count != 0)
-                findings.Warn(file.Name, line, file.ColumnOf("is_get"), "catalogue", "achievement " + id + ": is_get is '" + got + "'; the shipped table starts every achievement at 0");
+                findings.Warn(file.Name, line, file.ColumnOf("is_get"), "catalogue", "achievement " + id + ": is_get is " + LintText.Quote(got) + "; the shipped table starts every achievement at 0");
         }
     }
 }

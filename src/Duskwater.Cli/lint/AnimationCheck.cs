@@ -14,26 +14,29 @@ public static class AnimationCheck
         if (text.Length == 0) return;
         var played = !string.IsNullOrEmpty(row["scene_background_mode"]);
         var reportedUnplayed = false;
+        var empty = 0;
         foreach (var token in text.Split('|'))
         {
             if (token.Length == 0)
             {
-                ctx.Warn(row, Column, "animation", "'" + text + "' has an empty token between '|'; remove the extra '|'");
+                empty++;
                 continue;
             }
             var prefix = token.Split('_')[0];
             if (!KnownAnimations.Objects.ContainsKey(prefix))
             {
-                ctx.Warn(row, Column, "animation", "'" + token + "' has the prefix '" + prefix + "', which plays on nothing; use one of " + string.Join(", ", KnownAnimations.Objects.Keys.Order(StringComparer.Ordinal)));
+                ctx.Warn(row, Column, "animation", LintText.Quote(token) + " has the prefix " + LintText.Quote(prefix) + ", which plays on nothing; use one of " + string.Join(", ", KnownAnimations.Objects.Keys.Order(StringComparer.Ordinal)));
                 continue;
             }
             if (prefix != "delay" && !played && !reportedUnplayed)
             {
                 reportedUnplayed = true;
-                ctx.Warn(row, Column, "animation", "'" + token + "' is never played, because scene_background_mode is empty; give the scene a background mode");
+                ctx.Warn(row, Column, "animation", LintText.Quote(token) + " is never played, because scene_background_mode is empty; give the scene a background mode");
             }
-            if (Problem(prefix, token) is { } problem) ctx.Warn(row, Column, "animation", "'" + token + "' " + problem);
+            if (Problem(prefix, token) is { } problem) ctx.Warn(row, Column, "animation", LintText.Quote(token) + " " + problem);
         }
+        if (empty > 0)
+            ctx.Warn(row, Column, "animation", LintText.Quote(text) + " has " + LintText.Empty(empty, "token", "tokens") + " between '|'; remove the extra '|'");
     }
 
     private static string? Problem(string prefix, string token)
@@ -64,7 +67,7 @@ public static class AnimationCheck
     private static string? State(string prefix, string state)
     {
         if (state.Length == 0) return "names no state after its prefix; write " + prefix + "_STATE";
-        return KnownAnimations.KnowsState(prefix, state) ? null : "asks " + KnownAnimations.Objects[prefix] + " for the state '" + state + "', which it does not have";
+        return KnownAnimations.KnowsState(prefix, state) ? null : "asks " + KnownAnimations.Objects[prefix] + " for the state " + LintText.Quote(state) + ", which it does not have";
     }
 
     private static void CheckMode(StoryContext ctx, StoryRow row)
@@ -72,8 +75,8 @@ public static class AnimationCheck
         var mode = row["scene_background_mode"];
         if (mode.Length == 0) return;
         if (char.IsAsciiLetterUpper(mode[0]) && mode[0] > 'F')
-            ctx.Warn(row, "scene_background_mode", "background", "'" + mode + "' starts with " + mode[0] + ", which shows the same location picture as A; use A to F for a location");
+            ctx.Warn(row, "scene_background_mode", "background", LintText.Quote(mode) + " starts with " + mode[0] + ", which shows the same location picture as A; use A to F for a location");
         if (mode.Any(char.IsWhiteSpace))
-            ctx.Warn(row, "scene_background_mode", "background", "'" + mode + "' holds spaces or a line end; a change of mode is seen by exact text, so remove them");
+            ctx.Warn(row, "scene_background_mode", "background", LintText.Quote(mode) + " holds spaces or a line end; a change of mode is seen by exact text, so remove them");
     }
 }

@@ -19,7 +19,7 @@ public static class ChoiceCheck
         }
         else if (!ChoiceKinds.IsKnown(kind))
         {
-            ctx.Error(row, s + "_type", "choice-kind", "'" + kind + "' is not a choice kind, so pressing the button does nothing; use one of " + string.Join(", ", ChoiceKinds.All));
+            ctx.Error(row, s + "_type", "choice-kind", LintText.Quote(kind) + " is not a choice kind, so pressing the button does nothing; use one of " + string.Join(", ", ChoiceKinds.All));
             alive = false;
         }
         else
@@ -36,7 +36,7 @@ public static class ChoiceCheck
         var s = "selection" + n;
         if (ChoiceKinds.ReadsCondition(kind)) ChoiceConditionCheck.Check(ctx, row, n, kind);
         else if (row[s + "_condition"].Length > 0 && !(n == 1 && fallbackHere))
-            ctx.Warn(row, s + "_condition", "choice-condition", "'" + row[s + "_condition"] + "' is never read by a " + kind + " choice; clear it");
+            ctx.Warn(row, s + "_condition", "choice-condition", LintText.Quote(row[s + "_condition"]) + " is never read by a " + kind + " choice; clear it");
 
         if (ChoiceKinds.GoesToPass(kind)) KeyExpressionCheck.Check(ctx, row, s + "_pass", row[s + "_pass"]);
         else if (row[s + "_pass"].Length > 0)

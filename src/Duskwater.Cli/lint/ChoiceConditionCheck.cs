@@ -38,15 +38,15 @@ public static class ChoiceConditionCheck
         var form = random ? "group|plus|N, the group one of " : "die|plus|N, the die one of ";
         if (parts.Length != 3)
         {
-            ctx.Error(row, column, "choice-condition", "'" + text + "' needs three parts: " + form + string.Join(", ", allowed));
+            ctx.Error(row, column, "choice-condition", LintText.Quote(text) + " needs three parts: " + form + string.Join(", ", allowed));
             return;
         }
         if (!allowed.Contains(parts[0]))
-            ctx.Error(row, column, "choice-condition", "'" + parts[0] + "' is not " + (random ? "a dice group" : "a die") + "; use one of " + string.Join(", ", allowed) + " (lower case)");
+            ctx.Error(row, column, "choice-condition", LintText.Quote(parts[0]) + " is not " + (random ? "a dice group" : "a die") + "; use one of " + string.Join(", ", allowed) + " (lower case)");
         if (parts[1] is not ("plus" or "minus"))
-            ctx.Error(row, column, "choice-condition", "'" + parts[1] + "' is not a direction; write plus or minus (anything but plus lowers the die)");
+            ctx.Error(row, column, "choice-condition", LintText.Quote(parts[1]) + " is not a direction; write plus or minus (anything but plus lowers the die)");
         if (!TextNumber.TryInt(parts[2], out var count) || count < 1)
-            ctx.Error(row, column, "choice-condition", "'" + parts[2] + "' is not a count of 1 or more");
+            ctx.Error(row, column, "choice-condition", LintText.Quote(parts[2]) + " is not a count of 1 or more");
     }
 
     private static void Battle(StoryContext ctx, StoryRow row, string column, string text, string[] dice, string what, bool shotsAllowed, int pipsPerFace)
@@ -55,19 +55,19 @@ public static class ChoiceConditionCheck
         var form = shotsAllowed ? "die|need or die|need|shots" : "die|need";
         if (parts.Length < 2 || parts.Length > (shotsAllowed ? 3 : 2))
         {
-            ctx.Error(row, column, "choice-condition", "'" + text + "' needs " + form + ", with " + what + " of " + string.Join(", ", dice));
+            ctx.Error(row, column, "choice-condition", LintText.Quote(text) + " needs " + form + ", with " + what + " of " + string.Join(", ", dice));
             return;
         }
         if (!dice.Contains(parts[0]))
-            ctx.Error(row, column, "choice-condition", "'" + parts[0] + "' is not " + what + "; use one of " + string.Join(", ", dice));
+            ctx.Error(row, column, "choice-condition", LintText.Quote(parts[0]) + " is not " + what + "; use one of " + string.Join(", ", dice));
         var shots = 6;
         if (parts.Length == 3 && (!TextNumber.TryInt(parts[2], out shots) || shots is < 1 or > 6))
         {
-            ctx.Error(row, column, "choice-condition", "shots '" + parts[2] + "' must be a whole number from 1 to 6");
+            ctx.Error(row, column, "choice-condition", "shots " + LintText.Quote(parts[2]) + " must be a whole number from 1 to 6");
             shots = 6;
         }
         if (!TextNumber.TryInt(parts[1], out var need))
-            ctx.Error(row, column, "choice-condition", "need '" + parts[1] + "' is not a whole number, so the check is taken against 0");
+            ctx.Error(row, column, "choice-condition", "need " + LintText.Quote(parts[1]) + " is not a whole number, so the check is taken against 0");
         else if (need < 1)
             ctx.Warn(row, column, "choice-condition", "need " + need + " always passes; a check needs 1 or more");
         else if (need > pipsPerFace * shots)

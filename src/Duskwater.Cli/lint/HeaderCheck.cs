@@ -26,13 +26,13 @@ public static class HeaderCheck
                 continue;
             }
             if (!seen.Add(name))
-                findings.Error(file.Name, 1, i + 1, "header", "column '" + name + "' is named twice; the game reads only the first — remove or rename this one");
+                findings.Error(file.Name, 1, i + 1, "header", "column " + LintText.Quote(name) + " is named twice; the game reads only the first — remove or rename this one");
             else if (!known.Contains(name))
-                findings.Warn(file.Name, 1, i + 1, "header", "the game reads no column '" + name + "'; check the spelling against: " + string.Join(", ", known));
+                findings.Warn(file.Name, 1, i + 1, "header", "the game reads no column " + LintText.Quote(name) + "; check the spelling against: " + string.Join(", ", known));
         }
         foreach (var name in required)
             if (!seen.Contains(name))
-                findings.Error(file.Name, 1, 1, "header", "the header has no column '" + name + "'; add it, or every cell of it reads as empty");
+                findings.Error(file.Name, 1, 1, "header", "the header has no column " + LintText.Quote(name) + "; add it, or every cell of it reads as empty");
 
         CheckLines(file, text, headerEnd, strictLineEnds, findings);
     }

@@ -22,12 +22,12 @@ public static class InteractableCheck
             case "item" or "skill" or "etc":
                 return Holding(ctx, row, column, text, c, fields);
             case "star":
-                if (text != "star") ctx.Warn(row, column, "interactable", "'" + raw + "': a star condition is the word star alone");
+                if (text != "star") ctx.Warn(row, column, "interactable", LintText.Quote(raw) + ": a star condition is the word star alone");
                 return ButtonFate.MaybePressable;
             case "bullet":
                 return ButtonFate.MaybePressable;
             default:
-                ctx.Warn(row, column, "interactable", "'" + raw + "' is not an enabling condition, so the button is always enabled; use a die (power_>=_4), money_>=_N, item_ID_N, skill_ID_N, etc_ID_N or star");
+                ctx.Warn(row, column, "interactable", LintText.Quote(raw) + " is not an enabling condition, so the button is always enabled; use a die (power_>=_4), money_>=_N, item_ID_N, skill_ID_N, etc_ID_N or star");
                 return ButtonFate.MaybePressable;
         }
     }
@@ -36,13 +36,13 @@ public static class InteractableCheck
     {
         if (fields != 3 || c.Second is not (">=" or "<=") || !TextNumber.TryInt(c.Third, out var n))
         {
-            ctx.Error(row, column, "interactable", "'" + text + "' needs " + c.Kind + "_>=_N or " + c.Kind + "_<=_N with a whole number N; as written the button is always disabled");
+            ctx.Error(row, column, "interactable", LintText.Quote(text) + " needs " + c.Kind + "_>=_N or " + c.Kind + "_<=_N with a whole number N; as written the button is always disabled");
             return ButtonFate.NeverEnabled;
         }
         var cap = c.Kind == "money" ? int.MaxValue : Die.IsOnePipKind(c.Kind) ? 6 : 12;
         if ((c.Second == ">=" && n > cap) || (c.Second == "<=" && n < 0))
         {
-            ctx.Warn(row, column, "interactable", "'" + text + "' can never hold" + (c.Kind == "money" ? "" : " (the " + c.Kind + " die reaches at most " + cap + ")") + ", so the button is always disabled");
+            ctx.Warn(row, column, "interactable", LintText.Quote(text) + " can never hold" + (c.Kind == "money" ? "" : " (the " + c.Kind + " die reaches at most " + cap + ")") + ", so the button is always disabled");
             return ButtonFate.NeverEnabled;
         }
         return ButtonFate.MaybePressable;
@@ -55,19 +55,19 @@ public static class InteractableCheck
         var what = hides ? "hidden" : "disabled";
         if (fields != 3 || !TextNumber.TryInt(c.Third, out var count))
         {
-            ctx.Error(row, column, "interactable", "'" + text + "' needs " + c.Kind + "_ID_COUNT with a whole-number count; as written the button is always " + what);
+            ctx.Error(row, column, "interactable", LintText.Quote(text) + " needs " + c.Kind + "_ID_COUNT with a whole-number count; as written the button is always " + what);
             return fate;
         }
         if (!ctx.Catalogues.Items.ContainsKey(c.Second))
         {
-            var message = "'" + text + "' names item '" + c.Second + "', which " + LintContent.ItemName + " does not have, so the button is always " + what + "; add the item or fix the id";
+            var message = LintText.Quote(text) + " names item " + LintText.Quote(c.Second) + ", which " + LintContent.ItemName + " does not have, so the button is always " + what + "; add the item or fix the id";
             if (hides) ctx.Warn(row, column, "item-id", message);
             else ctx.Error(row, column, "item-id", message);
             return fate;
         }
         if (count >= 1 && !ctx.GrantedItems.Contains(c.Second))
         {
-            ctx.Warn(row, column, "interactable", "'" + text + "': no choice or effect ever grants item " + c.Second + ", so the button is always " + what);
+            ctx.Warn(row, column, "interactable", LintText.Quote(text) + ": no choice or effect ever grants item " + c.Second + ", so the button is always " + what);
             return fate;
         }
         return ButtonFate.MaybePressable;

@@ -21,11 +21,11 @@ public static class ItemCatalogueCheck
                 findings.Error(file.Name, line.Line, Math.Min(line.Fields.Length, 6), "catalogue", "item " + id + " has " + line.Fields.Length + " fields, not 5 (id, name, description, icon, type): " + why);
             }
             if (!TextNumber.TryInt(id, out _) || id.Trim() != id)
-                findings.Error(file.Name, line.Line, 1, "catalogue", "item id '" + id + "' is not a whole number; item ids are numbers like 10001");
+                findings.Error(file.Name, line.Line, 1, "catalogue", "item id " + LintText.Quote(id) + " is not a whole number; item ids are numbers like 10001");
             var codeText = line.Field(4);
             if (!TextNumber.TryInt(codeText, out var code))
             {
-                findings.Error(file.Name, line.Line, 5, "catalogue", "item " + id + ": type code '" + codeText + "' is not a whole number; use 1 Use, 2 Equip, 3 Skill, 4 ETC, 5 ACH, 6 RPT or 7 RPT_TEXT");
+                findings.Error(file.Name, line.Line, 5, "catalogue", "item " + id + ": type code " + LintText.Quote(codeText) + " is not a whole number; use 1 Use, 2 Equip, 3 Skill, 4 ETC, 5 ACH, 6 RPT or 7 RPT_TEXT");
                 code = 1;
             }
             else if (code is < 1 or > 7)

@@ -18,7 +18,7 @@ public static class ReputationGateCheck
         }
         if (!Factions.IsKnown(group))
         {
-            ctx.Error(row, "rpt_group", "reputation-gate", "'" + group + "' is not a faction; use one of " + Factions.List + " (lower case, no spaces)");
+            ctx.Error(row, "rpt_group", "reputation-gate", LintText.Quote(group) + " is not a faction; use one of " + Factions.List + " (lower case, no spaces)");
             return;
         }
         if (row.Type != 'S')
@@ -33,14 +33,14 @@ public static class ReputationGateCheck
         {
             if (!TextNumber.TryDouble(part, out var t))
             {
-                ctx.Error(row, "rpt_number", "reputation-gate", "'" + part + "' is not a number; write one threshold, or two joined by '_' (like -20_30)");
+                ctx.Error(row, "rpt_number", "reputation-gate", LintText.Quote(part) + " is not a number; write one threshold, or two joined by '_' (like -20_30)");
                 return;
             }
             thresholds.Add(t);
         }
         if (thresholds.Count > 2)
         {
-            ctx.Error(row, "rpt_number", "reputation-gate", "'" + number + "' has " + thresholds.Count + " thresholds, and the gate takes one or two, so it changes nothing");
+            ctx.Error(row, "rpt_number", "reputation-gate", LintText.Quote(number) + " has " + thresholds.Count + " thresholds, and the gate takes one or two, so it changes nothing");
             return;
         }
         foreach (var t in thresholds)

@@ -19,7 +19,7 @@ public static class ReputationItemCatalogueCheck
                 continue;
             }
             if (!TextNumber.TryInt(id, out _) || id.Trim() != id)
-                findings.Error(file.Name, line.Line, 1, "catalogue", "reputation item id '" + id + "' is not a whole number");
+                findings.Error(file.Name, line.Line, 1, "catalogue", "reputation item id " + LintText.Quote(id) + " is not a whole number");
             if (!lines.TryAdd(id, line.Line))
                 findings.Error(file.Name, line.Line, 1, "catalogue", "reputation item id " + id + " is already used on line " + lines[id] + "; the game keeps the first line, so give this one its own id");
             ids.Add(id);
@@ -47,7 +47,7 @@ public static class ReputationItemCatalogueCheck
                     if (!string.IsNullOrWhiteSpace(text))
                     {
                         any = true;
-                        if (!hasNumber) findings.Error(name, line.Line, 5 + 2 * k, "catalogue", "reputation item " + id + ": the " + ShortOrder[k] + " number '" + number + "' is not a number, so the change is 0; write a number like 5 or -2.5");
+                        if (!hasNumber) findings.Error(name, line.Line, 5 + 2 * k, "catalogue", "reputation item " + id + ": the " + ShortOrder[k] + " number " + LintText.Quote(number) + " is not a number, so the change is 0; write a number like 5 or -2.5");
                     }
                     else if (hasNumber && value != 0)
                     {
@@ -73,7 +73,7 @@ public static class ReputationItemCatalogueCheck
                     findings.Warn(name, line.Line, 3, "catalogue", "CLOUD reputation item " + id + " has no cloud text, so it shows nothing");
                 break;
             default:
-                findings.Error(name, line.Line, 2, "catalogue", "reputation item " + id + ": type '" + type + "' is not SHORT, LONG or CLOUD (capitals), so the game makes an empty record of it");
+                findings.Error(name, line.Line, 2, "catalogue", "reputation item " + id + ": type " + LintText.Quote(type) + " is not SHORT, LONG or CLOUD (capitals), so the game makes an empty record of it");
                 break;
         }
     }

@@ -36,10 +36,10 @@ public sealed class SceneIndex
                 continue;
             }
             if (SceneKeyRules.Problem(key) is { } problem)
-                findings.Error(main.Name, line, column, "key-layout", "scene_number '" + key + "' " + problem);
+                findings.Error(main.Name, line, column, "key-layout", "scene_number " + LintText.Quote(key) + " " + problem);
             if (index.byKey.TryGetValue(key, out var first))
             {
-                findings.Error(main.Name, line, column, "key-duplicate", "scene_number '" + key + "' is already used on line " + first.Line + "; the game only ever shows the first row, so give this one its own key");
+                findings.Error(main.Name, line, column, "key-duplicate", "scene_number " + LintText.Quote(key) + " is already used on line " + first.Line + "; the game only ever shows the first row, so give this one its own key");
                 continue;
             }
             var story = new StoryRow(row, key);
@@ -48,7 +48,7 @@ public sealed class SceneIndex
         }
         foreach (var key in SceneKey.HardCoded)
             if (!index.Exists(key))
-                findings.Error(main.Name, 1, column, "key-hard-coded", "no row has scene_number '" + key + "', which the game goes to by itself (" + HardCodedKeys.Why(key) + "); add that scene");
+                findings.Error(main.Name, 1, column, "key-hard-coded", "no row has scene_number " + LintText.Quote(key) + ", which the game goes to by itself (" + HardCodedKeys.Why(key) + "); add that scene");
         return index;
     }
 }

@@ -69,7 +69,7 @@ public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, s
         new("[성공], 모자라면 [실패]입니다."),
         new(""),
         new("서랍과 설정", true),
-        new("왼쪽 위 [가방] 또는 [Tab] · 능력, 소지품, 평판, 업적"),
+        new("왼쪽 위 [서랍] 또는 [Tab] · 능력, 소지품, 평판, 업적"),
         new("서랍 안에서 [←] · [→] 또는 [1]~[7]로 쪽을 넘깁니다."),
         new("[톱니바퀴] 또는 [O] · 지도, 지난 이야기, 설정"),
         new("[Esc] 맨 위에 열린 화면을 닫습니다."),

@@ -24,17 +24,23 @@ public static class GlyphSeeds
             set.Add(c);
     }
 
-    /// <summary>Adds every character of every .csv under the content folder.</summary>
-    public static void AddContent(GlyphSet set, string contentDir, ILogger log)
+    /// <summary>
+    /// Adds every character of every .csv under the content folder. A table or folder that cannot be
+    /// read costs only its own characters: the game reports the table itself when it needs it.
+    /// </summary>
+    /// <param name="read">Reads a file; the system's unless a test stands in for it.</param>
+    public static void AddContent(GlyphSet set, string contentDir, ILogger log, Func<string, string>? read = null)
     {
         if (!Directory.Exists(contentDir)) return;
-        foreach (var file in Directory.EnumerateFiles(contentDir, "*.csv", SearchOption.AllDirectories))
+        read ??= File.ReadAllText;
+        var walk = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        foreach (var file in Directory.EnumerateFiles(contentDir, "*.csv", walk))
         {
             try
             {
-                set.Add(File.ReadAllText(file));
+                set.Add(read(file));
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.LogWarning("cannot read {File} for its characters: {Message}", file, e.Message);
             }

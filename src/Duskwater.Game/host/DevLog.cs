@@ -30,6 +30,20 @@ public sealed class DevLog : ILogger
         return lines;
     }
 
+    /// <summary>The longest line kept: a line quoting a huge value from the story or a save keeps its start and end.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>
+    /// A line cut to <see cref="MaxLineLength"/>: the game logs the keys and texts it is given, and a
+    /// 250 KB key logged at every step would otherwise fill the disk through the host's log.
+    /// </summary>
+    public static string Shorten(string line)
+    {
+        if (line.Length <= MaxLineLength) return line;
+        var keep = MaxLineLength / 2;
+        return line[..keep] + "… (" + (line.Length - keep - 100).ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters left out) …" + line[^100..];
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
@@ -39,6 +53,7 @@ public sealed class DevLog : ILogger
         if (logLevel == LogLevel.None) return;
         var line = formatter(state, exception);
         if (exception != null) line += " " + exception.Message;
+        line = Shorten(line);
         pending.Add(line);
         if (logLevel >= LogLevel.Warning) ProblemCount++;
         inner.Log(logLevel, eventId, line, null, static (s, _) => s);

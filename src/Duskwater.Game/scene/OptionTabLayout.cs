@@ -42,7 +42,5 @@ public static class OptionTabLayout
             entry.Add(new Widget(name + "_Label", WidgetRect.Box(100, 0, t.W - 48 - 116, 96)) { Text = label, Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
         }
         tab.SetActive(false);
-
-        RouteMapLayout.Build(root);
     }
 }

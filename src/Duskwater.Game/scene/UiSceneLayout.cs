@@ -36,6 +36,8 @@ public static class UiSceneLayout
         OptionTabLayout.Build(root);
         DrawerLayout.Build(root);
         LogViewLayout.Build(root);
+        // The map covers the story screen's own buttons (the drawer's handle, the gear) as the log does.
+        RouteMapLayout.Build(root);
         // Over the drawer and the log, so an unlock while they are open is still seen.
         BuildPopup(root);
         // Last, so the tutorial covers everything else of the interface, the log included.

@@ -39,6 +39,10 @@ public sealed class CliTests : IDisposable
     [InlineData("hold ButtonTop 1,5\n", 1, "'hold' needs a widget name and then a number of seconds")]
     [InlineData("hold ButtonTop -1\n", 1, "'hold' needs a widget name and then a number of seconds")]
     [InlineData("hold ButtonTop NaN\n", 1, "'hold' needs a widget name and then a number of seconds")]
+    [InlineData("frames 999999999\n", 1, "'frames' runs at most 216000 frames (an hour of game time), not 999999999")]
+    [InlineData("wait 100000000\n", 1, "'wait' runs at most 3600 seconds (an hour of game time), not 100000000")]
+    [InlineData("settle 3600.5\n", 1, "'settle' runs at most 3600 seconds")]
+    [InlineData("hold ButtonTop 86400\n", 1, "'hold' runs at most 3600 seconds")]
     public void Malformed_script_exits_2_with_file_and_line_before_anything_runs(string text, int line, string message)
     {
         var path = Script("state\n" + text);
@@ -67,6 +71,8 @@ public sealed class CliTests : IDisposable
     [Theory]
     [InlineData("--seed", "x")]
     [InlineData("--now", "2026-13-01T00:00:00")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--now", "0001-01-01T00:00:00")]
     [InlineData("--bogus", "1")]
     public void Bad_options_exit_2(string option, string value)
     {
@@ -98,6 +104,57 @@ public sealed class CliTests : IDisposable
         var before = Directory.GetDirectories(Path.GetTempPath(), "duskwater-play-*").Length;
         Run("play-script", Script("settle\n"), "--content", Content);
         Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "duskwater-play-*").Length);
+    }
+
+    [Theory]
+    [InlineData("no/such/dir/r.json")]
+    [InlineData("")]
+    public void An_autoplay_report_that_cannot_be_written_is_refused_before_any_run(string under)
+    {
+        var target = Path.Combine(dir, under);
+        var (code, stdout, stderr) = Run("autoplay", "--content", Content, "--runs", "1", "--jobs", "1", "--json", target);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("--json cannot write " + target, stderr);
+    }
+
+    [Fact]
+    public void A_huge_key_that_leads_nowhere_is_printed_shortened_in_every_snapshot_and_log_line()
+    {
+        var content = Path.Combine(dir, "content");
+        foreach (var file in Directory.EnumerateFiles(Content, "*.csv", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(Content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var main = Path.Combine(content, "MainText.csv");
+        var longKey = "Q" + new string('x', 250_000);
+        File.WriteAllText(main, File.ReadAllText(main).Replace(",Q1_a_S3_0003,", "," + longKey + ",", StringComparison.Ordinal));
+        var saves = Path.Combine(dir, "saves");
+        GameFixture.MarkTutorialSeen(saves);
+
+        var (code, stdout, stderr) = Run("play-script", Script("settle\n" + string.Concat(Enumerable.Repeat("tap\nsettle\nstate\n", 20))), "--content", content, "--save-dir", saves);
+
+        Assert.Equal(0, code);
+        Assert.Contains("characters left out", stdout);
+        Assert.Contains("mainStoryDR is null", stdout);
+        Assert.True(stdout.Length + stderr.Length < 200_000, "printed " + (stdout.Length + stderr.Length) + " characters");
+    }
+
+    [Crash.UnprivilegedFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_script_the_user_may_not_read_exits_2_with_its_name()
+    {
+        var script = Script("state\n");
+        File.SetUnixFileMode(script, UnixFileMode.None);
+        Crash.Unprivileged.LetIn(dir);
+
+        var (code, stdout, stderr) = Crash.Unprivileged.Run("play-script", script, "--content", Content);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("cannot read the script " + script, stderr);
     }
 
     [Fact]

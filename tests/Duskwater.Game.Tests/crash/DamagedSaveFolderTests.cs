@@ -166,18 +166,24 @@ public sealed class DamagedSaveFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadValueCases))]
-    public void A_single_bad_value_is_absent_for_its_key_alone_and_logged(string what)
+    public void A_single_bad_value_is_absent_for_its_key_alone_logged_and_its_file_kept_aside_whole(string what)
     {
         var (key, type, json) = BadValues[what];
         SaveAFolder();
         var main = Path.Combine(dir, SaveFiles.Main);
         var before = SaveFolderProbe.Entries(main);
         Sql(main, $"UPDATE save SET type = '{type}', value = '{json.Replace("'", "''")}' WHERE key = '{key}'");
+        var damaged = SaveFolderProbe.Entries(main);
 
         using var game = new GameFixture(CrashStory.Story(), saveDir: dir);
 
-        Assert.False(Directory.Exists(Path.Combine(dir, SaveFolder.DamagedName)));
-        Assert.Contains(game.TakeLog(), l => l.Contains(key, StringComparison.Ordinal) && (l.Contains("wrong type", StringComparison.Ordinal) || l.Contains("does not decode", StringComparison.Ordinal)));
+        // The run as it was, bad value and all, before the game saves over any of it.
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(dir, SaveFolder.DamagedName)));
+        Assert.StartsWith(SaveFiles.Main + ".", Path.GetFileName(kept));
+        Assert.Equal(damaged, SaveFolderProbe.Entries(kept));
+        var log = game.TakeLog();
+        Assert.Contains(log, l => l.Contains(key, StringComparison.Ordinal) && (l.Contains("wrong type", StringComparison.Ordinal) || l.Contains("does not decode", StringComparison.Ordinal)));
+        Assert.Contains(log, l => l.Contains(kept, StringComparison.Ordinal));
         // What the game took from the file, written back: every key as it was but the bad one, which
         // now holds a new game's value under its own type. Once the game waits, so the save lands at once.
         game.Settle();

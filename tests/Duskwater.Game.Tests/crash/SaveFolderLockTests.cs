@@ -112,5 +112,43 @@ public sealed class SaveFolderLockTests : IDisposable
         Assert.Throws<SaveFolderInUseException>(() => new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance));
     }
 
+    [Fact]
+    public void A_lock_the_host_holds_stays_held_between_the_games_of_a_restart_and_after_them()
+    {
+        using var held = SaveFolderLock.Take(dir);
+        var between = new List<string>();
+        var started = 0;
+        string saved;
+        using (var f = new GameFixture(CrashStory.Story(), saveDir: dir, configure: o =>
+        {
+            // Called as each game is made: after a restart, the ended game is closed and the next not yet open.
+            if (started++ > 0) between.Add(SecondGame());
+            return o with { SaveFolderLock = held };
+        }).Settle().Tap())
+        {
+            saved = f.Game.Saves.Load("GameManager_scene_key", "");
+            f.RestartApp().Settle();
+            Assert.Equal(saved, f.Key);
+        }
+
+        Assert.Equal(["refused"], between);
+        Assert.Equal("refused", SecondGame());
+        held.Dispose();
+        Assert.Equal("opened", SecondGame());
+    }
+
+    private string SecondGame()
+    {
+        try
+        {
+            using var store = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance);
+            return "opened";
+        }
+        catch (SaveFolderInUseException)
+        {
+            return "refused";
+        }
+    }
+
     private string[] Listing() => Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 }

@@ -52,4 +52,14 @@ public sealed class GameClockTests
         var t = new DateTime(2026, 12, 23, 6, 46, 10);
         Assert.Equal(unchecked((int)t.Ticks), SeededRandom.SeedFromLocalTime(t));
     }
+
+    [Fact]
+    public void The_local_clock_stops_at_the_calendar_end_instead_of_throwing()
+    {
+        var clock = new GameClock();
+        var local = new GameLocalClock(DateTime.MaxValue.AddSeconds(-1), clock);
+        for (var i = 0; i < 600; i++) clock.Advance(0.1f);
+
+        Assert.Equal(DateTime.MaxValue, local.Now);
+    }
 }

@@ -63,8 +63,8 @@ public sealed class SaveStoreTypeTests : SaveStoreTestBase
         Assert.False(tryLoad(store));
         Assert.False(tryLoad(store));
         Assert.True(store.KeyExists("k"));
-        var line = Assert.Single(log.Lines);
-        Assert.Equal((LogLevel.Warning, $"save value of wrong type: SaveData.es3 k (stored {stored}, asked {asked})"), line);
+        Assert.Equal((LogLevel.Warning, $"save value of wrong type: SaveData.es3 k (stored {stored}, asked {asked})"), log.Lines[0]);
+        Assert.StartsWith("save file SaveData.es3 holds a value that cannot be read; the file as it was is kept in ", Assert.Single(log.Lines.Skip(1)).Text);
     }
 
     [Fact]
@@ -102,11 +102,18 @@ public sealed class SaveStoreTypeTests : SaveStoreTestBase
         Assert.False(tryLoad(reopened));
         Assert.Equal(5, reopened.Load("good", 0));
         Assert.Equal(2, reopened.Entries(SaveFiles.Main).Count);
-        var line = Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains("SaveData.es3 bad", line.Text);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+        Assert.Contains("SaveData.es3 bad", log.Lines[0].Text);
+        Assert.Contains("kept in", log.Lines[1].Text);
 
         reopened.Save("bad", 9);
         Assert.Equal(9, reopened.Load("bad", 0));
+        // The value that could not be read outlives the save over it, beside the rest of its file.
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(Folder, SaveFolder.DamagedName)));
+        using var aside = new SqliteSaveStore(Path.GetDirectoryName(kept)!, Clock, log, SaveFolderAccess.ReadOnly);
+        var entries = aside.Entries(Path.GetFileName(kept)).ToDictionary(e => e.Key);
+        Assert.Equal((type, json), (entries["bad"].Type, entries["bad"].Json));
+        Assert.Equal("5", entries["good"].Json);
     }
 }

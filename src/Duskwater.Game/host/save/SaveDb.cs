@@ -151,6 +151,14 @@ internal sealed class SaveDb : IDisposable
         undo.Clear();
     }
 
+    /// <summary>A copy of the file as this connection sees it, log included, made at <paramref name="path"/>.</summary>
+    public void CopyTo(string path)
+    {
+        using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        target.Open();
+        sqliteConnection.BackupDatabase(target);
+    }
+
     public void Dispose()
     {
         if (Closed) return;

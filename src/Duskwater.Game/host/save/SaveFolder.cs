@@ -55,12 +55,19 @@ public static class SaveFolder
     /// </summary>
     internal static string MoveAside(string folder, string name, DateTime now)
     {
+        var target = AsideTarget(folder, name, now);
+        File.Move(Path.Combine(folder, name), target);
+        return target;
+    }
+
+    /// <summary>A free name in the damaged subfolder for <paramref name="name"/> stamped with <paramref name="now"/>; the subfolder is made.</summary>
+    internal static string AsideTarget(string folder, string name, DateTime now)
+    {
         var damaged = Path.Combine(folder, DamagedName);
         Directory.CreateDirectory(damaged);
         var stem = Path.Combine(damaged, name + "." + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         var target = stem;
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(Path.Combine(folder, name), target);
         return target;
     }
 }

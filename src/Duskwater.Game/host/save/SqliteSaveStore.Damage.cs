@@ -26,7 +26,7 @@ public sealed partial class SqliteSaveStore
                 // Otherwise the check goes through a connection that cannot write: a damaged file must go aside
                 // as it was found, with its log, and closing a writable connection may fold the log into the file.
                 // ReadWrite, not ReadWriteCreate: the file was just seen, and one that vanished since must not come back empty.
-                connection = Connect(path, checkedWritable ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly);
+                connection = readOnly ? ConnectToRead(path) : Connect(path, checkedWritable ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly);
                 connection.Open();
                 damage = Inspect(connection);
                 if (damage is not null)

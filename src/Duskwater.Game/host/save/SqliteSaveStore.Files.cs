@@ -207,6 +207,20 @@ public sealed partial class SqliteSaveStore
         DefaultTimeout = 5,
     }.ToString());
 
+    /// <summary>
+    /// A look at a file that writes nothing beside it. A file with no log beside it holds every save in
+    /// itself, and is read as unchangeable: SQLite then makes no log and no index for it, which it
+    /// cannot do in a read-only folder and would otherwise leave behind after an inspection. A game that
+    /// writes the file meanwhile puts its saves in a new log, not the file, until it closes. A file
+    /// with a log (a game has it open, or crashed) is read with the log, as a game would find it.
+    /// </summary>
+    private static SqliteConnection ConnectToRead(string path)
+    {
+        if (File.Exists(path + "-wal") || File.Exists(path + "-journal")) return Connect(path, SqliteOpenMode.ReadOnly);
+        var uri = "file:" + path.Replace("%", "%25", StringComparison.Ordinal).Replace("?", "%3f", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal) + "?immutable=1";
+        return Connect(uri, SqliteOpenMode.ReadOnly);
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -214,7 +228,7 @@ public sealed partial class SqliteSaveStore
         command.ExecuteNonQuery();
     }
 
-    // Busy, locked, out of memory, interrupted, disk full, no permission, cannot open: the file itself
-    // may be fine, and moving it aside would start the player afresh for a fault of the machine.
-    private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 3 or 5 or 6 or 7 or 9 or 13 or 14;
+    // Busy, locked, out of memory, read-only, interrupted, disk full, no permission, cannot open: the
+    // file itself may be fine, and moving it aside would start the player afresh for a fault of the machine.
+    private static bool IsTransient(SqliteException e) => e.SqliteErrorCode is 3 or 5 or 6 or 7 or 8 or 9 or 13 or 14;
 }

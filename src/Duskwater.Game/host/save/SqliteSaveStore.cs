@@ -43,10 +43,14 @@ public sealed partial class SqliteSaveStore : ISaveStore
     private readonly bool readOnly;
     private readonly bool isPrivate;
     private readonly SaveFolderLock? folderLock;
+    private readonly bool ownsLock;
 
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> reportedKeys = new();
     private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
+
+    // Files already copied aside for a value that cannot be read: one copy a store keeps them whole.
+    private readonly HashSet<string> keptAside = new(StringComparer.Ordinal);
     private bool disposed;
     private string? lastFile;
     private SaveDb? lastDb;
@@ -63,8 +67,13 @@ public sealed partial class SqliteSaveStore : ISaveStore
     {
     }
 
+    /// <param name="heldLock">
+    /// The host's lock on <paramref name="folder"/>, kept across its games; the store uses it and leaves it
+    /// held. Null for the store to take the lock itself and let it go at <see cref="Dispose"/>.
+    /// </param>
     /// <exception cref="SaveFolderInUseException">Another game holds the folder (exclusive access only).</exception>
-    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access)
+    /// <exception cref="SaveFolderUnusableException">The folder cannot be locked or written (exclusive access only).</exception>
+    public SqliteSaveStore(string folder, ILocalClock clock, ILogger log, SaveFolderAccess access, SaveFolderLock? heldLock = null)
     {
         folderPath = Path.GetFullPath(folder);
         localClock = clock;
@@ -74,7 +83,17 @@ public sealed partial class SqliteSaveStore : ISaveStore
         jsonWriter = new Utf8JsonWriter(jsonBuffer, SaveValueCodec.WriterOptions);
         if (readOnly) return;
 
-        folderLock = SaveFolderLock.Take(folderPath, log);
+        if (heldLock is not null)
+        {
+            if (!heldLock.Held || heldLock.Folder != folderPath)
+                throw new ArgumentException("the lock given is not held on " + folderPath, nameof(heldLock));
+            folderLock = heldLock;
+        }
+        else
+        {
+            folderLock = SaveFolderLock.Take(folderPath);
+            ownsLock = true;
+        }
         // One listing of the folder rather than a look for each file and each leftover: a game starts often.
         var present = Directory.EnumerateFiles(folderPath).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveFiles.All)
@@ -158,19 +177,45 @@ public sealed partial class SqliteSaveStore : ISaveStore
         if (stored != asked)
         {
             if (reportedKeys.Add((file, key)))
+            {
                 logger.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
+                KeepAside(db);
+            }
             return false;
         }
 
         if (!SaveValueCodec.TryDecode(json, out value, out var error))
         {
             if (reportedKeys.Add((file, key)))
+            {
                 logger.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
+                KeepAside(db);
+            }
             return false;
         }
         if (mirror is not null && mirror.TryGetValue(key, out var decoded) && Keepable(value) is { } kept)
             mirror[key] = decoded with { Value = kept };
         return true;
+    }
+
+    /// <summary>
+    /// Copies a file holding a value that cannot be read into the damaged subfolder, once a store: the
+    /// game goes on without that value and will save over it, and the player's run must survive that.
+    /// The file itself stays, since its other values are sound.
+    /// </summary>
+    private void KeepAside(SaveDb db)
+    {
+        if (readOnly || !keptAside.Add(db.Name)) return;
+        try
+        {
+            var target = SaveFolder.AsideTarget(folderPath, db.Name, localClock.Now);
+            db.CopyTo(target);
+            logger.LogWarning("save file {File} holds a value that cannot be read; the file as it was is kept in {Target}", db.Name, target);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            logger.LogError("save file {File} holds a value that cannot be read, and could not be copied aside: {Reason}", db.Name, e.Message);
+        }
     }
 
     public T Load<T>(string key, T defaultValue, string file = SaveFiles.Main) =>
@@ -280,6 +325,6 @@ public sealed partial class SqliteSaveStore : ISaveStore
         }
         openFiles.Clear();
         (lastFile, lastDb) = (null, null);
-        folderLock?.Dispose();
+        if (ownsLock) folderLock?.Dispose();
     }
 }

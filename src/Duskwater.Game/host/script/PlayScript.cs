@@ -8,6 +8,15 @@ namespace Duskwater.Game.Host;
 /// </summary>
 public sealed class PlayScript
 {
+    /// <summary>
+    /// The most game time one command may run: an hour, past the longest timer the game keeps (the
+    /// hourly reward). More is a slip of the keyboard, which would otherwise run for hours.
+    /// </summary>
+    public const double MaxSeconds = 3600;
+
+    /// <summary>The frames of <see cref="MaxSeconds"/> at the script's sixty a second.</summary>
+    public const int MaxFrames = 216_000;
+
     /// <summary>The verbs, with whether each takes a number (required, optional or none).</summary>
     private static readonly Dictionary<string, ArgumentKind> Verbs = new(StringComparer.Ordinal)
     {
@@ -70,6 +79,7 @@ public sealed class PlayScript
                 case ArgumentKind.Count:
                     if (args != 1 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 0)
                         throw Error(file, lineNo, "'" + verb + "' needs one whole number of frames, 0 or more");
+                    if (n > MaxFrames) throw Error(file, lineNo, "'" + verb + "' runs at most " + MaxFrames + " frames (an hour of game time), not " + words[1]);
                     commands.Add(new ScriptCommand(verb, words[1], n, lineNo));
                     break;
                 case ArgumentKind.Seconds:
@@ -81,6 +91,7 @@ public sealed class PlayScript
                     }
                     if (args != 1 || !double.TryParse(words[1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
                         throw Error(file, lineNo, "'" + verb + "' needs one number of seconds, 0 or more");
+                    if (s > MaxSeconds) throw Error(file, lineNo, TooLong(verb, words[1]));
                     commands.Add(new ScriptCommand(verb, words[1], s, lineNo));
                     break;
                 case ArgumentKind.Button:
@@ -100,6 +111,7 @@ public sealed class PlayScript
                     var (name, seconds) = NameAndLastWord(line);
                     if (name.Length == 0 || !double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var held) || !double.IsFinite(held) || held < 0)
                         throw Error(file, lineNo, "'" + verb + "' needs a widget name and then a number of seconds, 0 or more");
+                    if (held > MaxSeconds) throw Error(file, lineNo, TooLong(verb, seconds));
                     commands.Add(new ScriptCommand(verb, name, held, lineNo));
                     break;
                 }
@@ -131,6 +143,9 @@ public sealed class PlayScript
         var cut = rest.LastIndexOfAny([' ', '\t']);
         return (cut < 0 ? "" : rest[..cut].TrimEnd(), cut < 0 ? rest : rest[(cut + 1)..]);
     }
+
+    private static string TooLong(string verb, string seconds) =>
+        "'" + verb + "' runs at most " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " seconds (an hour of game time), not " + seconds;
 
     private static ScriptParseException Error(string file, int line, string message) => new(file + ":" + line + ": " + message);
 }

@@ -17,7 +17,9 @@ public static class Snapshot
         {
             w.WriteStartObject();
             w.WriteNumber("time", Math.Round(time, 4));
-            w.WriteString("scene_key", game.StoryDriver.CurrentSceneKey);
+            // Shortened as a log line is: a key that long names no scene, and printed whole at every
+            // snapshot it would make a script's output a thousand times the size of its story.
+            w.WriteString("scene_key", DevLog.Shorten(game.StoryDriver.CurrentSceneKey));
             var text = game.Dialog.TextWidget.Text ?? "";
             w.WriteString("text", text);
             w.WriteBoolean("text_done", !game.Dialog.IsWriting && text == Story.DialogText.Convert(game.Dialog.FullText));
