@@ -12,6 +12,12 @@ public sealed class WidgetTree
     // to find the dozen that animate or block input was most of an idle frame.
     private readonly List<Animator> animators = new();
     private readonly List<Widget> blockers = new();
+
+    // Where each widget comes in drawing order, and where its subtree ends: a blocker only stands
+    // in front of what is drawn before it, so a screen opened over it (a tutorial over the drawer)
+    // still takes its own presses.
+    private readonly Dictionary<Widget, (int Start, int End)> order = new(ReferenceEqualityComparer.Instance);
+    private int visited;
     private bool indexed;
 
     public WidgetTree(string name, float width = 1080, float height = 1920)
@@ -58,7 +64,7 @@ public sealed class WidgetTree
         return false;
     }
 
-    /// <summary>True when a shown widget of the tree absorbs presses and is neither the widget nor one of its ancestors.</summary>
+    /// <summary>True when a shown widget of the tree absorbs presses, is neither the widget nor one of its ancestors, and is not drawn under it.</summary>
     public bool HasActiveBlockerOutside(Widget widget)
     {
         if (!indexed) Reindex();
@@ -68,7 +74,9 @@ public sealed class WidgetTree
             if (!b.ActiveInHierarchy) continue;
             var inside = false;
             for (var w = widget; w != null && !inside; w = w.Parent) inside = ReferenceEquals(w, b);
-            if (!inside) return true;
+            if (inside) continue;
+            if (order.TryGetValue(widget, out var at) && at.Start > order[b].End) continue;
+            return true;
         }
         return false;
     }
@@ -87,16 +95,20 @@ public sealed class WidgetTree
         byName.Clear();
         animators.Clear();
         blockers.Clear();
+        order.Clear();
+        visited = 0;
         Visit(Root);
         indexed = true;
     }
 
     private void Visit(Widget w)
     {
+        var start = visited++;
         byName.TryAdd(w.Name, w);
         if (w.Animator is { } a) animators.Add(a);
         if (w.BlocksInput) blockers.Add(w);
         var children = w.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i]);
+        order[w] = (start, visited - 1);
     }
 }
