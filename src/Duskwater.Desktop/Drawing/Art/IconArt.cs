@@ -43,8 +43,9 @@ public static partial class IconArt
         c.FillRoundedRect(6 * s, 10 * s, 116 * s, 114 * s, 22 * s, Palette.Shade(body, 0.55f));
         c.FillRoundedRect(6 * s, 4 * s, 116 * s, 114 * s, 22 * s, body);
         c.FillRoundedRect(14 * s, 10 * s, 100 * s, 40 * s, 16 * s, WithAlpha(Color.White, 40));
-        // On a face the sign only names the kind; the pips, set deep as on a rolled die, are what is read.
-        Symbol(c, kind, 64 * s, 61 * s, 40 * s, pips < 0 ? Palette.Cream : WithAlpha(Palette.Cream, 56));
+        // On a face the pips, set deep as on a rolled die, are what is read; the sign stays plain
+        // enough behind them to name the kind where the face is shown alone (a die raised in a popup).
+        Symbol(c, kind, 64 * s, 61 * s, 40 * s, pips < 0 ? Palette.Cream : WithAlpha(Palette.Cream, 140));
         if (pips > 0) DieFaceArt.Pips(c, pips, 64 * s, 61 * s, s);
         return c;
     }
