@@ -32,9 +32,12 @@ public static class PlayScriptCommand
         using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-");
         var saveDir = folder.Path;
         var logger = new TextWriterLogger(stderr);
+        // A restart-app's game reads the story this one parsed: the folder is not edited mid-script.
+        var shared = new ContentFileCache();
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
+            ContentCache = shared,
             SaveDir = saveDir,
             Seed = seed,
             Now = previous?.LocalClock.Now ?? now,

@@ -22,8 +22,8 @@ public sealed class EncounterLeadIns : GameComponent
 
     public override void OnSceneStart()
     {
-        keyTable = TextTableLoader.Parse(Game.Assets.LoadNow(KeyAddress) ?? "key\n", '$');
-        storyTable = TextTableLoader.Parse(Game.Assets.LoadNow(StoryAddress) ?? "key,story\n", '$');
+        keyTable = Game.Assets.ParseTable(Game.Assets.LoadNow(KeyAddress) ?? "key\n", '$');
+        storyTable = Game.Assets.ParseTable(Game.Assets.LoadNow(StoryAddress) ?? "key,story\n", '$');
     }
 
     public bool IsEncounter(string sceneKey)
