@@ -53,6 +53,12 @@ public sealed class TextTable
     /// <summary>File order.</summary>
     public IReadOnlyList<TextRow> Rows { get; }
 
+    /// <summary>
+    /// Bumped whenever a lookup could answer differently: a cell changed its value, or a row was added.
+    /// A caller that keeps a lookup's answer keeps this with it.
+    /// </summary>
+    public int LookupVersion { get; private set; }
+
     /// <returns>The column's position, or -1 when the table has no such column.</returns>
     public int ColumnIndex(string name) =>
         name is not null && source.ColumnByName.TryGetValue(name, out int index) ? index : -1;
@@ -62,6 +68,7 @@ public sealed class TextTable
     {
         var row = new TextRow(this, RowCount, loaded: false);
         added.Add(row);
+        LookupVersion++;
         if (!anyAdded)
         {
             anyAdded = true;
@@ -165,6 +172,7 @@ public sealed class TextTable
 
     internal void OnCellChanged(TextRow row, int column, string previous, string next)
     {
+        LookupVersion++;
         ownColumns[column] = true;
         TextRowIndex? lookup = ownLookups[column];
         if (lookup is null)
