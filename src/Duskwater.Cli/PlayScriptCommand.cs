@@ -29,7 +29,7 @@ public static class PlayScriptCommand
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         var seed = args.GetInt("--seed");
         var now = args.GetNow("--now") ?? DateTime.Now;
-        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-");
+        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-", inMemory: true);
         var saveDir = folder.Path;
         var logger = new TextWriterLogger(stderr);
         // A restart-app's game reads the story this one parsed: the folder is not edited mid-script.
@@ -39,6 +39,8 @@ public static class PlayScriptCommand
             ContentDir = content,
             ContentCache = shared,
             SaveDir = saveDir,
+            // A folder of the script's own is removed at its end, and no one reads it meanwhile.
+            SaveAccess = folder.IsTemporary ? SaveFolderAccess.Private : SaveFolderAccess.Exclusive,
             Seed = seed,
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,
