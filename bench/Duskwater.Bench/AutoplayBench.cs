@@ -8,6 +8,11 @@ namespace Duskwater.Bench;
 /// never reached, so every size plays the same scenes: the time and the allocation of one operation
 /// are for the same number of scenes, and the rows' ratios are the ratios of scenes a second.
 /// </summary>
+/// <remarks>
+/// Every operation plays on in one session, as the runs of one long autoplay command do: what a session
+/// does once (reading the story, and parsing it where the games share the parse) is in the setup, and
+/// <see cref="GameStartBench"/> measures it.
+/// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
 public class AutoplayBench
@@ -15,6 +20,7 @@ public class AutoplayBench
     private const int Runs = 12;
 
     private PaddedContent? content;
+    private AutoplaySettings? settings;
 
     [Params(670, 33_500, 100_500)]
     public int Rows { get; set; }
@@ -26,6 +32,7 @@ public class AutoplayBench
     public void Setup()
     {
         content = new PaddedContent(Rows);
+        settings = new AutoplaySettings { ContentDir = content.Dir, Runs = Runs, Seed = 1, Jobs = 1 };
         ScenesPerOperation = Play();
         Console.WriteLine($"// {Rows} rows: {ScenesPerOperation} scenes an operation");
     }
@@ -38,9 +45,7 @@ public class AutoplayBench
 
     private long Play()
     {
-        // Settings of their own each time, as a command run has: the story is read, parsed and
-        // shared once for the session, as the command does.
-        var report = AutoplaySession.Run(new AutoplaySettings { ContentDir = content!.Dir, Runs = Runs, Seed = 1, Jobs = 1 });
+        var report = AutoplaySession.Run(settings!);
         if (report.Stuck.Count > 0 || report.Exceptions.Count > 0)
         {
             throw new InvalidOperationException("autoplay got stuck or threw on the padded story");

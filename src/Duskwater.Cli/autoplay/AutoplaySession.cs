@@ -35,7 +35,7 @@ public static class AutoplaySession
         var report = new AutoplayReport
         {
             Settings = settings,
-            StoryScenes = StoryScenes(settings.ContentDir, settings.Content),
+            StoryScenes = settings.StoryScenes,
             AchievementNames = AchievementNames(settings.ContentDir, settings.Content),
             Seconds = clock.Elapsed.TotalSeconds,
         };
@@ -48,8 +48,7 @@ public static class AutoplaySession
     public static IReadOnlyList<string> StoryScenes(string contentDir, ContentFileCache content)
     {
         var table = Table(contentDir, "MainText.csv", content);
-        var column = table.ColumnIndex("scene_number");
-        return table.Rows.Select(r => r[column]).Where(k => k.Length > 0).Distinct(StringComparer.Ordinal).ToList();
+        return table.ColumnValues("scene_number").Where(k => k.Length > 0).Distinct(StringComparer.Ordinal).ToList();
     }
 
     private static Dictionary<string, string> AchievementNames(string contentDir, ContentFileCache content)

@@ -123,6 +123,25 @@ public sealed class TextTable
     }
 
     /// <summary>
+    /// The column's cells in file order, as they are now; read without making a row object for a row
+    /// this table has not reached, so a pass over a large shared table costs no more than its strings.
+    /// An unknown column yields nothing.
+    /// </summary>
+    public IEnumerable<string> ColumnValues(string column)
+    {
+        int c = ColumnIndex(column);
+        if (c < 0)
+        {
+            yield break;
+        }
+
+        for (int r = 0; r < RowCount; r++)
+        {
+            yield return r < source.RowCount && !reached.TryGetValue(r, out _) ? source.Cell(r, c) : RowAt(r)[c];
+        }
+    }
+
+    /// <summary>
     /// The rows ordered by the given columns, each compared ordinally and ascending unless marked descending.
     /// Rows that compare equal on every key keep file order. An unknown column reads "" for every row, so it
     /// orders nothing.
