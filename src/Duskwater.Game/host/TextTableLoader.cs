@@ -15,6 +15,9 @@ public static class TextTableLoader
     public static TextTable Parse(string? text, char commaEscape = '@') =>
         text is null ? TextTable.WithColumns() : new TextTable(ParseSource(text, commaEscape));
 
+    // Runs once a table, over the whole file: tiering would start it in unoptimised code and never
+    // come back to it, which made a large story's start several times slower than reading its file.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static TextTableSource ParseSource(string text, char commaEscape)
     {
 

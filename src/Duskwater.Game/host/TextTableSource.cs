@@ -77,15 +77,17 @@ internal sealed class TextTableSource
     }
 
     /// <summary>The column's index over the cells as loaded.</summary>
+    /// <remarks>Built once, over every row: fully optimised from the start, as the parse is.</remarks>
     public TextRowIndex LookupFor(int column)
     {
         TextRowIndex? lookup = Volatile.Read(ref lookups[column]);
-        if (lookup is not null)
-        {
-            return lookup;
-        }
+        return lookup ?? BuildLookup(column);
+    }
 
-        lookup = new TextRowIndex(RowCount);
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private TextRowIndex BuildLookup(int column)
+    {
+        var lookup = new TextRowIndex(RowCount);
         for (int r = 0; r < RowCount; r++)
         {
             lookup.Insert(Cell(r, column), r);
