@@ -28,6 +28,8 @@ internal sealed class BenchGame : IDisposable
         File.WriteAllText(Path.Combine(contentDir, "RptItemText.csv"), "id,type\n");
         File.WriteAllText(Path.Combine(contentDir, "TextFile", "BeforeEncounterKey.csv"), "key\n");
         File.WriteAllText(Path.Combine(contentDir, "TextFile", "BeforeEncounterStory.csv"), "key,story\n");
+        // The first start's tutorial is behind the measured game, which starts on the story.
+        File.WriteAllText(Path.Combine(saveDir, TutorialPages.Marker), "1");
         Game = new DuskwaterGame(new GameOptions
         {
             ContentDir = contentDir,

@@ -33,17 +33,22 @@ public static class PlayScriptCommand
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         var seed = args.GetInt("--seed");
         var now = args.GetNow("--now") ?? DateTime.Now;
-        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-");
+        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-", inMemory: true);
         var saveDir = folder.Path;
         // Taken here, before anything runs, and held across every restart-app of the script: a
         // folder that cannot be used is refused at once, and no other game can slip in between two.
         using var folderLock = SaveFolderLock.Take(saveDir);
         var logger = new TextWriterLogger(stderr);
+        // A restart-app's game reads the story this one parsed: the folder is not edited mid-script.
+        var shared = new ContentFileCache();
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
+            ContentCache = shared,
             SaveDir = saveDir,
             SaveFolderLock = folderLock,
+            // A folder of the script's own is removed at its end, and no one reads it meanwhile.
+            SaveAccess = folder.IsTemporary ? SaveFolderAccess.Private : SaveFolderAccess.Exclusive,
             Seed = seed,
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,

@@ -8,7 +8,7 @@ public sealed record GameOptions
     /// <summary>The content folder: the story tables and catalogues.</summary>
     public required string ContentDir { get; init; }
 
-    /// <summary>Content files shared with other games of the same host, or null to read the folder at each start.</summary>
+    /// <summary>Content files, and their parsed tables, shared with other games of the same host; null reads and parses the folder at each start.</summary>
     public ContentFileCache? ContentCache { get; init; }
 
     /// <summary>The save folder, holding the save files and markers.</summary>

@@ -35,8 +35,8 @@ public static class AutoplaySession
         var report = new AutoplayReport
         {
             Settings = settings,
-            StoryScenes = StoryScenes(settings.ContentDir),
-            AchievementNames = AchievementNames(settings.ContentDir),
+            StoryScenes = settings.StoryScenes,
+            AchievementNames = AchievementNames(settings.ContentDir, settings.Content),
             Seconds = clock.Elapsed.TotalSeconds,
         };
         foreach (var r in results) report.Add(r);
@@ -44,24 +44,28 @@ public static class AutoplaySession
     }
 
     /// <summary>The scene keys of the story table, each once, in file order.</summary>
-    public static IReadOnlyList<string> StoryScenes(string contentDir)
+    /// <param name="content">The session's content, whose parse of the story the report reads too.</param>
+    public static IReadOnlyList<string> StoryScenes(string contentDir, ContentFileCache content)
     {
-        var table = TextTableLoader.Parse(Read(contentDir, "MainText.csv"));
-        var column = table.ColumnIndex("scene_number");
-        return table.Rows.Select(r => r[column]).Where(k => k.Length > 0).Distinct(StringComparer.Ordinal).ToList();
+        var table = Table(contentDir, "MainText.csv", content);
+        return table.ColumnValues("scene_number").Where(k => k.Length > 0).Distinct(StringComparer.Ordinal).ToList();
     }
 
-    private static Dictionary<string, string> AchievementNames(string contentDir)
+    private static Dictionary<string, string> AchievementNames(string contentDir, ContentFileCache content)
     {
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var row in TextTableLoader.Parse(Read(contentDir, "AchievementText.csv")).Rows)
+        foreach (var row in Table(contentDir, "AchievementText.csv", content).Rows)
             names.TryAdd(row["acvmtidx"], row["acvmtname"]);
         return names;
     }
 
-    private static string? Read(string dir, string name)
+    private static TextTable Table(string dir, string name, ContentFileCache content)
     {
         var path = Path.Combine(dir, name);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (!File.Exists(path)) return TextTableLoader.Parse(null);
+        // The games read their files by full path; the same key finds their parse.
+        path = Path.GetFullPath(path);
+        var text = content.Read(path);
+        return content.TableOf(text, '@') ?? TextTableLoader.Parse(text);
     }
 }

@@ -41,6 +41,22 @@ public sealed record AutoplaySettings
         RestartEvery = RestartEvery,
     };
 
-    /// <summary>The story's files, read once for every game of the session: the folder does not change while it plays.</summary>
+    /// <summary>The story's files, read and parsed once for every game of the session: the folder does not change while it plays.</summary>
     public ContentFileCache Content { get; } = new();
+
+    private (string dir, IReadOnlyList<string> keys)? storyScenes;
+
+    /// <summary>The story's scene keys the report's coverage counts, read once a session.</summary>
+    public IReadOnlyList<string> StoryScenes
+    {
+        get
+        {
+            if (storyScenes is not { } kept || kept.dir != ContentDir)
+            {
+                kept = (ContentDir, AutoplaySession.StoryScenes(ContentDir, Content));
+                storyScenes = kept;
+            }
+            return kept.keys;
+        }
+    }
 }

@@ -51,6 +51,9 @@ public sealed class ContentTextAssets : ITextAssets
         return text;
     }
 
+    public TextTable ParseTable(string? text, char commaEscape) =>
+        (text is null ? null : shared?.TableOf(text, commaEscape)) ?? TextTableLoader.Parse(text, commaEscape);
+
     /// <summary>Delivers the requests made before this frame.</summary>
     public void Update()
     {

@@ -6,18 +6,16 @@ namespace Duskwater.Game.Host;
 /// </summary>
 public sealed class TextRow
 {
-    // A loaded row keeps only where its cells lie in the table's source text; the table makes and
-    // caches each cell's string the first time it is read.
-    private readonly int boundsStart;   // where this row's cell bounds start in the table's bounds
-    private readonly int loadedColumns;       // how many columns the source line reached
-    private string?[]? beyondLine;     // cells written past the end of the source line, made on first such write
+    // A loaded row reads its cells from the table's source, which other games may share; a cell this
+    // row is given is kept here, and from then on read from here.
+    private readonly bool isLoaded;
+    private string?[]? given;
 
-    internal TextRow(TextTable table, int index, int firstBound, int loaded)
+    internal TextRow(TextTable table, int index, bool loaded)
     {
         Table = table;
         Index = index;
-        boundsStart = firstBound;
-        loadedColumns = loaded;
+        isLoaded = loaded;
     }
 
     public TextTable Table { get; }
@@ -37,13 +35,12 @@ public sealed class TextRow
                 return "";
             }
 
-            if (column < loadedColumns)
+            if (given?[column] is { } mine)
             {
-                ref string? cached = ref Table.CachedCell(column, Index);
-                return cached ??= Table.CellFromSource(boundsStart, column, loadedColumns);
+                return mine;
             }
 
-            return beyondLine?[column] ?? "";
+            return isLoaded ? Table.Source.Cell(Index, column) : "";
         }
 
         set
@@ -56,16 +53,8 @@ public sealed class TextRow
 
             string next = value ?? "";
             string previous = this[column];
-            if (column < loadedColumns)
-            {
-                Table.CachedCell(column, Index) = next;
-            }
-            else
-            {
-                beyondLine ??= new string?[Table.ColumnCount];
-                beyondLine[column] = next;
-            }
-
+            given ??= new string?[Table.ColumnCount];
+            given[column] = next;
             Version++;
             if (!string.Equals(previous, next, StringComparison.Ordinal))
             {

@@ -1,5 +1,5 @@
+using System.Collections;
 using System.Collections.ObjectModel;
-using System.Runtime.InteropServices;
 
 namespace Duskwater.Game.Host;
 
@@ -9,55 +9,30 @@ namespace Duskwater.Game.Host;
 /// is only ever compared, never interpreted.
 /// </summary>
 /// <remarks>
-/// Reads are not thread-safe: a column's index, and each cell's string, are made on first use. A table
-/// belongs to one running game, which runs on one thread.
+/// A table reads a parsed file that may be shared with other games (<see cref="ContentFileCache"/>);
+/// what this table's rows are given, and the rows added to it, stay in this table. Its row objects are
+/// made as rows are first reached, so a game that visits a few hundred rows of a large story pays for
+/// a few hundred. Not thread-safe: a table belongs to one running game, which runs on one thread.
 /// </remarks>
 public sealed class TextTable
 {
-    private readonly string[] columnNames;
-    private readonly Dictionary<string, int> columnByName;
-    private readonly List<TextRow> allRows;
+    private readonly TextTableSource source;
+    private readonly Dictionary<int, TextRow> reached = new();
+    private readonly List<TextRow> added = new();
 
-    // A loaded table keeps its source text and, per row, where each cell starts (plus where the last
-    // one ends). A cell's string is made when it is first read and kept in its column's cache, which
-    // is made when the column is first read: of the story table's thirty columns a run may never read
-    // some, and making every string up front is what made loading slow.
-    private readonly string sourceText;
-    private readonly char commaStandIn;
-    private readonly int[] cellBounds;
-    private readonly int loadedRowCount;
-    private readonly string?[]?[] columnCaches;
+    // A column this table has written to, or any column once a row is added, is looked up through an
+    // index of the table's own, built from the cells as they are now; the others share the source's.
+    private readonly bool[] ownColumns;
+    private readonly TextRowIndex?[] ownLookups;
+    private bool anyAdded;
 
-    // Built lazily, one slot per column: a table is looked up by one or two of its columns, and only
-    // those should pay for an index.
-    private readonly Dictionary<string, Bucket>?[] lookups;
-
-    private TextTable(string[] columns, string source, char commaEscape, int[] bounds, int[] rowFirstBounds)
+    internal TextTable(TextTableSource source)
     {
-        columnNames = columns;
-        columnByName = new Dictionary<string, int>(columns.Length, StringComparer.Ordinal);
-        for (int i = 0; i < columns.Length; i++)
-        {
-            // A repeated name keeps its place in the row, but by name only the first one is reachable.
-            columnByName.TryAdd(columns[i], i);
-        }
-
-        sourceText = source;
-        commaStandIn = commaEscape;
-        cellBounds = bounds;
-        int rowCount = rowFirstBounds.Length - 1;
-        loadedRowCount = rowCount;
-        columnCaches = new string?[]?[columns.Length];
-        allRows = new List<TextRow>(rowCount);
-        for (int r = 0; r < rowCount; r++)
-        {
-            int first = rowFirstBounds[r];
-            allRows.Add(new TextRow(this, r, first, rowFirstBounds[r + 1] - first - 1));
-        }
-
-        lookups = new Dictionary<string, Bucket>?[columns.Length];
-        Columns = new ReadOnlyCollection<string>(columnNames);
-        Rows = allRows.AsReadOnly();
+        this.source = source;
+        ownColumns = new bool[source.ColumnNames.Length];
+        ownLookups = new TextRowIndex?[source.ColumnNames.Length];
+        Columns = new ReadOnlyCollection<string>(source.ColumnNames);
+        Rows = new RowList(this);
     }
 
     public static TextTable WithColumns(params string[] names)
@@ -68,32 +43,41 @@ public sealed class TextTable
             copy[i] = names![i] ?? "";
         }
 
-        return new TextTable(copy, "", ',', Array.Empty<int>(), new[] { 0 });
+        return new TextTable(TextTableSource.Empty(copy));
     }
 
     public IReadOnlyList<string> Columns { get; }
 
-    public int RowCount => allRows.Count;
+    public int RowCount => source.RowCount + added.Count;
 
     /// <summary>File order.</summary>
     public IReadOnlyList<TextRow> Rows { get; }
 
+    /// <summary>
+    /// Bumped whenever a lookup could answer differently: a cell changed its value, or a row was added.
+    /// A caller that keeps a lookup's answer keeps this with it.
+    /// </summary>
+    public int LookupVersion { get; private set; }
+
     /// <returns>The column's position, or -1 when the table has no such column.</returns>
     public int ColumnIndex(string name) =>
-        name is not null && columnByName.TryGetValue(name, out int index) ? index : -1;
+        name is not null && source.ColumnByName.TryGetValue(name, out int index) ? index : -1;
 
     /// <summary>Appends a row whose cells are all unset.</summary>
     public TextRow AddRow()
     {
-        var row = new TextRow(this, allRows.Count, 0, 0);
-        allRows.Add(row);
-        for (int c = 0; c < lookups.Length; c++)
+        var row = new TextRow(this, RowCount, loaded: false);
+        added.Add(row);
+        LookupVersion++;
+        if (!anyAdded)
         {
-            Dictionary<string, Bucket>? lookup = lookups[c];
-            if (lookup is not null)
-            {
-                Insert(lookup, "", row);
-            }
+            anyAdded = true;
+            Array.Fill(ownColumns, true);
+        }
+
+        for (int c = 0; c < ownLookups.Length; c++)
+        {
+            ownLookups[c]?.Insert("", row.Index);
         }
 
         return row;
@@ -105,12 +89,12 @@ public sealed class TextTable
     /// <remarks>Called every frame by the story driver, so after the column's index exists it allocates nothing.</remarks>
     public TextRow? FindFirst(int columnIndex, string value)
     {
-        if ((uint)columnIndex >= (uint)columnNames.Length || value is null)
+        if ((uint)columnIndex >= (uint)ownColumns.Length || value is null)
         {
             return null;
         }
 
-        return LookupFor(columnIndex).TryGetValue(value, out Bucket bucket) ? bucket.First : null;
+        return LookupFor(columnIndex).TryFirst(value, out int first) ? RowAt(first) : null;
     }
 
     /// <summary>Every row whose cell equals <paramref name="value"/> exactly, in file order.</summary>
@@ -118,13 +102,43 @@ public sealed class TextTable
     public IReadOnlyList<TextRow> Select(string column, string value)
     {
         int columnIndex = ColumnIndex(column);
-        if (columnIndex < 0 || value is null
-            || !LookupFor(columnIndex).TryGetValue(value, out Bucket bucket))
+        if (columnIndex < 0 || value is null)
         {
             return Array.Empty<TextRow>();
         }
 
-        return bucket.All is null ? new[] { bucket.First } : bucket.All.ToArray();
+        int[] all = LookupFor(columnIndex).All(value);
+        if (all.Length == 0)
+        {
+            return Array.Empty<TextRow>();
+        }
+
+        var rows = new TextRow[all.Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            rows[i] = RowAt(all[i]);
+        }
+
+        return rows;
+    }
+
+    /// <summary>
+    /// The column's cells in file order, as they are now; read without making a row object for a row
+    /// this table has not reached, so a pass over a large shared table costs no more than its strings.
+    /// An unknown column yields nothing.
+    /// </summary>
+    public IEnumerable<string> ColumnValues(string column)
+    {
+        int c = ColumnIndex(column);
+        if (c < 0)
+        {
+            yield break;
+        }
+
+        for (int r = 0; r < RowCount; r++)
+        {
+            yield return r < source.RowCount && !reached.TryGetValue(r, out _) ? source.Cell(r, c) : RowAt(r)[c];
+        }
     }
 
     /// <summary>
@@ -134,7 +148,12 @@ public sealed class TextTable
     /// </summary>
     public IReadOnlyList<TextRow> Sorted(params (string column, bool descending)[] keys)
     {
-        TextRow[] result = allRows.ToArray();
+        var result = new TextRow[RowCount];
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = RowAt(i);
+        }
+
         if (keys is null || keys.Length == 0 || result.Length < 2)
         {
             return result;
@@ -166,161 +185,80 @@ public sealed class TextTable
         return result;
     }
 
-    /// <param name="bounds">
-    /// For each row in turn: the start in <paramref name="source"/> of each cell the line reaches
-    /// (at most one per column), then the end of the last of them.
-    /// </param>
-    /// <param name="rowFirstBounds">Where each row's bounds start, and one more entry for the end of the last row's.</param>
-    internal static TextTable FromSource(
-        string[] columns, string source, char commaEscape, int[] bounds, int[] rowFirstBounds) =>
-        new(columns, source, commaEscape, bounds, rowFirstBounds);
+    internal TextTableSource Source => source;
 
-    internal int ColumnCount => columnNames.Length;
-
-    /// <summary>The cache slot of a cell of a loaded row; only rows that came from the source text have one.</summary>
-    internal ref string? CachedCell(int column, int row) =>
-        ref (columnCaches[column] ??= new string?[loadedRowCount])[row];
-
-    internal string CellFromSource(int firstBound, int column, int loaded)
-    {
-        int start = cellBounds[firstBound + column];
-        int end = column + 1 < loaded ? cellBounds[firstBound + column + 1] - 1 : cellBounds[firstBound + loaded];
-        int length = end - start;
-        if (length == 0)
-        {
-            return "";
-        }
-
-        if (sourceText.AsSpan(start, length).IndexOf(commaStandIn) < 0)
-        {
-            return sourceText.Substring(start, length);
-        }
-
-        return string.Create(length, (sourceText, start, commaStandIn), static (span, state) =>
-        {
-            state.sourceText.AsSpan(state.start, span.Length).CopyTo(span);
-            span.Replace(state.commaStandIn, ',');
-        });
-    }
+    internal int ColumnCount => ownColumns.Length;
 
     internal void OnCellChanged(TextRow row, int column, string previous, string next)
     {
-        Dictionary<string, Bucket>? lookup = lookups[column];
+        LookupVersion++;
+        ownColumns[column] = true;
+        TextRowIndex? lookup = ownLookups[column];
         if (lookup is null)
         {
             return;
         }
 
-        Remove(lookup, previous, row);
-        Insert(lookup, next, row);
+        lookup.Remove(previous, row.Index);
+        lookup.Insert(next, row.Index);
     }
 
-    private Dictionary<string, Bucket> LookupFor(int column)
+    private TextRow RowAt(int index)
     {
-        Dictionary<string, Bucket>? lookup = lookups[column];
+        if (index >= source.RowCount)
+        {
+            return added[index - source.RowCount];
+        }
+
+        if (!reached.TryGetValue(index, out TextRow? row))
+        {
+            row = new TextRow(this, index, loaded: true);
+            reached.Add(index, row);
+        }
+
+        return row;
+    }
+
+    private TextRowIndex LookupFor(int column)
+    {
+        if (!ownColumns[column])
+        {
+            return source.LookupFor(column);
+        }
+
+        TextRowIndex? lookup = ownLookups[column];
         if (lookup is not null)
         {
             return lookup;
         }
 
-        lookup = new Dictionary<string, Bucket>(allRows.Count, StringComparer.Ordinal);
-        foreach (TextRow row in allRows)
+        lookup = new TextRowIndex(RowCount);
+        for (int r = 0; r < RowCount; r++)
         {
-            Insert(lookup, row[column], row);
+            // A row this table has not reached still reads as loaded, so it needs no row object.
+            string value = r < source.RowCount && !reached.TryGetValue(r, out _) ? source.Cell(r, column) : RowAt(r)[column];
+            lookup.Insert(value, r);
         }
 
-        lookups[column] = lookup;
+        ownLookups[column] = lookup;
         return lookup;
     }
 
-    private static void Insert(Dictionary<string, Bucket> lookup, string value, TextRow row)
+    private sealed class RowList(TextTable table) : IReadOnlyList<TextRow>
     {
-        ref Bucket bucket = ref CollectionsMarshal.GetValueRefOrAddDefault(lookup, value, out bool exists);
-        if (!exists)
-        {
-            bucket.First = row;
-            return;
-        }
+        public TextRow this[int index] =>
+            (uint)index < (uint)table.RowCount ? table.RowAt(index) : throw new ArgumentOutOfRangeException(nameof(index));
 
-        bucket.All ??= new List<TextRow>(2) { bucket.First };
-        List<TextRow> rows = bucket.All;
-        // Rows are appended in file order, so a newly added row goes at the end without a search.
-        if (rows[^1].Index < row.Index)
-        {
-            rows.Add(row);
-        }
-        else
-        {
-            int at = SearchByIndex(rows, row.Index);
-            rows.Insert(at < 0 ? ~at : at, row);
-        }
+        public int Count => table.RowCount;
 
-        bucket.First = rows[0];
-    }
-
-    private static void Remove(Dictionary<string, Bucket> lookup, string value, TextRow row)
-    {
-        ref Bucket bucket = ref CollectionsMarshal.GetValueRefOrNullRef(lookup, value);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref bucket))
+        public IEnumerator<TextRow> GetEnumerator()
         {
-            return;
-        }
-
-        if (bucket.All is null)
-        {
-            if (ReferenceEquals(bucket.First, row))
+            for (int i = 0; i < table.RowCount; i++)
             {
-                lookup.Remove(value);
-            }
-
-            return;
-        }
-
-        int at = SearchByIndex(bucket.All, row.Index);
-        if (at < 0)
-        {
-            return;
-        }
-
-        bucket.All.RemoveAt(at);
-        bucket.First = bucket.All[0];
-        if (bucket.All.Count == 1)
-        {
-            bucket.All = null;
-        }
-    }
-
-    private static int SearchByIndex(List<TextRow> rows, int index)
-    {
-        int lo = 0;
-        int hi = rows.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = lo + ((hi - lo) >> 1);
-            int at = rows[mid].Index;
-            if (at == index)
-            {
-                return mid;
-            }
-
-            if (at < index)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
+                yield return table.RowAt(i);
             }
         }
 
-        return ~lo;
-    }
-
-    // Most values of a looked-up column (scene keys) are unique, so a lone row is kept without a list;
-    // a list is made only when a value repeats. When All is set, it holds every row, First included.
-    private struct Bucket
-    {
-        public TextRow First;
-        public List<TextRow>? All;
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

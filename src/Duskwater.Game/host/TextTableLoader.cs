@@ -12,12 +12,14 @@ public static class TextTableLoader
     /// <c>null</c> (an asset that did not arrive) yields one with no columns and no rows.
     /// </summary>
     /// <remarks>Every line after the header becomes a row, so there are exactly as many rows as line feeds.</remarks>
-    public static TextTable Parse(string? text, char commaEscape = '@')
+    public static TextTable Parse(string? text, char commaEscape = '@') =>
+        text is null ? TextTable.WithColumns() : new TextTable(ParseSource(text, commaEscape));
+
+    // Runs once a table, over the whole file: tiering would start it in unoptimised code and never
+    // come back to it, which made a large story's start several times slower than reading its file.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal static TextTableSource ParseSource(string text, char commaEscape)
     {
-        if (text is null)
-        {
-            return TextTable.WithColumns();
-        }
 
         int headerEnd = text.IndexOf('\n');
         string[] columns = ReadHeader(headerEnd < 0 ? text.AsSpan() : text.AsSpan(0, headerEnd));
@@ -77,7 +79,7 @@ public static class TextTableLoader
         }
 
         rowFirstBounds[rowCount] = used;
-        return TextTable.FromSource(columns, text, commaEscape, bounds, rowFirstBounds);
+        return new TextTableSource(columns, text, commaEscape, bounds, rowFirstBounds);
     }
 
     private static string[] ReadHeader(ReadOnlySpan<char> header)

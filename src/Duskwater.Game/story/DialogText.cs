@@ -17,11 +17,18 @@ public sealed class DialogText : GameComponent
     public bool IsTypingEnabled = true;
 
     private Widget? textWidget;
+    private readonly TypedPrefixCache prefixes;
+    private string prefixesOf = "";
+    private string[] typedPrefixes = [];
 
     /// <summary>The frame on which the text was last completed, so the story step can tell it has seen it.</summary>
     public long WrittenAtFrame { get; private set; } = -1;
 
-    public DialogText(DuskwaterGame game) : base(game, "Dialog_Text") { }
+    public DialogText(DuskwaterGame game) : base(game, "Dialog_Text")
+    {
+        // A game of its own keeps fewer: its texts are shown to one player, most of them once.
+        prefixes = game.Options.ContentCache?.TypedPrefixes ?? new TypedPrefixCache(1L << 20);
+    }
 
     public Widget TextWidget => textWidget ??= Game.GameScene.Get("ScriptExcel");
 
@@ -42,6 +49,7 @@ public sealed class DialogText : GameComponent
         }
         Reset();
         FullText = value;
+        PrefixesFor(value);
         IsWriting = true;
     }
 
@@ -60,12 +68,17 @@ public sealed class DialogText : GameComponent
     /// <summary>The text as it looks when fully typed.</summary>
     public static string Convert(string text) => text.Replace("@", ",").Replace("%", "<br>");
 
-    private static string Convert(char c) => c switch
+    private string[] PrefixesFor(string text)
     {
-        '@' => ",",
-        '%' => "<br>",
-        _ => c.ToString(),
-    };
+        if (!ReferenceEquals(prefixesOf, text))
+        {
+            typedPrefixes = prefixes.For(text);
+            prefixesOf = text;
+        }
+        return typedPrefixes;
+    }
+
+    private string Converted() => FullText.Length == 0 ? "" : PrefixesFor(FullText)[^1];
 
     public override void Update()
     {
@@ -73,19 +86,19 @@ public sealed class DialogText : GameComponent
         TypingTimer += Game.Clock.DeltaTime;
         if (!IsTypingEnabled)
         {
-            TextWidget.Text = Convert(FullText);
+            TextWidget.Text = Converted();
             NextIndex = FullText.Length;
             IsSkipRequested = true;
         }
         else if (IsSkipRequested)
         {
-            TextWidget.Text = Convert(FullText);
+            TextWidget.Text = Converted();
             NextIndex = FullText.Length;
             IsSkipRequested = false;
         }
         else if (TypingTimer > TypingInterval && NextIndex < FullText.Length)
         {
-            TypedText += Convert(FullText[NextIndex]);
+            TypedText = PrefixesFor(FullText)[NextIndex];
             TextWidget.Text = TypedText;
             TypingTimer = 0;
             NextIndex++;

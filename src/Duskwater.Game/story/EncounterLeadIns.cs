@@ -22,16 +22,28 @@ public sealed class EncounterLeadIns : GameComponent
 
     public override void OnSceneStart()
     {
-        keyTable = TextTableLoader.Parse(Game.Assets.LoadNow(KeyAddress) ?? "key\n", '$');
-        storyTable = TextTableLoader.Parse(Game.Assets.LoadNow(StoryAddress) ?? "key,story\n", '$');
+        keyTable = Game.Assets.ParseTable(Game.Assets.LoadNow(KeyAddress) ?? "key\n", '$');
+        storyTable = Game.Assets.ParseTable(Game.Assets.LoadNow(StoryAddress) ?? "key,story\n", '$');
     }
+
+    // The story step asks about the current key every frame; the answer is kept while the key is the
+    // same string and the key table has not changed.
+    private string? askedKey;
+    private TextTable? askedTable;
+    private int askedVersion;
+    private bool askedAnswer;
 
     public bool IsEncounter(string sceneKey)
     {
         // The key table's last line feed leaves an empty row; an empty key is never an encounter.
         if (string.IsNullOrEmpty(sceneKey)) return false;
+        if (ReferenceEquals(askedKey, sceneKey) && ReferenceEquals(askedTable, keyTable) && askedVersion == keyTable.LookupVersion) return askedAnswer;
         var row = keyTable.FindFirst("key", sceneKey);
-        return row != null && row["key"] == sceneKey;
+        askedAnswer = row != null && row["key"] == sceneKey;
+        askedKey = sceneKey;
+        askedTable = keyTable;
+        askedVersion = keyTable.LookupVersion;
+        return askedAnswer;
     }
 
     public string DrawLeadIn(string sceneKey)

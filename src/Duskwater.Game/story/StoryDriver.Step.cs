@@ -56,13 +56,15 @@ public sealed partial class StoryDriver
             IsChapterRestartRequested = false;
         }
 
-        if (SceneKey.IsIn(CurrentSceneKey, SceneKey.BookmarkResetKeys))
+        ReadCurrentKey();
+        if (keyResetsBookmark)
         {
             Game.ScenePresenter.DeleteBookmark();
             Game.Stars.ResetPriceStep();
         }
 
-        if (SceneKey.IsIn(CurrentSceneKey, SceneKey.FullRestartKeys))
+        ReadCurrentKey();
+        if (keyArmsFullRestart)
         {
             Game.FullRestartMark.IsSet = true;
             IsRestartArmed = true;
@@ -70,19 +72,19 @@ public sealed partial class StoryDriver
 
         ConsumeAdResults();
 
-        if (CurrentSceneKey.Contains('|')) RandomJump();
+        ReadCurrentKey();
+        if (keyIsRandom) RandomJump();
 
         if (CanDrawEncounterLeadIn && Game.Encounter.IsEncounter(CurrentSceneKey))
         {
             CanDrawEncounterLeadIn = false;
-            var row = StoryTable.FindFirst(columns.SceneNumber, SceneKey.Clean(CurrentSceneKey));
+            var row = RowOfCurrentKey();
             var lead = row == null ? "" : Game.Encounter.DrawLeadIn(CurrentSceneKey);
             if (lead.Length == 0 && row != null) Game.Log.Error("encounter key has no stories : scene_key(" + CurrentSceneKey + ")");
             else if (row != null && columns.Contents >= 0) row[columns.Contents] = lead;
         }
 
-        var cleanKey = SceneKey.Clean(CurrentSceneKey);
-        StoryRow = StoryTable.FindFirst(columns.SceneNumber, cleanKey);
+        StoryRow = RowOfCurrentKey();
         if (StoryRow == null)
         {
             Game.Log.Error("mainStoryDR is null Error : scene_key(" + CurrentSceneKey + ")");
@@ -119,7 +121,7 @@ public sealed partial class StoryDriver
             }
         }
 
-        var now = StoryTable.FindFirst(columns.SceneNumber, SceneKey.Clean(CurrentSceneKey));
+        var now = RowOfCurrentKey();
         if (now != null && !KeyTypeIs(CurrentSceneKey, SceneType)) IsSceneTextShown = false;
 
         if (SceneType != "S") return;
@@ -217,6 +219,44 @@ public sealed partial class StoryDriver
         IsNextSceneReady = false;
         IsSceneTextShown = true;
         return false;
+    }
+
+    // What the step reads off the current key, worked out again only when the key is another string or
+    // the story table changed: a scene waiting for the player asks the same every frame.
+    private string? readKey;
+    private string cleanReadKey = "";
+    private bool keyResetsBookmark;
+    private bool keyArmsFullRestart;
+    private bool keyIsRandom;
+    private TextTable? rowTable;
+    private int rowTableVersion;
+    private bool isRowRead;
+    private TextRow? rowOfKey;
+
+    private void ReadCurrentKey()
+    {
+        if (ReferenceEquals(readKey, CurrentSceneKey)) return;
+        readKey = CurrentSceneKey;
+        cleanReadKey = SceneKey.Clean(CurrentSceneKey);
+        keyResetsBookmark = SceneKey.IsIn(CurrentSceneKey, SceneKey.BookmarkResetKeys);
+        keyArmsFullRestart = SceneKey.IsIn(CurrentSceneKey, SceneKey.FullRestartKeys);
+        keyIsRandom = CurrentSceneKey.Contains('|');
+        isRowRead = false;
+    }
+
+    /// <summary>The story row of the current key, as <see cref="TextTable.FindFirst(int, string)"/> gives it.</summary>
+    private TextRow? RowOfCurrentKey()
+    {
+        ReadCurrentKey();
+        var table = StoryTable!;
+        if (!isRowRead || !ReferenceEquals(rowTable, table) || rowTableVersion != table.LookupVersion)
+        {
+            rowOfKey = table.FindFirst(columns!.SceneNumber, cleanReadKey);
+            rowTable = table;
+            rowTableVersion = table.LookupVersion;
+            isRowRead = true;
+        }
+        return rowOfKey;
     }
 
     /// <summary>The current key's parts: false (and logged) when the key is too short for its type.</summary>

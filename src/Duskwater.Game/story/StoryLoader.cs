@@ -39,7 +39,7 @@ public sealed class StoryLoader
     private void OnLoadDone(string? text)
     {
         RawText = text;
-        Table = TextTableLoader.Parse(text ?? "");
+        Table = game.Assets.ParseTable(text ?? "", '@');
         IsLoaded = true;
         if (text == null && raisesFlag) game.Log.Error("story table not found: " + Address);
         if (raisesFlag) game.StoryTableStatus.IsLoaded = true;

@@ -50,6 +50,7 @@ public interface ISaveStore : IDisposable
     /// are one commit a file.
     /// A batch that fails inside drops its file's writes of the whole span.
     /// </summary>
+    /// <remarks>Dispose the handle once: a disposed handle may be handed out again by a later call.</remarks>
     IDisposable DeferCommits();
 
     bool FileExists(string file);

@@ -103,8 +103,15 @@ public sealed partial class SqliteSaveStore
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         deferDepth++;
-        return new DeferHandle(this);
+        // The game opens a span every frame; handing out the last disposed handle again keeps an idle
+        // frame from allocating.
+        var handle = spareDeferHandle ?? new DeferHandle();
+        spareDeferHandle = null;
+        handle.Open(this);
+        return handle;
     }
+
+    private DeferHandle? spareDeferHandle;
 
     private void EndDefer()
     {
@@ -161,15 +168,19 @@ public sealed partial class SqliteSaveStore
         }
     }
 
-    private sealed class DeferHandle(SqliteSaveStore store) : IDisposable
+    private sealed class DeferHandle : IDisposable
     {
-        private SqliteSaveStore? owner = store;
+        private SqliteSaveStore? owner;
+
+        public void Open(SqliteSaveStore store) => owner = store;
 
         public void Dispose()
         {
             var s = owner;
+            if (s == null) return;
             owner = null;
-            s?.EndDefer();
+            s.spareDeferHandle = this;
+            s.EndDefer();
         }
     }
 

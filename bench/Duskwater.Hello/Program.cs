@@ -1,0 +1,6 @@
+namespace Duskwater.Hello;
+
+public static class Program
+{
+    public static void Main() => Console.WriteLine("hello");
+}
