@@ -115,6 +115,7 @@ public sealed class DuskwaterGame : IDisposable
         Add(new SkillPageView(this));
         Add(new StorePageView(this));
         StoryLogView = Add(new StoryLogView(this));
+        TimeServer = Add(new TimeServer(this));
         AbilityPage = Add(new AbilityPage(this));
         ItemPage = Add(new ItemPage(this));
         ReputationPage = Add(new ReputationPage(this));
@@ -247,6 +248,9 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The side drawer with the character's pages, the challenges, the store and the options.</summary>
     public DrawerView Drawer { get; }
+
+    /// <summary>The server clock the store's rewards and the gamble are timed against.</summary>
+    public TimeServer TimeServer { get; }
 
     /// <summary>The story log's view, opened from the options tab.</summary>
     public StoryLogView StoryLogView { get; }
