@@ -41,8 +41,9 @@ public static class TimeServerApp
         if (!HasConfiguredAddress(builder.Configuration)) builder.WebHost.UseUrls(DefaultUrl);
         var start = ParseNow(builder.Configuration["Now"]);
         wall ??= TimeProvider.System;
+        // Kept out of the services on purpose: the host's own timers (Kestrel's heartbeat, its time-outs)
+        // resolve a TimeProvider there, and must run on the real clock whatever moment the answers tell.
         TimeProvider clock = start is { } moment ? new StartedClock(wall, moment) : wall;
-        builder.Services.AddSingleton(clock);
 
         var app = builder.Build();
         var log = app.Logger;
