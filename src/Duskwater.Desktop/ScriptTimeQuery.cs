@@ -10,12 +10,16 @@ namespace Duskwater.Desktop;
 /// </summary>
 public sealed class ScriptTimeQuery(ITimeQuery inner) : ITimeQuery
 {
+    public static readonly TimeSpan Ceiling = TimeSpan.FromSeconds(30);
+
     public Task<TimeAnswer> Send(CancellationToken cancel)
     {
         var sent = inner.Send(cancel);
         try
         {
-            sent.Wait(cancel);
+            // The request's own time-out ends it well before this; the bound only keeps a query that
+            // ignores its time-out from stopping the play, which then goes on and takes the answer late.
+            sent.Wait(Ceiling, cancel);
         }
         catch (Exception e) when (e is AggregateException or OperationCanceledException)
         {
