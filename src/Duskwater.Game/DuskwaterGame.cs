@@ -383,6 +383,8 @@ public sealed class DuskwaterGame : IDisposable
     private void FrameSteps(float deltaTime)
     {
         var steps = Clock.Advance(deltaTime);
+        // A server's answer that came in since the last frame is taken in before anything reads the time.
+        if (scenesActive) TimeServer.TakeAnswer();
         assets.Update();
         Scheduler.Update();
         Tweens.Update(Clock.DeltaTime);
@@ -473,6 +475,7 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
     public void Dispose()
     {
+        TimeServer.CancelRequest();
         LandSaves();
         Saves.Dispose();
     }
