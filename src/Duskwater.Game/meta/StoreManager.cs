@@ -25,7 +25,7 @@ public sealed partial class StoreManager : GameComponent
     public const float NoteSeconds = 1.6f;
 
     /// <summary>How far the bookmark slides out of its book while the confirmation is up.</summary>
-    public const float BookmarkSlide = 36;
+    public const float BookmarkSlide = 24;
 
     private const string ConfirmCall = "Store_Manager.do_bookmark", NoBookmarkCall = "Store_Manager.nobookmark", MaxStarCall = "Store_Manager.maxstaranim";
 
