@@ -71,6 +71,7 @@ public sealed class GameScreen : IDisposable
         var tutorial = new TutorialPagePainter(fonts, pictures, contentDir);
         foreach (var name in TutorialPagePainter.WidgetNames()) renderer.Use(name, tutorial);
         StatusPainters.Register(renderer, pictures, fonts, plain);
+        TurnedPicturePainter.Register(renderer, pictures, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
         this.log = log;

@@ -114,6 +114,7 @@ public sealed class DuskwaterGame : IDisposable
         Drawer = Add(new DrawerView(this));
         Add(new SkillPageView(this));
         Add(new StorePageView(this));
+        Store = Add(new StoreManager(this));
         StoryLogView = Add(new StoryLogView(this));
         TimeServer = Add(new TimeServer(this));
         AbilityPage = Add(new AbilityPage(this));
@@ -248,6 +249,9 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The side drawer with the character's pages, the challenges, the store and the options.</summary>
     public DrawerView Drawer { get; }
+
+    /// <summary>The drawer's store: the bookmark's return, the hourly reward and the card gamble.</summary>
+    public StoreManager Store { get; }
 
     /// <summary>The server clock the store's rewards and the gamble are timed against.</summary>
     public TimeServer TimeServer { get; }
