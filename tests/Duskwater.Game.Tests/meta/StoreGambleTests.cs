@@ -37,8 +37,8 @@ public sealed class StoreGambleTests
         var store = PlayRound(f);
 
         var won = store.LastGambleWon!.Value;
-        // No cap on a lost round's star; a won one above ten fills the balance.
-        Assert.Equal(won ? 30 : 11, f.Game.Stars.Star);
+        // No cap on a lost round's star (eleven, past the maximum); a won one above ten is capped at the maximum.
+        Assert.Equal(won ? f.Game.Stars.MaxStars : 11, f.Game.Stars.Star);
         Assert.Equal(won ? StorePageLayout.CardWon : StorePageLayout.CardLost, Ui(f, StorePageLayout.CardNames[1]).Picture);
         Assert.Equal(StorePageLayout.CardBack, Ui(f, StorePageLayout.CardNames[0]).Picture);
         Assert.True(Shown(f, StorePageLayout.GambleResultName));

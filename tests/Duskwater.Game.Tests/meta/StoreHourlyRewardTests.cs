@@ -88,7 +88,7 @@ public sealed class StoreHourlyRewardTests
 
     [Theory]
     [InlineData(0, 10)]
-    [InlineData(9, 30)]
+    [InlineData(9, 10)]
     [InlineData(-5, 5)]
     public void The_reward_fills_the_balance_to_the_maximum_once_it_passes_ten(int before, int after)
     {
