@@ -11,7 +11,7 @@ namespace Duskwater.Game.Meta;
 public static class RouteMapTable
 {
     public const string Address = "TextFile/RouteMapText";
-    public const char CommaEscape = '@';
+    public const char CommaEscape = '$';
 
     public const string MapColumn = "map", MapNameColumn = "map_name", PlaceColumn = "place", TicketColumn = "ticket";
     public const string RouteColumn = "route", RouteNameColumn = "route_name", CheckpointColumn = "checkpoint", CheckpointNameColumn = "checkpoint_name";
