@@ -221,6 +221,7 @@ public sealed class RouteMapEntry : GameComponent
         if (used) line = "도장을 누르면 이 장의 처음으로 갑니다";
         else if (Game.LoadGuard.BlocksLoad) line = "두 장면을 더 읽은 뒤에 쓸 수 있습니다";
         else if (missing > 0) line = "별이 " + missing.ToString(CultureInfo.InvariantCulture) + "개 모자랍니다";
+        else if (Chapter.Price == 0) line = "별 없이 쓸 수 있습니다";
         else line = "쓰면 별 " + Chapter.Price.ToString(CultureInfo.InvariantCulture) + "개가 나갑니다";
         note!.Text = line;
         var usable = !used && !Game.LoadGuard.BlocksLoad && missing <= 0;

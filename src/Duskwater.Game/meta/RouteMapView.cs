@@ -158,13 +158,17 @@ public sealed class RouteMapView : GameComponent
     public void BackgroundSetup()
     {
         var any = false;
+        var flagged = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < flags.Count; i++)
         {
             var shown = Game.Saves.KeyExists(Chapters[i].MarkerKey, SaveFiles.ChapterSnapshots);
             flags[i].SetActive(shown);
             flags[i].Clickable = true;
             any |= shown;
+            if (shown) flagged.Add(Chapters[i].Place);
         }
+        // A flag's slip names its place already; the place's own name would only show round its edges.
+        foreach (var id in RouteMapLayout.Places.Keys) Game.UiScene.Get(RouteMapLayout.PlacePrefix + id).SetActive(!flagged.Contains(id));
         hint.Text = any ? RouteMapLayout.HintSome : RouteMapLayout.HintNone;
     }
 

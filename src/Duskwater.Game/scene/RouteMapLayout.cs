@@ -55,14 +55,29 @@ public static class RouteMapLayout
     {
         ["ridge"] = (120, 190, "능선"),
         ["ford"] = (285, 330, "여울"),
-        ["sign"] = (380, 450, "마을 어귀"),
-        ["boardinghouse"] = (500, 540, "브레켄 하숙"),
+        ["sign"] = (360, 450, "마을 어귀"),
+        ["boardinghouse"] = (530, 560, "브레켄 하숙"),
         ["church"] = (640, 430, "교회 종탑"),
         ["spring"] = (800, 130, "샘"),
         ["tollbridge"] = (225, 610, "통행료 다리"),
         ["trestle"] = (575, 760, "철교"),
         ["camp"] = (790, 640, "철도 캠프"),
         ["fort"] = (120, 800, "해리슨 요새"),
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>Where each place's name is written, in frame units: clear of the water, the rails and the houses it names.</summary>
+    public static readonly FrozenDictionary<string, (float X, float Y)> PlaceNames = new Dictionary<string, (float, float)>
+    {
+        ["ridge"] = (120, 224),
+        ["ford"] = (300, 296),
+        ["sign"] = (360, 484),
+        ["boardinghouse"] = (530, 594),
+        ["church"] = (716, 452),
+        ["spring"] = (872, 160),
+        ["tollbridge"] = (318, 640),
+        ["trestle"] = (650, 820),
+        ["camp"] = (800, 598),
+        ["fort"] = (120, 834),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Names written on the land itself, not at a place a map can stand on.</summary>
@@ -83,7 +98,7 @@ public static class RouteMapLayout
     {
         var overlay = root.Add(new Widget(OverlayName) { Color = new Rgba(12, 8, 6, 225), BlocksInput = true });
         overlay.Add(new Widget(PanelName, WidgetRect.Box(30, 90, 1020, 1740)) { Picture = Art + "Panel" });
-        overlay.Add(new Widget(TitleName, WidgetRect.Box(60, 112, 960, 110)) { Text = Title, Color = Gold, TextStyle = new TextStyle(64, TextFace.Interface, TextAlign.Center, Wrap: false) });
+        overlay.Add(new Widget(TitleName, WidgetRect.Box(60, 96, 960, 110)) { Text = Title, Color = Gold, TextStyle = new TextStyle(64, TextFace.Interface, TextAlign.Center, Wrap: false) });
         // The open route comes into this slot, ahead of the frame, so the route's list is the overlay's first scrolling list.
         overlay.Add(new Widget(RouteSlotName) { Color = Rgba.Clear });
 
@@ -93,7 +108,7 @@ public static class RouteMapLayout
         frame.Add(new Widget(FrameName + "_Still", WidgetRect.Box(0, 0, 0, 0)) { Color = Rgba.Clear });
         frame.Add(new Widget(BackgroundName) { Picture = TerritoryPicture });
         foreach (var (id, x, y, label) in LandNames) frame.Add(PlaceLabel(id, x, y, label, 34));
-        foreach (var (id, (x, y, label)) in Places.OrderBy(p => p.Key, StringComparer.Ordinal)) frame.Add(PlaceLabel(id, x, y + 34, label, 26));
+        foreach (var (id, (_, _, label)) in Places.OrderBy(p => p.Key, StringComparer.Ordinal)) frame.Add(PlaceLabel(id, PlaceNames[id].X, PlaceNames[id].Y, label, 26));
         frame.Add(new Widget(ChapterListName) { Color = Rgba.Clear });
         overlay.Add(new Widget(FrameName + "_Rim", WidgetRect.Box(f.X - 14, f.Y - 14, f.W + 28, f.H + 28)) { Picture = Art + "Frame" });
 
@@ -101,9 +116,9 @@ public static class RouteMapLayout
         overlay.Add(Plank(CloseName, "닫기"));
         overlay.Add(Plank(BackName, "지도로"));
 
-        var stamp = overlay.Add(new Widget(StampName, WidgetRect.Box(RouteBox.X + 40, RouteBox.Y + 250, 300, 300)) { Picture = StampPicture });
+        var stamp = overlay.Add(new Widget(StampName, WidgetRect.Box(RouteBox.X + 165, RouteBox.Y + 297, 230, 230)) { Picture = StampPicture });
         var press = stamp.Add(new Widget(StampButtonName) { Color = Rgba.Clear, Clickable = true });
-        press.Add(new Widget(StampButtonName + "_Label", WidgetRect.Box(20, 100, 260, 100)) { Text = "눌러서<br>출발", Color = Cream, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+        press.Add(new Widget(StampButtonName + "_Label", WidgetRect.Box(15, 65, 200, 100)) { Text = "눌러서<br>출발", Color = Cream, TextStyle = new TextStyle(36, TextFace.Interface, TextAlign.Center) });
         stamp.SetActive(false);
         overlay.SetActive(false);
     }
@@ -146,26 +161,26 @@ public static class RouteMapLayout
         route.Add(new Widget(PercentName, WidgetRect.Box(872, 20, 60, 56)) { Text = "%", Color = Cream, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
         route.Add(new Widget(CompleteName, WidgetRect.Box(800, 0, 130, 86)) { Picture = CompletePicture });
 
-        var list = route.Add(new Widget(LegsName, WidgetRect.Box(20, 84, 920, 262)) { Color = Rgba.Clear, ClipsChildren = true });
+        var list = route.Add(new Widget(LegsName, WidgetRect.Box(20, 84, 920, 206)) { Color = Rgba.Clear, ClipsChildren = true });
         var content = list.Add(new Widget(LegsName + "_Content") { Color = Rgba.Clear });
         for (var i = 0; i < legs.Count; i++)
         {
             var (id, name, checkpoints) = legs[i];
             var rows = Math.Max(1, (checkpoints.Count + 2) / 3);
-            var panel = content.Add(new Widget(LegPrefix + id, WidgetRect.Box(0, 0, 920, 112 * rows)) { Picture = Art + "Leg" });
-            panel.Add(new Widget(LegPrefix + id + "_Name", WidgetRect.Box(18, 0, 190, 112)) { Text = name, Color = Gold, TextStyle = new TextStyle(32, TextFace.Interface, TextAlign.Left) });
-            var markers = panel.Add(new Widget(LegPrefix + id + "_Markers", WidgetRect.Box(214, 0, 700, 112 * rows)) { Color = Rgba.Clear });
+            var panel = content.Add(new Widget(LegPrefix + id, WidgetRect.Box(0, 0, 920, 96 * rows)) { Picture = Art + "Leg" });
+            panel.Add(new Widget(LegPrefix + id + "_Name", WidgetRect.Box(18, 0, 190, 96)) { Text = name, Color = Gold, TextStyle = new TextStyle(32, TextFace.Interface, TextAlign.Left) });
+            var markers = panel.Add(new Widget(LegPrefix + id + "_Markers", WidgetRect.Box(214, 0, 700, 96 * rows)) { Color = Rgba.Clear });
             for (var k = 0; k < checkpoints.Count; k++)
             {
                 var (cid, cname) = checkpoints[k];
-                var marker = markers.Add(new Widget(CheckpointPrefix + cid, WidgetRect.Box(k % 3 * 234, k / 3 * 112, 230, 112)) { Color = Rgba.Clear });
-                marker.Add(new Widget(CheckpointPrefix + cid + "_Check", WidgetRect.Box(0, 28, 56, 56)) { Picture = OpenCheckPicture });
-                marker.Add(new Widget(CheckpointPrefix + cid + "_Label", WidgetRect.Box(62, 4, 166, 104)) { Text = cname, Color = Cream, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Left) });
+                var marker = markers.Add(new Widget(CheckpointPrefix + cid, WidgetRect.Box(k % 3 * 234, k / 3 * 96, 230, 96)) { Color = Rgba.Clear });
+                marker.Add(new Widget(CheckpointPrefix + cid + "_Check", WidgetRect.Box(0, 20, 56, 56)) { Picture = OpenCheckPicture });
+                marker.Add(new Widget(CheckpointPrefix + cid + "_Label", WidgetRect.Box(62, 2, 166, 92)) { Text = cname, Color = Cream, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Left) });
             }
         }
         StackPanels(content);
 
-        var ticket = route.Add(new Widget(TicketName, WidgetRect.Box(20, 356, 520, 124)) { Picture = TicketPicture, Clickable = true });
+        var ticket = route.Add(new Widget(TicketName, WidgetRect.Box(20, 350, 520, 124)) { Picture = TicketPicture, Clickable = true });
         ticket.EnsureAnimator("none");
         ticket.Add(new Widget(TicketName + "_Title", WidgetRect.Box(40, 12, 320, 56)) { Text = "되돌아가는 승차권", Color = Ink, TextStyle = new TextStyle(34, TextFace.Interface, TextAlign.Left, Wrap: false) });
         ticket.Add(new Widget(TicketName + "_Line", WidgetRect.Box(40, 66, 320, 48)) { Text = "이 장의 처음으로", Color = new Rgba(90, 60, 44, 255), TextStyle = new TextStyle(28, TextFace.Interface, TextAlign.Left, Wrap: false) });
@@ -173,14 +188,14 @@ public static class RouteMapLayout
 
         route.Add(Choice(UseName, "쓴다", 556));
         route.Add(Choice(DeclineName, "그만둔다", 752));
-        route.Add(new Widget(StarsName, WidgetRect.Box(24, 484, 300, 44)) { Text = "★ 0", Color = Gold, TextStyle = new TextStyle(34, TextFace.Interface, TextAlign.Left, Wrap: false) });
-        route.Add(new Widget(NoteName, WidgetRect.Box(200, 484, 740, 44)) { Text = "", Color = Cream, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Right, Wrap: false) });
+        route.Add(new Widget(StarsName, WidgetRect.Box(24, 298, 300, 44)) { Text = "★ 0", Color = Gold, TextStyle = new TextStyle(34, TextFace.Interface, TextAlign.Left, Wrap: false) });
+        route.Add(new Widget(NoteName, WidgetRect.Box(280, 298, 660, 44)) { Text = "", Color = Cream, TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Right, Wrap: false) });
         return route;
     }
 
     private static Widget Choice(string name, string label, float x)
     {
-        var w = new Widget(name, WidgetRect.Box(x, 366, 184, 104)) { Picture = OptionTabLayout.Art + "Button", Clickable = true };
+        var w = new Widget(name, WidgetRect.Box(x, 360, 184, 104)) { Picture = OptionTabLayout.Art + "Button", Clickable = true };
         w.Add(new Widget(name + FillSuffix, WidgetRect.Inset(6, 6, 6, 12)) { Picture = Art + "Choice_Fill", FillAmount = 0 });
         w.Add(new Widget(name + "_Label") { Text = label, Color = Cream, TextStyle = new TextStyle(38, TextFace.Interface, TextAlign.Center, Wrap: false) });
         return w;
