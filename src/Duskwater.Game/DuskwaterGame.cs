@@ -123,6 +123,8 @@ public sealed class DuskwaterGame : IDisposable
         ReputationPanel = Add(new ReputationPanel(this));
         ChallengePage = Add(new ChallengePage(this));
         OptionsPage = Add(new OptionsDrawer(this));
+        RouteMap = Add(new RouteMapView(this));
+        RouteMapEntry = Add(new RouteMapEntry(this));
         OptionTab = Add(new OptionTabController(this));
         OptionRestart = Add(new OptionRestartScript(this));
     }
@@ -284,6 +286,12 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The drawer's options page: the switches, the story's load and restart, and the last-resort reset.</summary>
     public OptionsDrawer OptionsPage { get; }
+
+    /// <summary>The route map over the story: the chapters reached, their routes and the tickets back to them.</summary>
+    public RouteMapView RouteMap { get; }
+
+    /// <summary>The route of the map that is open, with its checkpoints and its ticket.</summary>
+    public RouteMapEntry RouteMapEntry { get; }
 
     /// <summary>The small tab over the story that leads to the map, the story log and the options.</summary>
     public OptionTabController OptionTab { get; }

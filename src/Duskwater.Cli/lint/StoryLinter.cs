@@ -30,6 +30,7 @@ public static class StoryLinter
         var ctx = new StoryContext(content.Main, scenes, catalogues, findings);
         CollectGrants(ctx);
         foreach (var row in scenes.Rows) SceneCheck.Check(ctx, row, encounters.Contains(row.Key));
+        RouteMapCheck.Run(content.RouteMap, ctx);
         if (dialogFont != null) DialogFitCheck.Run(content, scenes, encounters, dialogFont, findings);
         Reachability(ctx);
         return findings;

@@ -77,6 +77,14 @@ public sealed class LintTests
     [InlineData("encounter-no-story", "TextFile/BeforeEncounterKey.csv:2:1 encounter")]
     [InlineData("encounter-not-scene", "TextFile/BeforeEncounterKey.csv:2:1 encounter; TextFile/BeforeEncounterKey.csv:2:1 encounter")]
     [InlineData("encounter-story-unlisted", "TextFile/BeforeEncounterStory.csv:2:1 encounter")]
+    [InlineData("routemap-unreached", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-empty-route", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-unsnapshotted", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-place", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:3 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-price", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:4 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-second-row", "TextFile/RouteMapText.csv:2:2 route-map; TextFile/RouteMapText.csv:2:3 route-map; TextFile/RouteMapText.csv:2:4 route-map")]
+    [InlineData("routemap-duplicate", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-case", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
     public void Each_fault_is_found_at_its_cell(string faultCase, string expected)
     {
         using var fixture = new LintFixture(faultCase);
@@ -88,6 +96,7 @@ public sealed class LintTests
     [InlineData("achievement-empty-header", "AchievementText.csv:1:2 header")]
     [InlineData("encounter-crlf", "MainText.csv:16:2 contents; TextFile/BeforeEncounterKey.csv:1:1 line-ends; TextFile/BeforeEncounterKey.csv:2:1 encounter; TextFile/BeforeEncounterStory.csv:2:1 encounter; TextFile/BeforeEncounterStory.csv:3:1 encounter")]
     [InlineData("main-misspelled-column", "MainText.csv:1:1 header; MainText.csv:1:4 header")]
+    [InlineData("routemap-header-only", "MainText.csv:2:5 route-map; MainText.csv:2:5 route-map")]
     public void Header_faults_are_found_in_the_header(string faultCase, string expected)
     {
         using var fixture = new LintFixture(faultCase, whole: true);
