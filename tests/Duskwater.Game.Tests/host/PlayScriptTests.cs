@@ -35,7 +35,8 @@ public sealed class PlayScriptTests
         Assert.StartsWith("s.play:2: 'scroll' needs", e.Message);
     }
 
-    // Found by fuzzing: the error quoted the whole word, so one long line came back whole in the message.
+    // The script fuzz target's bound on a message caught this: the error quoted the whole word, so one
+    // long line came back whole.
     public static TheoryData<string, string> LongWords => new()
     {
         { new string('x', 100_000), "s.play:1: unknown command 'xxxx" },
