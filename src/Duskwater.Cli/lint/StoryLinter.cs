@@ -23,7 +23,7 @@ public static class StoryLinter
 
     private static FindingList Check(LintContent content, FindingList findings, ITextMeasurer? dialogFont)
     {
-        HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, strictLineEnds: false, findings);
+        HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, findings);
         var scenes = SceneIndex.Build(content.Main, findings);
         var catalogues = Catalogues.Build(content, findings);
         var encounters = EncounterCheck.Run(content, scenes, findings);
