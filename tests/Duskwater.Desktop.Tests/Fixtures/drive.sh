@@ -4,6 +4,7 @@
 #   click X Y    press and release the left button at window pixel (X, Y), with no pause between
 #   key NAME     press and release a key (xdotool's key names: space, Return, a)
 #   sleep S      wait S seconds
+#   shot FILE    save the window as it is on the screen (ImageMagick's import) as a PNG
 # The window is asked to close at the end, as its close button would.
 set -u
 dll=$1; content=$2; save=$3; shift 3
@@ -15,6 +16,7 @@ while [ $# -gt 0 ]; do
     click) xdotool mousemove --window "$wid" "$2" "$3" click 1; shift 3 ;;
     key) xdotool key --window "$wid" "$2"; shift 2 ;;
     sleep) sleep "$2"; shift 2 ;;
+    shot) import -window "$wid" "$2"; shift 2 ;;
     *) echo "drive.sh: unknown action $1" >&2; kill -TERM $pid; exit 2 ;;
   esac
 done
