@@ -21,7 +21,7 @@ public static class RouteMapCheck
                 findings.Warn(file.Name, 1, 1, "route-map", "the file is missing, so the story's " + snapshots.Count + " chapter points and " + reached.Count + " checkpoints have no flag on the route map and no ticket back; add it with the header " + string.Join(",", RouteMapTable.Columns));
             return;
         }
-        HeaderCheck.Run(file, RouteMapTable.Columns, RouteMapTable.Columns, strictLineEnds: false, findings);
+        HeaderCheck.Run(file, RouteMapTable.Columns, RouteMapTable.Columns, findings);
 
         var maps = new Dictionary<string, MapSeen>(StringComparer.Ordinal);
         var checkpoints = new Dictionary<string, int>(StringComparer.Ordinal);
