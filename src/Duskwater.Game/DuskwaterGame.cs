@@ -58,7 +58,7 @@ public sealed class DuskwaterGame : IDisposable
         Status = new StatusDisplay(UiScene, Scheduler, Platform, CounterFirstShowFlags);
         PlayerDamage = new Animator("PlayerDamage", "none");
         Ads = new AdServices(AdRequestOrigin, options.ReadyAds);
-        ChapterPicture = new ChapterPicture(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2");
+        ChapterPicture = new ChapterPicture(GameScene.Get("Chapter"), "Image/Chapter/Title", "Image/Chapter/Title_2", "Image/Chapter/Title_3", "Image/Chapter/Title_4");
         ChapterSounds = new ChapterSounds(Platform);
         AnimationSounds = new AnimationSounds(Platform);
         ShotAnimationEvents = new ShotAnimationEvents(GameScene);

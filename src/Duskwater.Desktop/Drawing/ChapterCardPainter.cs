@@ -17,7 +17,7 @@ public sealed class ChapterCardPainter(PictureCache pictures, FontBook fonts)
 
     public void Paint(Widget widget, RectF rect, string state, float alpha)
     {
-        if (state is not ("title" or "end") || alpha <= 0) return;
+        if (!Duskwater.Game.Story.ChapterPicture.IsCard(state) || alpha <= 0) return;
         var picture = widget.Picture ?? ChapterCards.PictureFor(state);
         if (pictures.Get(picture) is { } tex)
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Fade(Color.White, alpha));

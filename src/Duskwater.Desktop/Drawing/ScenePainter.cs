@@ -66,8 +66,7 @@ public sealed class ScenePainter : IWidgetPainter
         foreach (var look in new[] { FigureCast.Hero, FigureCast.Boss, FigureCast.RedHood, FigureCast.Bearded })
             foreach (var path in FigurePainter.Pictures(look)) yield return path;
         yield return "Scene/Flash/muzzle";
-        yield return ChapterCards.OpeningPicture;
-        yield return ChapterCards.ClosingPicture;
+        foreach (var card in ChapterCards.Pictures) yield return card;
         yield return "Image/GameOver/NoHealth";
         yield return "Image/GameOver/NoSync";
         yield return "Image/GameOver/NoAmmo";

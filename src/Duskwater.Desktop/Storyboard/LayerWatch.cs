@@ -50,7 +50,7 @@ public sealed class LayerWatch
         {
             chapterPlays = chapter;
             var state = current.GameScene.Find("Chapter")?.Animator?.State;
-            if (state is "title" or "end") ChapterPlayedIn = Shown;
+            if (Duskwater.Game.Story.ChapterPicture.IsCard(state)) ChapterPlayedIn = Shown;
         }
         if (dice != diceUp)
         {

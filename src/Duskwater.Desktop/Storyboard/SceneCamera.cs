@@ -64,7 +64,7 @@ public sealed class SceneCamera(GameScreen screen, string folder, IReadOnlyList<
         {
             CloudText = cloud?.Text,
             CloudGivenIn = watch.CloudGivenIn,
-            ChapterShows = chapter is { State: "title" or "end" } && ScenePainter.ChapterAlpha(chapter.StateTime) > 0,
+            ChapterShows = chapter != null && Duskwater.Game.Story.ChapterPicture.IsCard(chapter.State) && ScenePainter.ChapterAlpha(chapter.StateTime) > 0,
             ChapterPlayedIn = watch.ChapterPlayedIn,
             GameOverShows = over is { State: "game_over" } || over is { State: "game_over_disappear" } && over.StateTime < GameOverFadeSeconds,
             AbilityDice = drawn.Count(w => w.Painter == PainterKind.Dice && w.Name.StartsWith("Abillity_Dice_", StringComparison.Ordinal)),

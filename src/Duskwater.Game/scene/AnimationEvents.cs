@@ -72,17 +72,11 @@ public sealed class AnimationEvents
 
     private void OnChapter(Animator _, string state)
     {
-        switch (state)
-        {
-            case "title":
-                chapterPicture.ShowPicture(0);
-                chapterSounds.PlayTitleSting();
-                break;
-            case "end":
-                chapterPicture.ShowPicture(1);
-                chapterSounds.PlayEndSting();
-                break;
-        }
+        var card = Array.IndexOf(ChapterPicture.CardStates, state);
+        if (card < 0) return;
+        chapterPicture.ShowPicture(card);
+        if (ChapterPicture.IsTitle(state)) chapterSounds.PlayTitleSting();
+        else chapterSounds.PlayEndSting();
     }
 
     private void OnGameOver(Animator _, string state)

@@ -147,7 +147,7 @@ public static class AnimationVocabulary
             ["shots_1"] = ["shots_none_1", "hero_shots_success_1"],
 
             // Full-panel screens and overlays.
-            ["Chapter"] = ["none", "title", "end", "stop_2"],
+            ["Chapter"] = ["none", "title", "end", "title_2", "end_2", "stop_2"],
             ["Game_Over"] = ["none", "game_over", "game_over_disappear", "game_over_disappear_stop"],
             ["Game_Move_Panel_Fade"] = ["none", "fade_in", "fade_out"],
             ["dummy"] = ["none"],

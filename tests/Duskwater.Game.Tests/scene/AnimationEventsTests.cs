@@ -9,6 +9,8 @@ public sealed class AnimationEventsTests : IDisposable
     [Theory]
     [InlineData("Chapter", "title", "chapter:chapter_1")]
     [InlineData("Chapter", "end", "chapter:chapter_0")]
+    [InlineData("Chapter", "title_2", "chapter:chapter_1")]
+    [InlineData("Chapter", "end_2", "chapter:chapter_0")]
     [InlineData("Game_Over", "game_over", "anim_2:death")]
     [InlineData("hero", "4", "anim_0:draw")]
     [InlineData("hero", "button_shots", "anim_1:shot")]
@@ -21,13 +23,25 @@ public sealed class AnimationEventsTests : IDisposable
         Assert.Equal([sound], t.Platform.Sounds);
     }
 
-    [Fact]
-    public void The_chapter_screen_shows_its_title_then_its_end_picture()
+    [Theory]
+    [InlineData("title", "Image/Chapter/Title")]
+    [InlineData("end", "Image/Chapter/Title_2")]
+    [InlineData("title_2", "Image/Chapter/Title_3")]
+    [InlineData("end_2", "Image/Chapter/Title_4")]
+    public void Each_card_state_shows_its_chapters_picture(string state, string picture)
     {
         var chapter = t.Game.GameScene.Get("Chapter");
-        chapter.Animator!.Play("title");
-        Assert.Equal("Image/Chapter/Title", chapter.Picture);
-        chapter.Animator.Play("end");
-        Assert.Equal("Image/Chapter/Title_2", chapter.Picture);
+        chapter.Animator!.Play("stop_2");
+        chapter.Animator.Play(state);
+        Assert.Equal(picture, chapter.Picture);
+    }
+
+    [Fact]
+    public void The_rest_states_keep_the_card_that_was_shown()
+    {
+        var chapter = t.Game.GameScene.Get("Chapter");
+        chapter.Animator!.Play("end_2");
+        chapter.Animator.Play("none");
+        Assert.Equal("Image/Chapter/Title_4", chapter.Picture);
     }
 }

@@ -50,6 +50,8 @@ public static class ArtBook
             case "Image/GameOver/NoAmmo": return SceneArt.GameOver("ammo");
             case "Image/Chapter/Title": return SceneArt.Chapter(false);
             case "Image/Chapter/Title_2": return SceneArt.Chapter(true);
+            case "Image/Chapter/Title_3": return SceneArt.Chapter(false, frost: true);
+            case "Image/Chapter/Title_4": return SceneArt.Chapter(true, frost: true);
         }
         if (path.StartsWith("Image/UI/Dice/Dice_Sprite", StringComparison.Ordinal))
         {

@@ -12,8 +12,10 @@ public static partial class SceneArt
     /// The chapter cards behind their titles: the opening (the valley at sundown, the river's bend and
     /// the town's first lamps, seen from the ridge) and the close (the road out past the town's sign,
     /// one rider going into the last of the sun). Each has a dark band between two gold lines for its title.
+    /// The second chapter's cards are the same places a month on: rime on the ground, and on its opening
+    /// the prospectors' tents pitched along the river below the town.
     /// </summary>
-    public static ArtCanvas Chapter(bool closing)
+    public static ArtCanvas Chapter(bool closing, bool frost = false)
     {
         var c = new ArtCanvas(PanelW, PanelH);
         var light = SceneLight.Dusk;
@@ -44,6 +46,13 @@ public static partial class SceneArt
                 if (i % 2 == 0) c.FillRect(x + 4, 336 - tall + 3, 3, 3, WindowLight);
             }
             c.FillRect(360, 306, 3, 16, light.Lit(WoodDark));
+            if (frost)
+                foreach (var (x, y) in new[] { (196f, 356f), (214f, 352f), (170f, 392f), (188f, 388f), (206f, 396f), (236f, 420f), (254f, 416f) })
+                {
+                    ReadOnlySpan<Vector2> tent = [new(x, y), new(x + 7, y - 10), new(x + 14, y)];
+                    c.FillPolygon(tent, light.Lit(Palette.Cream));
+                    c.FillRect(x + 6, y - 4, 2, 4, Palette.Ink);
+                }
             ReadOnlySpan<Vector2> ridge = [new(0, 430), new(0, 380), new(60, 372), new(140, 392), new(200, 430)];
             c.FillPolygon(ridge, Palette.Ink);
             c.Stamp(Rider("hero", 1), 26, 300, 0.24f);
@@ -59,6 +68,19 @@ public static partial class SceneArt
             SevenSegment.Draw(c, "212", 122, 338, 22, Palette.Shade(Palette.Ink, 1.2f));
             c.Stamp(Rider("hero", 2), 300, 270, 0.17f);
             Tufts(c, light, 340, 430, 30, Grass, "card");
+        }
+        if (frost)
+        {
+            // Rime: pale flecks over the valley floor, thicker towards the foreground.
+            var r = ArtBook.Hash(closing ? "rime-close" : "rime-open");
+            for (var i = 0; i < 260; i++)
+            {
+                r = r * 1103515245 + 12345;
+                var x = (r >> 8) % PanelW;
+                r = r * 1103515245 + 12345;
+                var y = horizon + 14 + (int)((r >> 8) % (uint)(PanelH - horizon - 14));
+                c.FillRect(x, y, 2 + y % 3, 1, WithAlpha(Palette.Cream, (byte)(60 + (y - horizon) / 2)));
+            }
         }
         c.FillRect(0, TitleBandTop, PanelW, TitleBandBottom - TitleBandTop, WithAlpha(Palette.Ink, 170));
         c.FillRect(0, TitleBandTop - 3, PanelW, 3, WithAlpha(Palette.Gold, 220));

@@ -35,7 +35,7 @@ public sealed class LeftoverLayerCheck(StoryScenes story) : ISceneCheck
     /// A row that asks for the card that is already up: the card plays on rather than starting again,
     /// so it was put there earlier, but this scene wants it all the same.
     /// </summary>
-    private static bool AsksForChapter(StoryScene scene) => scene.AnimationTokens.Any(t => t is "c_title" or "c_end");
+    private static bool AsksForChapter(StoryScene scene) => scene.AnimationTokens.Any(t => t.StartsWith("c_", StringComparison.Ordinal) && Duskwater.Game.Story.ChapterPicture.IsCard(t[2..]));
 
     /// <summary>A gun battle's dice stay up from shot to shot while the battle's scenes go on.</summary>
     private bool BattleGoesOn(SceneCapture scene) =>
