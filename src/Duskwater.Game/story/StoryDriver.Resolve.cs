@@ -43,7 +43,14 @@ public sealed partial class StoryDriver
         var choice = n - 1;
         var kind = current.Types[choice];
         var argument = current.Conditions[choice];
-        if (ResolveKind(kind, argument, choice)) return;
+        if (ResolveKind(kind, argument, choice))
+        {
+            // The mark stays for the ending to clear, but the pressed button's fade must stop here:
+            // when the bottom button was pressed the fade never ends by itself, and it would go on
+            // hiding the ending's other buttons.
+            Game.ButtonOf(slot).ResetButtonColors();
+            return;
+        }
         ClearMark(slot);
     }
 

@@ -1,5 +1,6 @@
 using Duskwater.Game.Data;
 using Duskwater.Game.Host;
+using Duskwater.Game.Scene;
 using Duskwater.Game.Story;
 
 namespace Duskwater.Game.Tests.Story;
@@ -91,5 +92,28 @@ public sealed class EndingTests
         Assert.DoesNotContain(game.Saves.Entries(SaveFiles.Main), e => Array.IndexOf(SaveSlots.SlotKeys, e.Key) >= 0);
         Assert.Equal("Q1_a_T1_0002", game.Saves.Load("custom_GameManager_scene_key", ""));
         Assert.Equal(0, c.Money);
+    }
+
+    [Fact]
+    public void Firing_with_no_ammunition_mid_battle_ends_with_the_endings_buttons_whole_and_the_game_idle()
+    {
+        // Two bullets: the first shot of a certain loss moves to the next serial, the second empties
+        // the gun, the third press finds no ammunition at all.
+        var story = new StoryBuilder()
+            .Scene("Q1_a_T1_0002", "첫", pass: "Q1_a_T1_0003")
+            .Scene("Q1_a_T1_0003", "둘", pass: "Q1_a_S1_0018", effect: "bullet_loss_18")
+            .Scene("Q1_a_S1_0018", "결투", choices: ["쏜다|gun_battle|speed/12/3|Q1_a_T1_0004|Q1_a_T1_0004"])
+            .Scene("Q1_a_S1_0019", "다시", choices: ["쏜다|gun_battle|speed/12/3|Q1_a_T1_0004|Q1_a_T1_0004"])
+            .Scene("Q1_a_T1_0004", "끝")
+            .Scene("ZZ_z_S2_0026", "총알이 떨어졌다.", choices: ["다시|next||ZZ_z_T1_0004", "처음|next||ZZ_z_T1_0005"]);
+        using var f = new GameFixture(story).Settle().Tap().Settle().Tap().Settle().Tap().Settle();
+        f.Press("bottom").Settle().Press("bottom").Settle();
+        Assert.Equal(("Q1_a_S1_0019", 0), (f.Key, f.Game.Character.TotalBullets));
+
+        f.Press("bottom").Settle();
+
+        Assert.Equal("ZZ_z_S2_0026", f.Key);
+        Assert.True(f.Game.IsIdle);
+        Assert.Equal(255, f.Game.GameScene.Get(ButtonSlot.Middle.Label).Color.A);
     }
 }
