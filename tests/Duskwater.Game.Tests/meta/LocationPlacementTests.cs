@@ -9,11 +9,11 @@ public sealed class LocationPlacementTests
 {
     [Theory]
     [InlineData("A", 7)]
-    [InlineData("B", 10)]
-    [InlineData("C", 12)]
+    [InlineData("B", 15)]
+    [InlineData("C", 14)]
     [InlineData("D", 7)]
-    [InlineData("E", 7)]
-    [InlineData("F", 12)]
+    [InlineData("E", 9)]
+    [InlineData("F", 14)]
     [InlineData("Z", 0)]
     public void Each_figure_a_location_lists_stands_there_the_others_stand_at_rest_and_the_hero_keeps_the_foreground(string letter, int listed)
     {
