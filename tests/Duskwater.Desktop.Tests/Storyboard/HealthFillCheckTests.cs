@@ -14,6 +14,7 @@ public sealed class HealthFillCheckTests : IDisposable
     private static readonly Rgba FillColour = new(190, 44, 38, 255);
     private static readonly Rgba TrackColour = new(60, 20, 18, 255);
     private static readonly Rgba FrameInk = new(38, 22, 30, 255);
+    private static readonly Rgba SignColour = new(150, 200, 150, 255);
     private static readonly RectF Bar = new(26, 22, 448, 36);
     private static readonly RectF WholeFrame = new(20, 14, 460, 52);
 
@@ -58,5 +59,51 @@ public sealed class HealthFillCheckTests : IDisposable
         var f = Assert.Single(findings);
         Assert.Equal(FindingLevel.Error, f.Level);
         Assert.Contains(expected, f.Message);
+    }
+
+    [Theory]
+    // what, where the sign's box starts and ends, how far its digits are painted, where the fill's red ends, expected
+    [InlineData("a gain's sign whose digits hide the end of a nearly full bar", 408f, 466f, 470f, 469.5f, null)]
+    [InlineData("the red of a nearly full bar showing past the sign", 400f, 440f, 442f, 469.5f, null)]
+    [InlineData("a bar whose red stops short of the sign", 408f, 466f, 470f, 300f, "the bar reads")]
+    public void A_gains_sign_over_the_fills_end_hides_it_but_does_not_make_it_read_wrong(string what, float signFrom, float signTo, float paintedTo, float redTo, string? expected)
+    {
+        // Health 59.4 of 60 fills the bar to 469.5 of its 26–474; the sign stands over that end.
+        var scene = Captures.Of(Captures.Scene("Q1_a_T1_0002"),
+            drawn:
+            [
+                Captures.Widget("HealthBar_Background", Bar, TrackColour),
+                Captures.Widget("HealthBar", Bar, FillColour, fill: 0.99f),
+                Captures.Widget("MaxHealth", WholeFrame, Rgba.White, "Image/UI/Status/MaxHealth_10"),
+                new DrawnWidget("Health_Change", null, new RectF(signFrom, 24, signTo - signFrom, 30), SignColour, "+10", null, 1, null, 0, PainterKind.Plain),
+            ],
+            health: new HealthState(59.4, 59.4f, 60));
+        scene.Health.Reading = HealthFillCheck.Read(scene, (x, _) => x >= signFrom && x < paintedTo ? SignColour : x < redTo ? FillColour : TrackColour, 1080, 1920);
+
+        var findings = new HealthFillCheck(new PictureSources(empty)).Check(scene).ToList();
+
+        if (expected == null) Assert.True(findings.Count == 0, what + ": " + string.Join("; ", findings));
+        else Assert.Contains(findings, f => f.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_sign_as_wide_as_a_short_bar_hides_its_end_and_the_red_between_its_digits_does_not_count_as_the_end()
+    {
+        // The smallest frame's bar is 88 units long; health 49.4 of 50 fills it to 112.9. The sign's box
+        // is 64–100, its digits are painted on to 113.5, and the fill's red shows between two of them.
+        var bar = new RectF(26, 22, 88, 36);
+        var scene = Captures.Of(Captures.Scene("Q1_a_T1_0002"),
+            drawn:
+            [
+                Captures.Widget("HealthBar_Background", bar, TrackColour),
+                Captures.Widget("HealthBar", bar, FillColour, fill: 49.4f / 50),
+                Captures.Widget("MaxHealth", WholeFrame with { W = 100 }, Rgba.White, "Image/UI/Status/MaxHealth_5"),
+                new DrawnWidget("Health_Change", null, new RectF(64, 24, 36, 30), SignColour, "+10", null, 1, null, 0, PainterKind.Plain),
+            ],
+            health: new HealthState(49.4, 49.4f, 50));
+        scene.Health.Reading = HealthFillCheck.Read(scene, (x, _) => x is >= 80 and < 82 ? FillColour : x is >= 64 and < 114 && x < 113.5f ? SignColour : x < 112.9f ? FillColour : TrackColour, 1080, 1920);
+
+        var findings = new HealthFillCheck(new PictureSources(empty)).Check(scene).ToList();
+        Assert.True(findings.Count == 0, string.Join("; ", findings));
     }
 }

@@ -61,4 +61,26 @@ public sealed class RandomPlayerTests : IDisposable
         Assert.Equal(4, settled);
         Assert.True(player.Scenes < 10);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void A_run_cut_at_the_scene_limit_lets_the_hook_see_its_last_scene_settled(int limit)
+    {
+        var settledOn = new List<string>();
+        RandomPlayer? self = null;
+        var player = Play(5, new RandomPlaySettings { MaxScenes = limit, PlayPastEndings = true }, p =>
+        {
+            self = p;
+            p.Settled = () =>
+            {
+                settledOn.Add(self!.Path.LastOrDefault(k => k[0] != '(') ?? "");
+                return true;
+            };
+        });
+
+        Assert.Equal(limit, player.Scenes);
+        Assert.Equal(player.Path.Last(k => k[0] != '('), settledOn[^1]);
+    }
 }

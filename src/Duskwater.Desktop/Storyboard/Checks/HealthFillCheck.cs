@@ -65,10 +65,15 @@ public sealed class HealthFillCheck(PictureSources pictures) : ISceneCheck
         var to = reading.FillTo;
         if (scene.First("Health_Change") is { Shows: true, Text.Length: > 0 } sign && to >= sign.Rect.X - FrameSlack && to <= sign.Rect.X + sign.Rect.W)
         {
-            var under = Math.Clamp((sign.Rect.X + sign.Rect.W - bar.From) / (bar.To - bar.From), 0, 1);
+            // The sign's outlined digits reach a little past its box, as the frame's rim does past its picture;
+            // on a short bar they may reach its end. The empty bar, which only shows beyond the sign, then
+            // says how far the fill goes under it.
+            var span = bar.To - bar.From;
+            var under = Math.Clamp((sign.Rect.X + sign.Rect.W + FrameSlack - bar.From) / span, 0, 1);
+            var beyond = Math.Clamp(1 - reading.TrackPixels / span, 0, 1);
             var expected = Math.Clamp(scene.Health.Shown / scene.Health.Max, 0, 1);
-            var before = Math.Clamp((to - bar.From) / (bar.To - bar.From), 0, 1);
-            if (expected >= before && expected <= under) return expected;
+            var before = Math.Clamp((to - bar.From) / span, 0, 1);
+            if (expected >= before && expected <= Math.Max(under, beyond) + 1 / span) return expected;
         }
         return Math.Clamp((to - bar.From) / (bar.To - bar.From), 0, 1);
     }

@@ -116,6 +116,9 @@ public sealed class RandomPlayer
             NowAndThen();
             if (Stuck != null) return;
         }
+        // The last scene of a run cut at the scene limit settled too: a hook that looks at each settled
+        // scene (the storyboard's camera) must see it, as the route search counted it among those shown.
+        if (Scenes >= settings.MaxScenes && !Game.QuitRequested) Settled?.Invoke();
     }
 
     /// <summary>Presses a random pressable button, or taps the dialog area. False when the run is stuck.</summary>
