@@ -58,6 +58,7 @@ public static partial class IconArt
         "99999" => "ledger",
         "50001" => "spent-casing",
         "50002" => "certificate",
+        _ when ChapterTwoPainterOf(id) is { } painter => painter,
         _ when id.Length == 5 && id[0] == '6' => "standing-record",
         _ when id.Length == 5 && id[0] == '7' => "standing-note",
         _ => null,

@@ -33,6 +33,7 @@ public static partial class IconArt
             case "certificate": Certificate(c); break;
             case "standing-record": StandingRecord(c); break;
             case "standing-note": StandingNote(c); break;
+            default: PaintChapterTwoItem(c, painter); break;
         }
     }
 
