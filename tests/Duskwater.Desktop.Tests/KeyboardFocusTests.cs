@@ -64,6 +64,20 @@ public class KeyboardFocusTests
             FocusOrder.Controls(f.Trees, f.Open).Select(w => w.Name));
     }
 
+    [Theory]
+    [InlineData(OptionsPageLayout.TypingName, OptionsPageLayout.TutorialName)]
+    [InlineData(OptionsPageLayout.ResetName, OptionsPageLayout.RestartStoryName)]
+    public void A_focused_control_that_hides_itself_hands_the_focus_to_the_next_in_reading_order_or_the_last_one_before(string hidden, string expected)
+    {
+        using var f = new DrawerFixtureGame();
+        OpenPage(f, DrawerLayout.Options.Number);
+        var focus = new KeyboardFocus();
+        while (focus.Focused?.Name != hidden) Assert.Equal(FocusMove.Moved, Arrow(focus, f, 1));
+        f.Game.UiScene.Get(hidden).SetActive(false);
+        focus.Follow(f.Trees, f.Open);
+        Assert.Equal(expected, focus.Focused?.Name);
+    }
+
     [Fact]
     public void Enter_presses_the_focused_slot_as_a_click_and_the_item_is_shown()
     {

@@ -40,7 +40,7 @@ public sealed class KeyboardFocus
     /// <summary>
     /// Keeps the focus on the screen in front: a screen that came up takes it (at what it last had,
     /// or its first control in view, once it has one), one that went away hands it back, and a control
-    /// that went away gives it to its namesake (a list refilled) or else to the screen's first control.
+    /// that went away gives it to its namesake (a list refilled) or else to the control in its place.
     /// Called every frame, and before every arrow.
     /// </summary>
     public void Follow(IReadOnlyList<WidgetTree> trees, IReadOnlyList<string> openOverlays)
@@ -78,8 +78,21 @@ public sealed class KeyboardFocus
         if (FocusOrder.IsPressable(trees, focused) && (top == "" || (root != null && HitTest.IsWithin(focused, root)))) return;
         var now = FocusOrder.Controls(trees, openOverlays);
         if (now.Contains(focused)) return;
-        var lostName = focused.Name;
-        focused = now.Find(w => w.Name == lostName) ?? (Active && top != "" ? FirstInView(now) : null);
+        var lost = focused;
+        focused = now.Find(w => w.Name == lost.Name) ?? (Active && top != "" ? InPlaceOf(now, lost) : null);
+    }
+
+    /// <summary>
+    /// The control that takes the place of one that went away (a button that hid itself once pressed):
+    /// the one after it in reading order, else the one before, so a press never throws the focus back
+    /// to the top of a long page.
+    /// </summary>
+    private static Widget? InPlaceOf(List<Widget> controls, Widget lost)
+    {
+        if (controls.Count == 0) return null;
+        var order = FocusOrder.Sorted(controls.Append(lost));
+        var at = order.IndexOf(lost);
+        return at + 1 < order.Count ? order[at + 1] : at > 0 ? order[at - 1] : FirstInView(controls);
     }
 
     /// <summary>
