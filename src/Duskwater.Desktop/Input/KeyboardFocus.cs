@@ -23,10 +23,17 @@ public sealed class KeyboardFocus
     /// <summary>What is left showing beyond a control that is scrolled into view, in layout units.</summary>
     public const float RevealMargin = 16;
 
+    /// <summary>How long, in frames, a screen that just opened may still be laying out the controls it shows first.</summary>
+    public const int SettleFrames = 60;
+
     private readonly Dictionary<string, Widget> remembered = new(StringComparer.Ordinal);
     private string screen = "";
     private Widget? focused;
     private Widget? returning;
+
+    // Frames left in which a screen's first control, picked as it opened, may still give way to one
+    // that its opening shows above it (the map's flags come up after its close button).
+    private int settling;
 
     /// <summary>The focused control, or null while there is none or the mouse put it away.</summary>
     public Widget? Focused => focused;
@@ -69,8 +76,15 @@ public sealed class KeyboardFocus
             else
             {
                 focused = FirstInView(controls);
+                settling = focused == null ? 0 : SettleFrames;
             }
             returning = null;
+            return;
+        }
+        if (settling > 0)
+        {
+            settling--;
+            if (FirstInView(FocusOrder.Controls(trees, openOverlays)) is { } first) focused = first;
             return;
         }
         // Asked every frame while the ring shows: the focused control alone is looked at until it goes.
@@ -123,6 +137,7 @@ public sealed class KeyboardFocus
             return FocusMove.Scrolled;
         }
         Active = true;
+        settling = 0;
         if (target == null) return FocusMove.None;
         focused = target;
         returning = null;
@@ -135,6 +150,7 @@ public sealed class KeyboardFocus
     {
         focused = null;
         returning = null;
+        settling = 0;
         Active = false;
     }
 
@@ -142,6 +158,7 @@ public sealed class KeyboardFocus
     public bool Press(DuskwaterGame game, KeyboardKey key)
     {
         if (focused == null) return false;
+        settling = 0;
         var taken = game.PressAndHold(focused);
         HeldKey = taken ? key : null;
         return taken;
