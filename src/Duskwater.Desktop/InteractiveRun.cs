@@ -41,8 +41,8 @@ public static class InteractiveRun
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
+        platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
         Raylib.SetTargetFPS(0);
@@ -62,7 +62,7 @@ public static class InteractiveRun
             if (platform.RequestedFrameRate > 0) pacer.FramesPerSecond = platform.RequestedFrameRate;
             // Escape closes what is laid over the story first; only with nothing open may it leave.
             if (platform.BackKeyQuits && !game.Overlays.Any && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
-            screen.HandleInput(game);
+            screen.HandleInput(game, dt);
             if (sounds != null) sounds.Mix = game.SoundMix;
             screen.RunFrame(game, dt, alwaysPresent: false);
             pacer.WaitForNextFrame();

@@ -31,8 +31,8 @@ public static class ScriptedRun
         var platform = new DesktopPlatform(log);
         using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
+        platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         var runner = new ScriptRunner(
             previous =>
             {
