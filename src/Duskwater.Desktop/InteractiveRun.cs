@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Duskwater.Desktop.Audio;
 using Duskwater.Desktop.Input;
+using Duskwater.Desktop.Speech;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -23,6 +24,7 @@ public static class InteractiveRun
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
         else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
+        using var speech = new EspeakSpeech(log, SpeechRecordings());
         // The game first: a save folder that another running game holds is refused before any window opens.
         using var game = new DuskwaterGame(new GameOptions
         {
@@ -34,6 +36,7 @@ public static class InteractiveRun
             Logger = log,
             CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
             TimeQuery = timeQuery,
+            Speech = speech,
         });
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;
@@ -70,4 +73,7 @@ public static class InteractiveRun
         if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         return 0;
     }
+
+    /// <summary>The folder the readings aloud are recorded to instead of played, from <see cref="EspeakSpeech.RecordVariable"/>; null plays them.</summary>
+    public static string? SpeechRecordings() => Environment.GetEnvironmentVariable(EspeakSpeech.RecordVariable) is { Length: > 0 } folder ? folder : null;
 }
