@@ -52,7 +52,7 @@ public static class OptionsPageLayout
             var row = view.Add(new Widget(name + "_Row", WidgetRect.Box(60, FirstRowY + i * RowPitch, w - 120, 120)) { Picture = Art + "Row" });
             row.Add(new Widget(name + "_Label", WidgetRect.Box(40, 0, 520, 120)) { Text = label, Color = Ink, TextStyle = new TextStyle(44, TextFace.Interface, TextAlign.Left, Wrap: false) });
             var toggle = row.Add(new Widget(name, WidgetRect.Box(w - 120 - 260, 10, 240, 100)) { Picture = SwitchPictures[picture], Clickable = true });
-            toggle.EnsureAnimator("on");
+            toggle.EnsureAnimator(picture % 2 == 0 ? "on" : "off");
         }
 
         Button(view, TutorialName, WidgetRect.Box(60, Below, 440, 120), "튜토리얼 다시 보기");
