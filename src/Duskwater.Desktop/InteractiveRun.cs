@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Duskwater.Desktop.Audio;
 using Duskwater.Desktop.Input;
+using Duskwater.Desktop.Speech;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -23,6 +24,7 @@ public static class InteractiveRun
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
         else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
+        using var speech = new EspeakSpeech(log, SpeechRecordings());
         // The game first: a save folder that another running game holds is refused before any window opens.
         using var game = new DuskwaterGame(new GameOptions
         {
@@ -34,6 +36,7 @@ public static class InteractiveRun
             Logger = log,
             CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
             TimeQuery = timeQuery,
+            Speech = speech,
         });
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;
@@ -41,8 +44,8 @@ public static class InteractiveRun
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
+        platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
         Raylib.SetTargetFPS(0);
@@ -62,7 +65,7 @@ public static class InteractiveRun
             if (platform.RequestedFrameRate > 0) pacer.FramesPerSecond = platform.RequestedFrameRate;
             // Escape closes what is laid over the story first; only with nothing open may it leave.
             if (platform.BackKeyQuits && !game.Overlays.Any && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
-            screen.HandleInput(game);
+            screen.HandleInput(game, dt);
             if (sounds != null) sounds.Mix = game.SoundMix;
             screen.RunFrame(game, dt, alwaysPresent: false);
             pacer.WaitForNextFrame();
@@ -70,4 +73,7 @@ public static class InteractiveRun
         if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         return 0;
     }
+
+    /// <summary>The folder the readings aloud are recorded to instead of played, from <see cref="EspeakSpeech.RecordVariable"/>; null plays them.</summary>
+    public static string? SpeechRecordings() => Environment.GetEnvironmentVariable(EspeakSpeech.RecordVariable) is { Length: > 0 } folder ? folder : null;
 }

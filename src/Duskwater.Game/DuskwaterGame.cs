@@ -127,6 +127,8 @@ public sealed class DuskwaterGame : IDisposable
         RouteMapEntry = Add(new RouteMapEntry(this));
         OptionTab = Add(new OptionTabController(this));
         OptionRestart = Add(new OptionRestartScript(this));
+        // Last: it reads what the story step and the choices left on screen this frame.
+        SceneReader = Add(new SceneReader(this));
     }
 
     public GameOptions Options { get; }
@@ -301,6 +303,9 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
+
+    /// <summary>Reads the scene's text and its choices aloud: on the player's key, and at each scene while the options' switch is on.</summary>
+    public SceneReader SceneReader { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
