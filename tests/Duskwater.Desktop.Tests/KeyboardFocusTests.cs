@@ -65,7 +65,7 @@ public class KeyboardFocusTests
     }
 
     [Theory]
-    [InlineData(OptionsPageLayout.TypingName, OptionsPageLayout.TutorialName)]
+    [InlineData(OptionsPageLayout.TypingName, OptionsPageLayout.SpeechName)]
     [InlineData(OptionsPageLayout.ResetName, OptionsPageLayout.RestartStoryName)]
     public void A_focused_control_that_hides_itself_hands_the_focus_to_the_next_in_reading_order_or_the_last_one_before(string hidden, string expected)
     {

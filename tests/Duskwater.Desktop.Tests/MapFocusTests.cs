@@ -36,7 +36,7 @@ public sealed class MapFocusTests : IDisposable
 
     private void Enter()
     {
-        Assert.True(focus.Press(Game, KeyboardKey.Enter), "Enter pressed nothing");
+        Assert.True(focus.Press(Game, PressOrigin.Of(KeyboardKey.Enter)), "Enter pressed nothing");
         focus.ReleaseIfUp(Game, _ => false);
     }
 
@@ -72,7 +72,7 @@ public sealed class MapFocusTests : IDisposable
         Enter();
         Frames(150);
         ArrowTo("RouteMap_Stamp_Button");
-        Assert.True(focus.Press(Game, KeyboardKey.Enter));
+        Assert.True(focus.Press(Game, PressOrigin.Of(KeyboardKey.Enter)));
         Frames(150);
         focus.ReleaseIfUp(Game, _ => false);
         Run("settle");
