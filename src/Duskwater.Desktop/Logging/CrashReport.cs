@@ -43,9 +43,11 @@ public static class CrashReport
     public static string Write(string folder, CrashFacts facts)
     {
         Directory.CreateDirectory(folder);
-        var stem = Path.Combine(folder, FileStem + facts.When.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-        var path = stem + FileExtension;
-        for (var n = 1; File.Exists(path); n++) path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + FileExtension;
+        var stamp = facts.When.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        // Reports of the same second are numbered after the last of them, even one removed since, so
+        // a name never comes back and the order of the names is the order of the reports.
+        var same = Reports(folder).Select(OrderOf).Where(o => o.Stamp == stamp).Select(o => o.Number).DefaultIfEmpty(-1).Max();
+        var path = Path.Combine(folder, FileStem + stamp + (same < 0 ? "" : "-" + (same + 1).ToString(CultureInfo.InvariantCulture)) + FileExtension);
         // Written whole under a temporary name first, so a report that is there is a report that is complete.
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, Format(facts), new UTF8Encoding(false));
@@ -67,8 +69,16 @@ public static class CrashReport
     /// <summary>The reports in the folder, oldest first.</summary>
     public static IReadOnlyList<string> Reports(string folder) =>
         Directory.Exists(folder)
-            ? Directory.GetFiles(folder, FileStem + "*" + FileExtension).OrderBy(File.GetLastWriteTimeUtc).ThenBy(p => p, StringComparer.Ordinal).ToArray()
+            ? Directory.GetFiles(folder, FileStem + "*" + FileExtension).OrderBy(p => OrderOf(p).Stamp, StringComparer.Ordinal).ThenBy(p => OrderOf(p).Number).ToArray()
             : [];
+
+    /// <summary>A report's moment and its number within that second (0 for the first, which has none).</summary>
+    private static (string Stamp, int Number) OrderOf(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path)[FileStem.Length..];
+        var cut = name.IndexOf('-', "yyyyMMdd-".Length);
+        return cut > 0 && int.TryParse(name.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? (name[..cut], n) : (name, 0);
+    }
 
     /// <summary>The versions a fault may depend on: the game's, the runtime's, the system's and raylib's.</summary>
     public static IEnumerable<(string Name, string Version)> Versions()

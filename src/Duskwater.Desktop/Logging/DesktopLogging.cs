@@ -52,7 +52,7 @@ public sealed class DesktopLogging : IDisposable
     /// The logging of a window run. A log folder that cannot be made or written costs the file, not
     /// the game: the reason goes to standard error, and everything else goes on as before.
     /// </summary>
-    public static DesktopLogging Create(TextWriter stderr, Microsoft.Extensions.Logging.LogLevel consoleLeast, string? folder, TimeProvider clock)
+    public static DesktopLogging Create(TextWriter stderr, Microsoft.Extensions.Logging.LogLevel consoleLeast, string? folder, TimeProvider clock, long fileSizeLimit = FileSizeLimit)
     {
         var recent = new RecentLines(RecentCount, clock);
         Serilog.Core.Logger? file = null;
@@ -67,7 +67,7 @@ public sealed class DesktopLogging : IDisposable
                         Path.Combine(folder, FileStem + FileExtension),
                         formatProvider: CultureInfo.InvariantCulture,
                         outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:lj}{NewLine}{Exception}",
-                        fileSizeLimitBytes: FileSizeLimit,
+                        fileSizeLimitBytes: fileSizeLimit,
                         rollingInterval: RollingInterval.Day,
                         rollOnFileSizeLimit: true,
                         retainedFileCountLimit: FilesKept,

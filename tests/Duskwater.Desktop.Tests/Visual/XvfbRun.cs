@@ -21,6 +21,9 @@ public static class XvfbRun
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
+        // The window keeps its placement and its log in the player's folders: a test's go elsewhere.
+        start.Environment["XDG_CONFIG_HOME"] = PlayerFolders.Value.Config;
+        start.Environment["XDG_STATE_HOME"] = PlayerFolders.Value.State;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -32,6 +35,13 @@ public static class XvfbRun
         }
         return new ProcessResult(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>The config and state folders of every window a test starts without folders of its own, one pair for the test run.</summary>
+    private static readonly Lazy<(string Config, string State)> PlayerFolders = new(() =>
+    {
+        var root = Directory.CreateTempSubdirectory("duskwater-player-").FullName;
+        return (System.IO.Path.Combine(root, "config"), System.IO.Path.Combine(root, "state"));
+    });
 
     /// <summary>xdotool, which sends the virtual screen's windows the player's clicks and keys.</summary>
     public static string? Xdotool { get; } = Find("xdotool");
