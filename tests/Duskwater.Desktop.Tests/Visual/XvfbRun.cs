@@ -11,7 +11,7 @@ public static class XvfbRun
         RunProgram("dotnet", [dll, .. args], timeout, environment);
 
     /// <summary>Any program on the virtual screen, such as a script that starts the window and drives it.</summary>
-    public static ProcessResult RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProcessResult RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x1024x24")
     {
         var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
@@ -19,7 +19,7 @@ public static class XvfbRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, program }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         // The window keeps its placement and its log in the player's folders: a test's go elsewhere.
         start.Environment["XDG_CONFIG_HOME"] = PlayerFolders.Value.Config;
@@ -48,6 +48,9 @@ public static class XvfbRun
 
     /// <summary>ImageMagick's import, which saves a window of the virtual screen as a picture.</summary>
     public static string? Import { get; } = Find("import");
+
+    /// <summary>xrdb, which sets the virtual screen's X resources (its Xft.dpi is the display's density).</summary>
+    public static string? Xrdb { get; } = Find("xrdb");
 
     private static string? Find(string program = "xvfb-run")
     {
