@@ -118,4 +118,18 @@ public sealed class WindowMannersTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Every_notice_says_the_same_in_Korean_and_English_with_its_folder_or_report_in_place()
+    {
+        foreach (var notice in new[] { Notice.FolderInUse("/saves/here"), Notice.Crashed("/logs/crash-1.txt"), Notice.Crashed(null) })
+        {
+            Assert.NotEmpty(notice.Korean);
+            Assert.Equal(notice.Korean.Count, notice.English.Count);
+            Assert.All(notice.Korean.Concat(notice.English), l => Assert.DoesNotContain("{0}", l));
+        }
+        Assert.Contains(Notice.FolderInUse("/saves/here").Korean, l => l.EndsWith("/saves/here", StringComparison.Ordinal));
+        Assert.Contains(Notice.Crashed("/logs/crash-1.txt").English, l => l.EndsWith("/logs/crash-1.txt", StringComparison.Ordinal));
+        Assert.Throws<FormatException>(() => NoticeTexts.Parse("# a comment\nno colon here\n"));
+    }
 }
