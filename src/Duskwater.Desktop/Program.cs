@@ -89,6 +89,7 @@ public static class Program
     /// <summary>Paints the game's icon into a PNG, for the package's desktop entry; raylib writes it, no window opens.</summary>
     private static int PaintIcon(string file, TextWriter stderr)
     {
+        RaylibLog.Install();
         try
         {
             Drawing.Art.AppIconArt.SavePng(Drawing.Art.AppIconArt.Paint(), file);
