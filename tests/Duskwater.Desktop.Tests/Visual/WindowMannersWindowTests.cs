@@ -98,9 +98,10 @@ public sealed class WindowMannersWindowTests : IDisposable
     public void A_fault_in_the_frame_loop_writes_a_crash_report_tells_the_player_where_and_keeps_the_last_landed_saves()
     {
         var shot = Path.Combine(root, "notice.png");
-        // The title, the first scene typed out, then on to the second: the fault comes on its first frame,
-        // before its step has landed.
-        var r = Drive(["sleep", "3", "key", "space", "sleep", "2", "key", "space", "sleep", "0.4", "key", "space", "sleep", "2", "shot", shot, "key", "space", "sleep", "1"],
+        // Space, again and again: past the title, the first scene typed out, then on to the second.
+        // The fault comes on the second's first frame, before its step has landed; the notice then
+        // waits for the key that closes it.
+        var r = Drive(["press-until", Path.Combine(Logs, "crash-*.txt"), "space", "sleep", "1.5", "shot", shot, "key", "space", "sleep", "1"],
             new Dictionary<string, string> { [Logging.InjectedFault.Variable] = "scene:Q1_a_T1_0003" });
         Assert.True(r.ExitCode == 1, r.Stderr);
         var report = Assert.Single(Logging.CrashReport.Reports(Logs));
@@ -121,7 +122,7 @@ public sealed class WindowMannersWindowTests : IDisposable
 
         // Played on without a fault, from those saves: the story moves on, and when the window closes
         // (as its close button would) its saves are there.
-        var again = Drive(["sleep", "3", "key", "space", "sleep", "3", "key", "space", "sleep", "3", "key", "space", "sleep", "3"]);
+        var again = Drive(Enumerable.Repeat<string[]>(["key", "space", "sleep", "1.5"], 8).SelectMany(a => a));
         Assert.True(again.ExitCode == 0, again.Stderr);
         Assert.Single(Logging.CrashReport.Reports(Logs));
         Assert.NotEqual("Q1_a_T1_0002", SavedSceneKey());
