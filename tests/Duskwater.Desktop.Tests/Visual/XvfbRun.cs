@@ -40,6 +40,17 @@ public static class XvfbRun
     private static readonly Lazy<(string Config, string State)> PlayerFolders = new(() =>
     {
         var root = Directory.CreateTempSubdirectory("duskwater-player-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A window still closing keeps its log open; the temporary folder goes with the machine's.
+            }
+        };
         return (System.IO.Path.Combine(root, "config"), System.IO.Path.Combine(root, "state"));
     });
 
