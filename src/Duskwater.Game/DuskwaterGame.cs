@@ -378,10 +378,27 @@ public sealed class DuskwaterGame : IDisposable
         {
             FrameSteps(deltaTime);
         }
-        finally
+        catch
         {
-            if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+            // A step cut short by a fault is half a step: it must never land, so the folder keeps the
+            // last whole one, and the store rolls it back when it closes.
+            Faulted = true;
+            throw;
         }
+        if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+    }
+
+    /// <summary>Set once a fault escaped a frame or the host abandoned the game: its open saves will not land.</summary>
+    public bool Faulted { get; private set; }
+
+    /// <summary>
+    /// Closes the game after a fault of its host, dropping the saves still waiting for the scene to
+    /// settle, as a fault inside a frame does: the save folder keeps the last step that landed.
+    /// </summary>
+    public void Abandon()
+    {
+        Faulted = true;
+        Dispose();
     }
 
     /// <summary>The longest a scene change's saves wait for the game to wait for the player, in game seconds.</summary>
@@ -489,11 +506,11 @@ public sealed class DuskwaterGame : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
+    /// <summary>Lands the saves still waiting for the scene to settle (unless the game faulted), then closes the save files.</summary>
     public void Dispose()
     {
         TimeServer.CancelRequest();
-        LandSaves();
+        if (!Faulted) LandSaves();
         Saves.Dispose();
     }
 
