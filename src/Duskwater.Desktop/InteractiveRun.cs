@@ -23,6 +23,8 @@ public static class InteractiveRun
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
         else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
+        // The sign-in opens in the desktop's own browser and comes back to a loopback port of the game.
+        using var cloud = options.Server == null ? null : new HttpCloudServices(options.Server, saveDir, new SystemSignInBrowser(platform));
         // The game first: a save folder that another running game holds is refused before any window opens.
         using var game = new DuskwaterGame(new GameOptions
         {
@@ -34,6 +36,7 @@ public static class InteractiveRun
             Logger = log,
             CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
             TimeQuery = timeQuery,
+            Cloud = cloud,
         });
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;

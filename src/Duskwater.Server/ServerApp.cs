@@ -32,6 +32,8 @@ public static class ServerApp
             ContentRootPath = AppContext.BaseDirectory,
             // The sign-in pages are compiled into the program; their files are not looked for on disk.
             WebRootPath = Path.Combine(AppContext.BaseDirectory, "wwwroot"),
+            // The pages are found in this assembly, whichever program hosts the server (a test's, too).
+            ApplicationName = typeof(ServerApp).Assembly.GetName().Name,
         });
         if (!HasConfiguredAddress(builder.Configuration)) builder.WebHost.UseUrls(DefaultUrl);
         var start = ParseNow(builder.Configuration["Now"]);

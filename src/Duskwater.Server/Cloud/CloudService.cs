@@ -32,6 +32,7 @@ public static class CloudService
         services.AddSingleton(storage.Tree);
         services.TryAddSingleton(TimeProvider.System);
         services.AddDbContext<CloudDbContext>(storage.Configure);
+        services.AddScoped<IdTokenCheck>();
 
         services.AddIdentity<CloudAccount, IdentityRole>(o =>
             {
