@@ -66,6 +66,9 @@ public static class CloudService
             o.Cookie.SameSite = SameSiteMode.Strict;
         });
         services.AddRazorPages();
+        // The pages are Korean: written as text, not as a character reference each.
+        services.Configure<Microsoft.Extensions.WebEncoders.WebEncoderOptions>(o =>
+            o.TextEncoderSettings = new System.Text.Encodings.Web.TextEncoderSettings(System.Text.Unicode.UnicodeRanges.All));
 
         services.AddOpenIddict()
             .AddCore(o =>

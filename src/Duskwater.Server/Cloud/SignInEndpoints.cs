@@ -20,6 +20,8 @@ public static class SignInEndpoints
     public const string AuthorizePath = "/connect/authorize";
     public const string TokenPath = "/connect/token";
 
+    private const string CloudKindClaim = "duskwater_kind", CloudKind = "cloud";
+
     /// <summary>The scopes the game may ask for at sign-in: who the player is, nothing more.</summary>
     private static readonly string[] SignInScopes = [Scopes.OpenId, Scopes.Email, Scopes.Profile];
 
@@ -81,7 +83,7 @@ public static class SignInEndpoints
             var refresh = await context.AuthenticateAsync(OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);
             var principal = refresh.Principal;
             // Only the cloud's credential is refreshed here; the sign-in itself hands out no refresh token.
-            if (principal == null || !principal.GetAudiences().Contains(GameClient.DatabaseAudience)) return Refused("the refresh token is not valid");
+            if (principal == null || principal.GetClaim(CloudKindClaim) != CloudKind) return Refused("the refresh token is not valid");
             var account = principal.GetClaim(Claims.Subject) is { } id ? await users.FindByIdAsync(id) : null;
             if (account == null || await users.IsLockedOutAsync(account)) return Refused("the account is no longer signed in");
             return CloudCredential(account);
@@ -98,7 +100,9 @@ public static class SignInEndpoints
         var identity = Identity(account.Id, account.DisplayName, account.Email ?? "");
         identity.SetScopes(Scopes.OfflineAccess);
         identity.SetAudiences(GameClient.DatabaseAudience);
-        identity.SetDestinations(_ => [Destinations.AccessToken]);
+        // Kept in the refresh token only (no destination), to tell the cloud's refresh tokens from any other.
+        identity.SetClaim(CloudKindClaim, CloudKind);
+        identity.SetDestinations(claim => claim.Type == CloudKindClaim ? [] : [Destinations.AccessToken]);
         var properties = new AuthenticationProperties(new Dictionary<string, string?>(), new Dictionary<string, object?>
         {
             ["uid"] = account.Id,
