@@ -34,11 +34,14 @@ public sealed class CloudSignIn : GameComponent
 
     public override void OnCreate()
     {
-        Game.UiScene.Get(OptionsPageLayout.CloudName).OnClick = () =>
-        {
-            LoadingAnimP();
-            OnButton();
-        };
+        Game.UiScene.Get(OptionsPageLayout.CloudName).OnClick = Pressed;
+        Game.UiScene.Get(OptionsPageLayout.PanelCloudName).OnClick = Pressed;
+    }
+
+    private void Pressed()
+    {
+        LoadingAnimP();
+        OnButton();
     }
 
     public override void OnSceneStart()
