@@ -61,7 +61,7 @@ public sealed class CloudSync : GameComponent
             if (done.IsCompletedSuccessfully) StateText.Text = SavedText;
             else
             {
-                Game.Log.Warn("cloudacv: the backup was not written: " + done.Exception?.GetBaseException().Message);
+                Game.Log.Warn("cloudacv: the backup was not written: " + done.Exception?.InnerExceptions[0].Message);
                 StateText.Text = SaveFailedText;
             }
         });
