@@ -110,7 +110,7 @@ internal sealed class FakeCloud : ICloudServices
         {
             _ = cloud;
             if (ReadFails) return Task.FromException<CloudNode>(new HttpRequestException("test says the read failed"));
-            if (ReadGate is { } gate) return gate.Task.ContinueWith(_ => { ReadGate = null; return Read(path, cancel); }, TaskScheduler.Default).Unwrap();
+            if (ReadGate is { } gate) return gate.Task.ContinueWith(_ => { ReadGate = null; return Read(path, cancel); }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
             var prefix = string.Join('/', path) + "/";
             var under = Tree.Where(p => p.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(p => (Keys: p.Key[prefix.Length..].Split('/'), p.Value)).ToList();
             return Task.FromResult(Node(path[^1], under));
