@@ -24,14 +24,19 @@ public sealed class CompletionInbox
     public void Post<T>(T task, Action<T> onDone, bool waitsForPlayer = false) where T : Task =>
         pending.Add(new Entry(task, () => onDone(task), waitsForPlayer));
 
-    /// <summary>Takes in every answer that has come, oldest request first; the others wait for a later frame.</summary>
+    /// <summary>
+    /// Takes in every answer that has come, oldest request first; the others wait for a later frame.
+    /// A request made while answers are taken in is answered on a later frame, however fast it ended.
+    /// </summary>
     public void TakeIn()
     {
-        for (var i = 0; i < pending.Count; i++)
+        var waiting = pending.Count;
+        for (var i = 0; i < pending.Count && i < waiting; i++)
         {
             var e = pending[i];
             if (!e.Task.IsCompleted) continue;
             pending.RemoveAt(i--);
+            waiting--;
             e.OnDone();
         }
     }

@@ -27,6 +27,16 @@ public sealed class CloudSync : GameComponent
     /// <summary>The status text under the cloud control.</summary>
     public Widget StateText => Game.UiScene.Get(OptionsPageLayout.StateTextName);
 
+    /// <summary>
+    /// The status text. The reset panel, when it is up, covers the cloud row, so its own cloud
+    /// control shows the status too: a player linking from there sees it come.
+    /// </summary>
+    public void SetStatus(string text)
+    {
+        StateText.Text = text;
+        Game.UiScene.Get(OptionsPageLayout.PanelCloudName + "_Label").Text = text.Length == 0 ? OptionsPageLayout.PanelCloudLabel : text;
+    }
+
     /// <summary>The cloud authentication service, taken when the scene starts.</summary>
     public ICloudAuth? Auth { get; private set; }
 
@@ -43,7 +53,7 @@ public sealed class CloudSync : GameComponent
         if (Auth?.CurrentUser is not { } user)
         {
             Game.Log.Error("cloudacv: no cloud user to back up for: the sign-in did not complete");
-            StateText.Text = AuthFailedText;
+            SetStatus(AuthFailedText);
             Game.CloudSignIn.ErrorConnect();
             yield break;
         }
@@ -57,15 +67,15 @@ public sealed class CloudSync : GameComponent
         }
         Game.Completions.Post(Task.WhenAll(writes), done =>
         {
-            // The backup's answers come before the read-back's, which was asked after them.
-            if (done.IsCompletedSuccessfully) StateText.Text = SavedText;
+            if (done.IsCompletedSuccessfully) SetStatus(SavedText);
             else
             {
                 Game.Log.Warn("cloudacv: the backup was not written: " + done.Exception?.InnerExceptions[0].Message);
-                StateText.Text = SaveFailedText;
+                SetStatus(SaveFailedText);
             }
+            // Then the node is read back, with the backup in it.
+            Game.Completions.Post(database.Read(["users", user.UserId], CancellationToken.None), OnReadBack);
         });
-        Game.Completions.Post(database.Read(["users", user.UserId], CancellationToken.None), OnReadBack);
     }
 
     private void OnReadBack(Task<CloudNode> read)
@@ -73,14 +83,14 @@ public sealed class CloudSync : GameComponent
         if (!read.IsCompletedSuccessfully)
         {
             Game.Log.Error("cloudacv: reading the achievements back failed: " + (read.Exception?.GetBaseException().Message ?? "given up"));
-            StateText.Text = AuthFailedText;
+            SetStatus(AuthFailedText);
             Game.CloudSignIn.ErrorConnect();
             return;
         }
         var node = read.Result;
         Game.UnlockPopups.Enabled = false;
-        StateText.Text = AuthSucceededText;
-        StateText.Text = node.Child("userEmail")?.Text ?? "";
+        SetStatus(AuthSucceededText);
+        SetStatus(node.Child("userEmail")?.Text ?? "");
         foreach (var child in node.Children)
             foreach (var grandchild in child.Children)
                 Game.Achievements.Unlock(grandchild.Key);

@@ -32,7 +32,7 @@ public static class OptionsPageLayout
     public const string PressName = "Reset_Press", HoldName = "Reset_Hold", PanelCloseName = "Reset_Panel_Close";
 
     /// <summary>The panel's own cloud control: the panel covers the page's, and a link made from here arms the reset.</summary>
-    public const string PanelCloudName = "Reset_Cloud";
+    public const string PanelCloudName = "Reset_Cloud", PanelCloudLabel = "클라우드 연동";
 
     /// <summary>The switches' pictures, on and off in turn: sound, vibration, typing.</summary>
     public static readonly string[] SwitchPictures =
@@ -96,7 +96,7 @@ public static class OptionsPageLayout
         steps.EnsureAnimator("7");
         steps.SetActive(false);
         panel.Add(new Widget(TextName, WidgetRect.Box(60, 300, 820, 440)) { Text = "", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
-        Button(panel, PanelCloudName, WidgetRect.Box(120, 750, 700, 110), "클라우드 연동");
+        Button(panel, PanelCloudName, WidgetRect.Box(120, 750, 700, 110), PanelCloudLabel);
         Button(panel, PressName, WidgetRect.Box(120, 880, 700, 120), "게임 초기화", Art + "Button_Danger");
         var hold = panel.Add(new Widget(HoldName, WidgetRect.Box(120, 1030, 700, 130)) { Picture = Art + "Button_Danger", Clickable = true });
         hold.Add(new Widget(HoldName + "_Label") { Text = "6초간 길게 눌러 완전 초기화", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center, Wrap: false) });

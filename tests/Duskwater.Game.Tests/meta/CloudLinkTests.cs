@@ -56,7 +56,15 @@ public sealed class CloudLinkTests
         Assert.True(t.Cloud.Games.Configured && t.Cloud.Games.Activated);
         t.Press();
         Assert.Equal(("", "cloud_loading"), (t.Status, t.Animation));
-        t.Answer(GamesSignInOutcome.SignedIn);
+        t.Cloud.Games.Answer(GamesSignInOutcome.SignedIn);
+        // Frame by frame: "saved" once the backup is answered, then the e-mail once the read-back is.
+        var seen = new List<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            t.Fixture.Frames(1);
+            if (seen.Count == 0 || seen[^1] != t.Status) seen.Add(t.Status);
+        }
+        Assert.Equal(["", CloudSync.SavedText, "rider@example.com"], seen);
 
         Assert.Equal([FakeCloud.Token], t.Cloud.Auth.Credentials);
         // The user record (three members), the e-mail, and "2" once: "0", empty and the nameless row are not written.
