@@ -37,7 +37,7 @@ public sealed record DesktopOptions
         CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
 
-    /// <summary>The time server's address (nowtime.php is asked under it), or null for none given.</summary>
+    /// <summary>The server's address: its clock (nowtime.php is asked under it) and its cloud; null for none given.</summary>
     public Uri? Server { get; init; }
 
     /// <summary>The time server's variable, read by the interactive window when the command line gives none.</summary>
