@@ -86,7 +86,16 @@ public sealed class CloudKeys
         using (var stream = new FileStream(temp, options))
         using (var writer = new StreamWriter(stream))
             writer.Write(text);
-        File.Move(temp, path, overwrite: false);
+        try
+        {
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another copy of the server on the same folder made its key first: that one is kept.
+            File.Delete(temp);
+            return File.ReadAllText(path);
+        }
         return text;
     }
 }

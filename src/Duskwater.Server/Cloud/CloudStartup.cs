@@ -9,8 +9,8 @@ public sealed class CloudStartup(IServiceProvider services, CloudStorage storage
     {
         await using var scope = services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();
-        await storage.InitializeAsync(db, cancellationToken);
-        await GameClient.RegisterAsync(scope.ServiceProvider.GetRequiredService<IOpenIddictApplicationManager>(), cancellationToken);
+        var applications = scope.ServiceProvider.GetRequiredService<IOpenIddictApplicationManager>();
+        await storage.InitializeAsync(db, () => GameClient.RegisterAsync(applications, cancellationToken), cancellationToken);
     }
 
     public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;

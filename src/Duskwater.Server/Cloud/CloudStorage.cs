@@ -50,10 +50,11 @@ public sealed class CloudStorage : IAsyncDisposable
     }
 
     /// <summary>
-    /// Makes the schema if the database has none. Copies starting together on one PostgreSQL database
-    /// take turns under a lock, so only the first makes it.
+    /// Makes the schema if the database has none, then runs <paramref name="then"/> (the game's
+    /// registration). Copies starting together on one PostgreSQL database take turns under a lock, so
+    /// only the first makes the schema and no two register the game at once.
     /// </summary>
-    public async Task InitializeAsync(CloudDbContext db, CancellationToken cancel)
+    public async Task InitializeAsync(CloudDbContext db, Func<Task> then, CancellationToken cancel)
     {
         if (postgres == null)
         {
@@ -62,6 +63,7 @@ public sealed class CloudStorage : IAsyncDisposable
             await db.Database.EnsureCreatedAsync(cancel);
             // Readers keep reading the last commit while a writer writes; the setting stays with the file.
             await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;", cancel);
+            await then();
             return;
         }
         await EnsurePostgresDatabase(cancel);
@@ -71,6 +73,7 @@ public sealed class CloudStorage : IAsyncDisposable
         {
             var creator = (Microsoft.EntityFrameworkCore.Storage.RelationalDatabaseCreator)db.GetService<Microsoft.EntityFrameworkCore.Storage.IDatabaseCreator>();
             if (!await creator.HasTablesAsync(cancel)) await creator.CreateTablesAsync(cancel);
+            await then();
         }
         finally
         {
