@@ -9,6 +9,11 @@ namespace Duskwater.Server.Database;
 /// </summary>
 public sealed class SqliteTreeStore(string connectionString) : ITreeStore
 {
+    // One writer at a time within the server, in the order they came: the file takes one writer
+    // anyway, and a writer turned away by SQLite's lock is retried only after a sleep, which under
+    // load made the slowest writes wait near a second.
+    private readonly SemaphoreSlim writer = new(1, 1);
+
     public async Task<IReadOnlyList<TreeLeaf>> ReadAsync(TreePath node, CancellationToken cancel)
     {
         await using var connection = new SqliteConnection(connectionString);
@@ -29,6 +34,19 @@ public sealed class SqliteTreeStore(string connectionString) : ITreeStore
     }
 
     public async Task WriteAsync(IReadOnlyList<NodeWrite> writes, CancellationToken cancel)
+    {
+        await writer.WaitAsync(cancel);
+        try
+        {
+            await Write(writes, cancel);
+        }
+        finally
+        {
+            writer.Release();
+        }
+    }
+
+    private async Task Write(IReadOnlyList<NodeWrite> writes, CancellationToken cancel)
     {
         await using var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel);

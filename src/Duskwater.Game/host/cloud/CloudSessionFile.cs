@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Duskwater.Game.Host;
 
@@ -54,11 +53,4 @@ public sealed class CloudSessionFile(string saveDir)
             // Left behind, it is refused by the service at the next refresh and forgotten then.
         }
     }
-
-    /// <summary>What the file holds.</summary>
-    public sealed record CloudSession(
-        [property: JsonPropertyName("uid")] string UserId,
-        [property: JsonPropertyName("display_name")] string DisplayName,
-        [property: JsonPropertyName("email")] string Email,
-        [property: JsonPropertyName("refresh_token")] string RefreshToken);
 }

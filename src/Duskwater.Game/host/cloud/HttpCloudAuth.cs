@@ -21,7 +21,7 @@ public sealed class HttpCloudAuth : ICloudAuth
     private readonly CloudSessionFile sessionFile;
     private readonly TimeProvider clock;
     private readonly SemaphoreSlim gate = new(1, 1);
-    private CloudSessionFile.CloudSession? session;
+    private CloudSession? session;
     private string? accessToken;
     private DateTimeOffset accessExpires;
 
@@ -87,7 +87,7 @@ public sealed class HttpCloudAuth : ICloudAuth
 
     private CloudUser Keep(TokenAnswer answer)
     {
-        var kept = new CloudSessionFile.CloudSession(answer.UserId, answer.DisplayName, answer.Email, answer.RefreshToken);
+        var kept = new CloudSession(answer.UserId, answer.DisplayName, answer.Email, answer.RefreshToken);
         sessionFile.Save(kept);
         accessToken = answer.AccessToken;
         accessExpires = clock.GetUtcNow() + TimeSpan.FromSeconds(answer.ExpiresIn);
