@@ -9,8 +9,9 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
-        "                         [--community-link URL] [--server URL]\n" +
-        "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
+        "                         [--community-link URL] [--server URL] [--window-size WxH] [--fullscreen | --windowed]\n" +
+        "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]\n" +
+        "       Duskwater.Desktop --paint-icon FILE.png";
 
     public string? Content { get; init; }
     public string? SaveDir { get; init; }
@@ -36,6 +37,15 @@ public sealed record DesktopOptions
     public string? CommunityLinkOr(Func<string, string?> getEnvironment) =>
         CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
+
+    /// <summary>The window's size for this run, over the one remembered from the last.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>True or false to start filling the screen or not, over what the last run left; null to do as it left.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>A PNG file to paint the game's icon into (256 pixels square); nothing else is done.</summary>
+    public string? PaintIcon { get; init; }
 
     /// <summary>The server's address: its clock (nowtime.php is asked under it) and its cloud; null for none given.</summary>
     public Uri? Server { get; init; }
@@ -81,6 +91,10 @@ public sealed record DesktopOptions
                 "--sound" => o with { Sound = ParseSound(word, Value()) },
                 "--community-link" => o with { CommunityLink = Value() },
                 "--server" => o with { Server = ParseServer(word, Value()) },
+                "--window-size" => o with { WindowSize = ParseSize(word, Value()) },
+                "--fullscreen" => o with { Fullscreen = o.Fullscreen == false ? throw new UsageException("--fullscreen and --windowed ask for opposite things") : true },
+                "--windowed" => o with { Fullscreen = o.Fullscreen == true ? throw new UsageException("--fullscreen and --windowed ask for opposite things") : false },
+                "--paint-icon" => o with { PaintIcon = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException("unknown argument " + word),
             };
@@ -88,7 +102,26 @@ public sealed record DesktopOptions
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
+        if ((o.WindowSize != null || o.Fullscreen != null) && (o.Script != null || o.Storyboard != null))
+            throw new UsageException("--window-size, --fullscreen and --windowed are for play; a script or the storyboard keeps the window as its pictures need");
         return o;
+    }
+
+    /// <summary>The least and most a window may be asked for, each way.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    private static (int, int) ParseSize(string name, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            if (w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide) return (w, h);
+            throw new UsageException(name + " needs each side from " + MinWindowSide + " to " + MaxWindowSide + " pixels, not '" + v + "'");
+        }
+        throw new UsageException(name + " needs WIDTHxHEIGHT in pixels (such as 540x960), not '" + v + "'");
     }
 
     private static SoundMix ParseSound(string name, string v) => v switch

@@ -33,7 +33,8 @@ public sealed class GameScreen : IDisposable
     private readonly FrameOverlay overlay;
     private readonly MouseClicks clicks;
     private readonly PointerDrag drag = new();
-    private readonly KeyboardFocus focus = new();
+    private readonly PlayerInput input;
+    private readonly KeyboardFocus focus;
     private RectF? ringDrawn;
     private readonly ILogger log;
     private double lastUpdateMs;
@@ -78,7 +79,12 @@ public sealed class GameScreen : IDisposable
         overlay = new FrameOverlay(fonts);
         this.log = log;
         clicks = new MouseClicks(log);
+        input = new PlayerInput(Devices, new Controls(this), log);
+        focus = input.Focus;
     }
+
+    /// <summary>The keyboard and the gamepads as raylib reads them; the gamepad in use is also the one that rumbles.</summary>
+    public RaylibInputDevices Devices { get; } = new();
 
     public FrameTimes Times { get; } = new();
 
@@ -88,7 +94,7 @@ public sealed class GameScreen : IDisposable
     /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
     public TextPainter Text => text;
 
-    /// <summary>The keyboard's focus among the controls of the screen in front.</summary>
+    /// <summary>The keyboard's and the gamepad's focus among the controls of the screen in front.</summary>
     public KeyboardFocus Focus => focus;
 
     /// <summary>
@@ -200,84 +206,17 @@ public sealed class GameScreen : IDisposable
     }
 
     /// <summary>
-    /// Reads this frame's keys and clicks and presses the widgets they aim at, each key press and each
-    /// click exactly once: keys from raylib's queue of presses and clicks from the press callback, so
-    /// one pressed and released between two frames still counts. A press inside a scrolling list
-    /// waits for the button to come up, since moving with it held drags the list instead.
+    /// Reads this frame's keys, gamepad and clicks and presses the widgets they aim at, each key or
+    /// button press and each click exactly once: keys from raylib's queue of presses and clicks from
+    /// the press callback, so one pressed and released between two frames still counts. A press
+    /// inside a scrolling list waits for the button to come up, since moving with it held drags the
+    /// list instead.
     /// </summary>
-    public void HandleInput(DuskwaterGame game)
+    /// <param name="dt">Seconds since the last frame, by which a held direction of the gamepad repeats.</param>
+    public void HandleInput(DuskwaterGame game, float dt)
     {
-        var title = InputRouter.IsTitleShown(game.GameScene);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = (KeyboardKey)code;
-            var route = InputRouter.RouteKey(key, ContextOf(game, title));
-            switch (route.Kind)
-            {
-                case KeyRouteKind.Scroll:
-                    Scroll(game, route.Action!.Value);
-                    break;
-                case KeyRouteKind.MoveFocus:
-                    MoveFocus(game, route.Action!.Value);
-                    break;
-                case KeyRouteKind.PressFocus when focus.Focused is { } focused:
-                    var taken = focus.Press(game, key);
-                    log.LogDebug("{By} pressed {Widget}{Outcome}", key.ToString(), focused.Name, taken ? "" : " (not taken)");
-                    break;
-                case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
-                    window.ToggleFullscreen();
-                    break;
-                case KeyRouteKind.Window:
-                    overlay.Visible = !overlay.Visible;
-                    break;
-                case KeyRouteKind.PressTutorial when InputRouter.OverlayOf(game) is { } cover:
-                    Press(game, cover, key.ToString());
-                    break;
-                case KeyRouteKind.PressStory:
-                    if (InputRouter.TargetOf(game.GameScene, route.Action!.Value) is { } widget) Press(game, widget, key.ToString());
-                    break;
-                case KeyRouteKind.ToggleDrawer:
-                    game.Drawer.Toggle();
-                    break;
-                case KeyRouteKind.OpenPage:
-                    game.Drawer.Open(route.Page);
-                    break;
-                case KeyRouteKind.PreviousPage:
-                    game.Drawer.PreviousPage();
-                    break;
-                case KeyRouteKind.NextPage:
-                    game.Drawer.NextPage();
-                    break;
-                case KeyRouteKind.PressOptionTab:
-                    if (FindWidget(game, InputRouter.OptionTabButton) is { } tab) Press(game, tab, key.ToString());
-                    break;
-                case KeyRouteKind.CloseTopmost:
-                    game.Overlays.CloseTopmost();
-                    break;
-            }
-        }
-        // The press queue holds first presses only; a held arrow or page key goes on through the system's repeats.
-        foreach (var key in KeyMap.Keys)
-        {
-            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key)) continue;
-            var route = InputRouter.RouteKey(key, ContextOf(game, title));
-            if (route.Kind == KeyRouteKind.Scroll) Scroll(game, route.Action!.Value);
-            else if (route.Kind == KeyRouteKind.MoveFocus) MoveFocus(game, route.Action!.Value);
-        }
-        // A press made with Enter or Space lasts as long as the key is down, as a click's lasts while the button is.
-        focus.ReleaseIfUp(game, key => Raylib.IsKeyDown(key));
+        input.Handle(game, dt);
         HandlePointer(game);
-    }
-
-    private KeyContext ContextOf(DuskwaterGame game, bool title) =>
-        new(title, InputRouter.OverlayOf(game) != null, game.Drawer.IsOpen, game.Overlays.Any, focus.Focused != null);
-
-    /// <summary>An arrow moves the focus, or scrolls the dialog's text or a list where there is more to see first.</summary>
-    private void MoveFocus(DuskwaterGame game, InputAction action)
-    {
-        var (step, scrolls) = InputRouter.FocusStepOf(action);
-        var dialog = game.GameScene.Active ? game.GameScene.Find(InputRouter.DialogButton) : null;
-        focus.Move([.. game.Trees], game.Overlays.Open, step, scrolls, dialog, lines => text.ScrollLines(game.Dialog.TextWidget, lines));
     }
 
     /// <summary>The clicks, a drag in a list, and the wheel over a list or the dialog.</summary>
@@ -295,19 +234,19 @@ public sealed class GameScreen : IDisposable
         foreach (var at in taken)
         {
             // A press still waiting from earlier in the frame was a click: the button came up since.
-            if (drag.IsActive && drag.End() is { } waiting) Press(game, waiting, "click", hold: true);
+            if (drag.IsActive && drag.End() is { } waiting) Click(game, waiting);
             if (box.ToCanvas(at) is not { } p || !box.OnCanvas(p)) continue;
             var target = InputRouter.TargetOfPointer(game.Trees, game.GameScene, game.Overlays.Any, p.X, p.Y);
             if (down && HitTest.ViewportAt(game.Trees, p.X, p.Y) is { } list && (target == null || HitTest.IsWithin(target, list)))
                 drag.Begin(list, target, p.X, p.Y);
             else if (target != null)
-                Press(game, target, "click", hold: true);
+                Click(game, target);
         }
         if (drag.IsActive)
         {
             if (!down)
             {
-                if (drag.End() is { } clicked) Press(game, clicked, "click", hold: true);
+                if (drag.End() is { } clicked) Click(game, clicked);
             }
             else if (box.ToCanvas(Raylib.GetMousePosition()) is { } now && drag.Viewport is { } dragged)
             {
@@ -316,7 +255,7 @@ public sealed class GameScreen : IDisposable
             }
         }
         // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.
-        if (game.HeldWidget != null && focus.HeldKey == null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
+        if (game.HeldWidget != null && focus.HeldBy == null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
         // The wheel scrolls the list under the pointer, else a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0 || box.ToCanvas(Raylib.GetMousePosition()) is not { } over) return;
@@ -327,30 +266,23 @@ public sealed class GameScreen : IDisposable
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
-    /// <summary>A page key moves the topmost overlay's list; with nothing laid over the story, the dialog's text.</summary>
-    private void Scroll(DuskwaterGame game, InputAction action)
+    /// <summary>A click: the press is held while the mouse button is down.</summary>
+    private void Click(DuskwaterGame game, Widget widget)
     {
-        if (InputRouter.OverlayViewport(game.Trees, game.Overlays.Open) is { } list)
-        {
-            ScrollViewport.ScrollBy(list, ListScroll.AmountOf(action, list.Tree?.RectOf(list).H ?? 0));
-            return;
-        }
-        if (game.Overlays.Any || DialogScroll.StepOf(action) is not { } step) return;
-        text.ScrollLines(game.Dialog.TextWidget, step.Lines);
-        text.ScrollPages(game.Dialog.TextWidget, step.Pages);
+        var taken = game.PressAndHold(widget);
+        log.LogDebug("click pressed {Widget}{Outcome}", widget.Name, taken ? "" : " (not taken)");
     }
 
-    private static Widget? FindWidget(DuskwaterGame game, string name)
+    /// <summary>The window's own answers to keys and buttons: its switches, and the dialog's text as the painter lays it out.</summary>
+    private sealed class Controls(GameScreen screen) : IWindowControls
     {
-        foreach (var tree in game.Trees)
-            if (tree.Active && tree.Find(name) is { } widget) return widget;
-        return null;
-    }
+        public void ToggleFullscreen() => screen.window.ToggleFullscreen();
 
-    private void Press(DuskwaterGame game, Widget widget, string by, bool hold = false)
-    {
-        var taken = hold ? game.PressAndHold(widget) : game.Press(widget);
-        log.LogDebug("{By} pressed {Widget}{Outcome}", by, widget.Name, taken ? "" : " (not taken)");
+        public void ToggleFrameOverlay() => screen.overlay.Visible = !screen.overlay.Visible;
+
+        public bool ScrollDialogLines(DuskwaterGame game, int lines) => screen.text.ScrollLines(game.Dialog.TextWidget, lines);
+
+        public void ScrollDialogPages(DuskwaterGame game, int pages) => screen.text.ScrollPages(game.Dialog.TextWidget, pages);
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duskwater.Desktop.Audio;
 using Duskwater.Desktop.Input;
+using Duskwater.Desktop.Speech;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -31,10 +32,11 @@ public static class ScriptedRun
         Raylib.SetTargetFPS(0);
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
+        using var speech = new EspeakSpeech(log, InteractiveRun.SpeechRecordings());
         using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        platform.VibrationOutput = new GamepadRumble(log).Buzz;
         using var screen = new GameScreen(window, platform, contentDir, font, log);
+        platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         var runner = new ScriptRunner(
             previous =>
             {
@@ -49,6 +51,7 @@ public static class ScriptedRun
                     Logger = log,
                     CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
                     TimeQuery = timeQuery,
+                    Speech = speech,
                     Cloud = NewCloud(),
                 });
                 // The flag holds only until the game reads the player's sound switch.

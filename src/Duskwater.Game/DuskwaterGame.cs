@@ -129,6 +129,8 @@ public sealed class DuskwaterGame : IDisposable
         OptionRestart = Add(new OptionRestartScript(this));
         CloudSignIn = Add(new CloudSignIn(this));
         CloudSync = Add(new CloudSync(this));
+        // Last: it reads what the story step and the choices left on screen this frame.
+        SceneReader = Add(new SceneReader(this));
     }
 
     public GameOptions Options { get; }
@@ -313,6 +315,9 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
 
+    /// <summary>Reads the scene's text and its choices aloud: on the player's key, and at each scene while the options' switch is on.</summary>
+    public SceneReader SceneReader { get; }
+
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -384,10 +389,27 @@ public sealed class DuskwaterGame : IDisposable
         {
             FrameSteps(deltaTime);
         }
-        finally
+        catch
         {
-            if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+            // A step cut short by a fault is half a step: it must never land, so the folder keeps the
+            // last whole one, and the store rolls it back when it closes.
+            Faulted = true;
+            throw;
         }
+        if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+    }
+
+    /// <summary>Set once a fault escaped a frame or the host abandoned the game: its open saves will not land.</summary>
+    public bool Faulted { get; private set; }
+
+    /// <summary>
+    /// Closes the game after a fault of its host, dropping the saves still waiting for the scene to
+    /// settle, as a fault inside a frame does: the save folder keeps the last step that landed.
+    /// </summary>
+    public void Abandon()
+    {
+        Faulted = true;
+        Dispose();
     }
 
     /// <summary>The longest a scene change's saves wait for the game to wait for the player, in game seconds.</summary>
@@ -499,13 +521,13 @@ public sealed class DuskwaterGame : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
+    /// <summary>Lands the saves still waiting for the scene to settle (unless the game faulted), then closes the save files.</summary>
     public void Dispose()
     {
         TimeServer.CancelRequest();
         CloudSignIn.Cancel();
         Completions.Clear();
-        LandSaves();
+        if (!Faulted) LandSaves();
         Saves.Dispose();
     }
 

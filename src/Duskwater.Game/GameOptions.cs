@@ -31,6 +31,9 @@ public sealed record GameOptions
 
     public IPlatform Platform { get; init; } = new HeadlessPlatform();
 
+    /// <summary>The host's voice for reading scenes aloud; the default has none.</summary>
+    public ISpeechOutput Speech { get; init; } = new NoSpeech();
+
     /// <summary>Where log lines go besides the game's own developer log.</summary>
     public Microsoft.Extensions.Logging.ILogger? Logger { get; init; }
 

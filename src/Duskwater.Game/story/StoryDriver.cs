@@ -40,6 +40,9 @@ public sealed partial class StoryDriver : GameComponent
     public string OfflineToastMessage = "석양이 지지 않는 서쪽으로 계속 가보자";
     public bool IsFirstStep = true;
 
+    /// <summary>Scenes whose text has been handed to the dialog since the game started; a reader tells a new scene by it, even one with the same text.</summary>
+    public int ScenesShown { get; private set; }
+
     public TextTable? StoryTable;
     public TextRow? StoryRow;
     public bool IsPresentationDue = true;

@@ -203,6 +203,7 @@ public static class OptionArt
         {
             case "Sound": Speaker(c, 44, 50, ink); break;
             case "Vibrate": Buzz(c, 44, 50, ink); break;
+            case "Speech": Voice(c, 44, 50, ink); break;
             default: Quill(c, 44, 50, ink); break;
         }
         if (!on) c.Line(16, 82, 76, 18, 6, Palette.Shade(Palette.Blood, 1.1f));
@@ -230,6 +231,19 @@ public static class OptionArt
             c.Line(cx + side * 24, cy - 6, cx + side * 18, cy + 2, 3, ink);
             c.Line(cx + side * 18, cy + 2, cx + side * 24, cy + 10, 3, ink);
         }
+    }
+
+    /// <summary>Reading aloud: a speech bubble with lines of text in it, and the sound going out of it.</summary>
+    private static void Voice(ArtCanvas c, float cx, float cy, Color ink)
+    {
+        c.FillRoundedRect(cx - 30, cy - 26, 44, 36, 9, ink);
+        ReadOnlySpan<Vector2> tail = [new(cx - 22, cy + 8), new(cx - 10, cy + 8), new(cx - 26, cy + 24)];
+        c.FillPolygon(tail, ink);
+        for (var i = 0; i < 3; i++) c.Line(cx - 23, cy - 17 + i * 8, cx + 7 - i * 7, cy - 17 + i * 8, 3, PlateDark);
+        c.Line(cx + 20, cy - 18, cx + 25, cy - 8, 3.5f, ink);
+        c.Line(cx + 25, cy - 8, cx + 20, cy + 2, 3.5f, ink);
+        c.Line(cx + 26, cy - 26, cx + 33, cy - 8, 3.5f, ink);
+        c.Line(cx + 33, cy - 8, cx + 26, cy + 10, 3.5f, ink);
     }
 
     private static void Quill(ArtCanvas c, float cx, float cy, Color ink)
