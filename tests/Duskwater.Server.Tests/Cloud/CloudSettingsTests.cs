@@ -55,17 +55,26 @@ public sealed class CloudSettingsTests
             "--Cloud:ConnectionStringFile", Path.Combine(dir, "connection") })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
         try
         {
-            await Task.Delay(TimeSpan.FromSeconds(6));
+            // Until it says it has started (or a minute has passed, on a busy machine), every line it writes on the way.
+            var started = Task.Run(async () =>
+            {
+                while (await process.StandardOutput.ReadLineAsync() is { } line)
+                {
+                    output.AppendLine(line);
+                    if (line.Contains("the cloud keeps its accounts", StringComparison.Ordinal)) return;
+                }
+            });
+            await started.WaitAsync(TimeSpan.FromSeconds(60));
         }
         finally
         {
             process.Kill(entireProcessTree: true);
         }
-        var log = await output + await errors;
+        var log = output + await errors;
         Assert.Contains("the cloud keeps its accounts and database in SQLite", log);
         foreach (var line in pem.Split('\n').Where(l => l.Length > 20 && !l.StartsWith("-----", StringComparison.Ordinal)).Take(3)) Assert.DoesNotContain(line, log);
         Assert.DoesNotContain(encryption, log);
