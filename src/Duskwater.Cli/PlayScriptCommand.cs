@@ -49,6 +49,16 @@ public static class PlayScriptCommand
         var shared = new ContentFileCache();
         using var http = server == null ? null : new HttpTimeQuery(server);
         var timeQuery = http == null ? null : new Duskwater.Desktop.ScriptTimeQuery(http);
+        // The browser outlives the game, as a real one outlives an app: its cookies stay across restart-app.
+        using var browser = server == null ? null : new ScriptSignInBrowser();
+        var clouds = new List<HttpCloudServices>();
+        ICloudServices? NewCloud()
+        {
+            if (server == null) return null;
+            var cloud = new HttpCloudServices(server, saveDir, browser!);
+            clouds.Add(cloud);
+            return new ScriptCloudServices(cloud);
+        }
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
@@ -61,7 +71,11 @@ public static class PlayScriptCommand
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,
             TimeQuery = timeQuery,
-        }));
+            Cloud = NewCloud(),
+        }))
+        {
+            Browser = browser,
+        };
         try
         {
             runner.Run(script, line => stdout.WriteLine(line));
@@ -69,6 +83,7 @@ public static class PlayScriptCommand
         finally
         {
             runner.Game.Dispose();
+            foreach (var cloud in clouds) cloud.Dispose();
         }
         return 0;
     }
