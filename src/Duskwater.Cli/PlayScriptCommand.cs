@@ -14,13 +14,13 @@ public static class PlayScriptCommand
 
     public static Command Create()
     {
-        var script = new Argument<string>("SCRIPT") { Description = "the script: one command a line (frames, wait, settle, tap, press, click, hold, inspect, scroll, bookmark, state, restart-app); # starts a comment" };
+        var script = new Argument<string>("SCRIPT") { Description = "The script: one command a line (frames, wait, settle, tap, press, click, hold, inspect, scroll, bookmark, state, restart-app); # starts a comment" };
         var content = SharedOptions.Content();
-        var saveDir = SharedOptions.SaveDir("the save folder to play on, kept afterwards (else a folder of the play's own, removed at its end)");
+        var saveDir = SharedOptions.SaveDir("The save folder to play on, kept afterwards (else a folder of the play's own, removed at its end)");
         var seed = SharedOptions.Seed();
         var now = SharedOptions.Now();
-        var server = SharedOptions.Server("a time server to ask at each start of the game (nowtime.php under it); without it the play is offline, whatever " + DesktopOptions.ServerVariable + " says");
-        var command = new Command(Name, "plays the game headless from a script; each state line prints a snapshot as one JSON line on stdout, log lines go to stderr. A malformed script or an unusable save folder exits 2 before anything runs.")
+        var server = SharedOptions.Server("A time server to ask at each start of the game (nowtime.php under it); without it the play is offline, whatever " + DesktopOptions.ServerVariable + " says");
+        var command = new Command(Name, "Plays the game headless from a script; each state line prints a snapshot as one JSON line on stdout, log lines go to stderr. A malformed script or an unusable save folder exits 2 before anything runs.")
         {
             script, content, saveDir, seed, now, server,
         };

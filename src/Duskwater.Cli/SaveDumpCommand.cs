@@ -19,7 +19,7 @@ public static class SaveDumpCommand
     public static Command Create()
     {
         var saveDir = SharedOptions.SaveDir();
-        var command = new Command(Name, "prints every save file and marker of a save folder as one JSON object, only reading it; a file that cannot be read is left out, named on stderr, and exits 2") { saveDir };
+        var command = new Command(Name, "Prints every save file and marker of a save folder as one JSON object, only reading it; a file that cannot be read is left out and named on stderr, with exit 2") { saveDir };
         command.SetAction(r => Run(r.GetValue(saveDir), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
         return command;
     }

@@ -19,16 +19,16 @@ public static class SharedOptions
     /// <summary>The moment --now takes, in the form its help shows.</summary>
     public const string NowForm = "yyyy-MM-dd'T'HH:mm:ss";
 
-    public static Option<string?> Content(string description = "the story's folder, the one with MainText.csv (else DUSKWATER_CONTENT, else the content folder beside the program)") =>
+    public static Option<string?> Content(string description = "The story's folder, the one with MainText.csv (else DUSKWATER_CONTENT, else the content folder beside the program)") =>
         OptionKinds.Text(ContentName, "DIR", description);
 
-    public static Option<string?> SaveDir(string description = "the save folder (else DUSKWATER_SAVE_DIR, else $XDG_DATA_HOME/duskwater, else ~/.local/share/duskwater)") =>
+    public static Option<string?> SaveDir(string description = "The save folder (else DUSKWATER_SAVE_DIR, else $XDG_DATA_HOME/duskwater, else ~/.local/share/duskwater)") =>
         OptionKinds.Text(SaveDirName, "DIR", description);
 
-    public static Option<int?> Seed(string description = "the random generator's seed, for a play that goes the same way every time", string helpName = "N") =>
+    public static Option<int?> Seed(string description = "The random generator's seed, for a play that goes the same way every time", string helpName = "N") =>
         OptionKinds.WholeNumber(SeedName, helpName, description);
 
-    public static Option<DateTime?> Now(string description = "the device clock's moment to start at, from 1970 to 9000 (else the machine's clock)") =>
+    public static Option<DateTime?> Now(string description = "The device clock's moment to start at, from 1970 to 9000 (else the machine's clock)") =>
         OptionKinds.Valued<DateTime?>(NowName, "YYYY-MM-DDTHH:MM:SS", description, v =>
         {
             if (!DateTime.TryParseExact(v, NowForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))

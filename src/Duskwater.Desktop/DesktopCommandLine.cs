@@ -16,18 +16,18 @@ public sealed class DesktopCommandLine
     private readonly Option<string?> saveDir = SharedOptions.SaveDir();
     private readonly Option<int?> seed = SharedOptions.Seed();
     private readonly Option<DateTime?> now = SharedOptions.Now();
-    private readonly Option<string?> font = OptionKinds.Text("--font", "PATH", "a font file to draw every face with (else DUSKWATER_FONT, else the Nanum fonts fontconfig finds)");
-    private readonly Option<string?> script = OptionKinds.Text("--script", "FILE", "play this script (the play-script commands) in the window, then close");
-    private readonly Option<string?> screenshots = OptionKinds.Text("--screenshots", "DIR", "with --script: a picture of the window at each state line, DIR/001.png onwards");
-    private readonly Option<bool> framesReport = OptionKinds.Flag("--frames-report", "at the end, print how long the frames took to update and draw");
-    private readonly Option<string?> sound = OptionKinds.Choice("--sound", "the sound mix until the saved sound switch is read", "normal", "effects", "mute");
-    private readonly Option<string?> communityLink = OptionKinds.Text("--community-link", "URL", "the options' community link (else " + DesktopOptions.CommunityLinkVariable + "); opened only if it is https");
-    private readonly Option<Uri?> server = SharedOptions.Server("the time server, asked for nowtime.php under it (else, for normal play, " + DesktopOptions.ServerVariable + "); without one the game is offline, and the store keeps to its first hour");
-    private readonly Option<(int Width, int Height)?> windowSize = OptionKinds.Valued<(int, int)?>("--window-size", "WxH", "the window's size in pixels for this run, over the one the last run left", ParseSize);
-    private readonly Option<bool> fullscreen = OptionKinds.Flag("--fullscreen", "fill the screen this run");
-    private readonly Option<bool> windowed = OptionKinds.Flag("--windowed", "play in a window this run");
-    private readonly Option<string?> storyboard = OptionKinds.Text("--storyboard", "DIR", "play the whole story and write a picture of every scene and the contact sheet into DIR, then close");
-    private readonly Option<string?> paintIcon = OptionKinds.Text("--paint-icon", "FILE.png", "paint the game's icon, 256 pixels square, into a PNG and close; no window opens");
+    private readonly Option<string?> font = OptionKinds.Text("--font", "PATH", "A font file to draw every face with (else DUSKWATER_FONT, else the Nanum fonts fontconfig finds)");
+    private readonly Option<string?> script = OptionKinds.Text("--script", "FILE", "Play this script (the play-script commands) in the window, then close");
+    private readonly Option<string?> screenshots = OptionKinds.Text("--screenshots", "DIR", "With --script: a picture of the window at each state line, DIR/001.png onwards");
+    private readonly Option<bool> framesReport = OptionKinds.Flag("--frames-report", "At the end, print how long the frames took to update and draw");
+    private readonly Option<string?> sound = OptionKinds.Choice("--sound", "The sound mix until the saved sound switch is read", "normal", "effects", "mute");
+    private readonly Option<string?> communityLink = OptionKinds.Text("--community-link", "URL", "The options' community link (else " + DesktopOptions.CommunityLinkVariable + "); opened only if it is https");
+    private readonly Option<Uri?> server = SharedOptions.Server("The time server, asked for nowtime.php under it (else, for normal play, " + DesktopOptions.ServerVariable + "); without one the game is offline, and the store keeps to its first hour");
+    private readonly Option<(int Width, int Height)?> windowSize = OptionKinds.Valued<(int, int)?>("--window-size", "WxH", "The window's size in pixels for this run, over the one the last run left", ParseSize);
+    private readonly Option<bool> fullscreen = OptionKinds.Flag("--fullscreen", "Fill the screen this run");
+    private readonly Option<bool> windowed = OptionKinds.Flag("--windowed", "Play in a window this run");
+    private readonly Option<string?> storyboard = OptionKinds.Text("--storyboard", "DIR", "Play the whole story and write a picture of every scene and the contact sheet into DIR, then close");
+    private readonly Option<string?> paintIcon = OptionKinds.Text("--paint-icon", "FILE.png", "Paint the game's icon, 256 pixels square, into a PNG and close; no window opens");
 
     public DesktopCommandLine()
     {

@@ -15,12 +15,12 @@ public static class AutoplayCommand
     public static Command Create()
     {
         var content = SharedOptions.Content();
-        var runs = OptionKinds.WholeNumber("--runs", "N", "how many playthroughs (default 100)", least: 0);
-        var seed = SharedOptions.Seed("the first run's seed; run i plays seed S+i (default 1)", "S");
-        var maxScenes = OptionKinds.WholeNumber("--max-scenes", "M", "a run stops after this many scenes (default 500)", least: 1);
-        var jobs = OptionKinds.WholeNumber("--jobs", "J", "runs played at once, each job a process of its own (default one a core)", least: 1);
-        var json = OptionKinds.Text("--json", "FILE", "the report as JSON, written to FILE as well");
-        var command = new Command(Name, "plays random playthroughs of the story with the real engine and prints what they reached and where they failed. Exit 1 when a run threw or got stuck.")
+        var runs = OptionKinds.WholeNumber("--runs", "N", "How many playthroughs (default 100)", least: 0);
+        var seed = SharedOptions.Seed("The first run's seed; run i plays seed S+i (default 1)", "S");
+        var maxScenes = OptionKinds.WholeNumber("--max-scenes", "M", "A run stops after this many scenes (default 500)", least: 1);
+        var jobs = OptionKinds.WholeNumber("--jobs", "J", "Runs played at once, each job a process of its own (default one a core)", least: 1);
+        var json = OptionKinds.Text("--json", "FILE", "The report as JSON, written to FILE as well");
+        var command = new Command(Name, "Plays random playthroughs of the story with the real engine and prints what they reached and where they failed. Exit 1 when a run threw or got stuck.")
         {
             content, runs, seed, maxScenes, jobs, json,
         };

@@ -17,12 +17,12 @@ public static class AutoplayWorkerCommand
     public static Command Create()
     {
         var content = SharedOptions.Content();
-        var runs = OptionKinds.WholeNumber("--runs", "N", "the session's runs");
-        var seed = SharedOptions.Seed("the session's first seed", "S");
-        var maxScenes = OptionKinds.WholeNumber("--max-scenes", "M", "scenes a run at most");
-        var slice = OptionKinds.WholeNumber("--slice", "K", "the first run of this worker");
-        var of = OptionKinds.WholeNumber("--of", "J", "the session's workers");
-        var command = new Command(Name, "plays one worker's slice of an autoplay session") { content, runs, seed, maxScenes, slice, of };
+        var runs = OptionKinds.WholeNumber("--runs", "N", "The session's runs");
+        var seed = SharedOptions.Seed("The session's first seed", "S");
+        var maxScenes = OptionKinds.WholeNumber("--max-scenes", "M", "Scenes a run at most");
+        var slice = OptionKinds.WholeNumber("--slice", "K", "The first run of this worker");
+        var of = OptionKinds.WholeNumber("--of", "J", "The session's workers");
+        var command = new Command(Name, "Plays one worker's slice of an autoplay session") { content, runs, seed, maxScenes, slice, of };
         command.Hidden = true;
         command.SetAction(r =>
         {

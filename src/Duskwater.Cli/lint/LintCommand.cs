@@ -22,9 +22,9 @@ public static class LintCommand
     public static Command Create(Func<string, string?> getEnvironment, Func<string, string?> matchFont)
     {
         var content = SharedOptions.Content();
-        var format = OptionKinds.Choice("--format", "findings as text lines (the default), or as one JSON object a line with the summary on stderr", "text", "json");
-        var font = OptionKinds.Text("--font", "FILE", "the font to measure dialog texts with, as the window draws them (else " + FontLocator.EnvironmentVariable + ", else the Nanum font fontconfig finds)");
-        var command = new Command(Name, "checks the story tables: findings on stdout, sorted by file, line and column, then the summary. Exit 1 on an error, 2 when a table cannot be read.")
+        var format = OptionKinds.Choice("--format", "Findings as text lines (the default), or as one JSON object a line with the summary on stderr", "text", "json");
+        var font = OptionKinds.Text("--font", "FILE", "The font to measure dialog texts with, as the window draws them (else " + FontLocator.EnvironmentVariable + ", else the Nanum font fontconfig finds)");
+        var command = new Command(Name, "Checks the story tables: findings on stdout, sorted by file, line and column, then the summary. Exit 1 on an error, 2 when a table cannot be read.")
         {
             content, format, font,
         };
