@@ -14,7 +14,7 @@ public static class PlayScriptCommand
 
     public static Command Create()
     {
-        var script = new Argument<string>("SCRIPT") { Description = "The script: one command a line (frames, wait, settle, tap, press, click, hold, inspect, scroll, bookmark, state, restart-app); # starts a comment" };
+        var script = OptionKinds.Word("SCRIPT", "The script: one command a line (frames, wait, settle, tap, press, click, hold, inspect, scroll, bookmark, state, restart-app); # starts a comment");
         var content = SharedOptions.Content();
         var saveDir = SharedOptions.SaveDir("The save folder to play on, kept afterwards (else a folder of the play's own, removed at its end)");
         var seed = SharedOptions.Seed();

@@ -14,17 +14,30 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Commands());
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, CommandsFor(args));
 
-    /// <summary>Every command, each made by its own class: a new command is one more line here.</summary>
-    public static IEnumerable<Command> Commands() =>
+    /// <summary>Every command, by name, each made by its own class: a new command is one more line here.</summary>
+    private static (string Name, Func<Command> Create)[] Table =>
     [
-        PlayScriptCommand.Create(),
-        SaveDumpCommand.Create(),
-        Lint.LintCommand.Create(),
-        Autoplay.AutoplayCommand.Create(),
-        Autoplay.AutoplayWorkerCommand.Create(),
+        (PlayScriptCommand.Name, PlayScriptCommand.Create),
+        (SaveDumpCommand.Name, SaveDumpCommand.Create),
+        (Lint.LintCommand.Name, Lint.LintCommand.Create),
+        (Autoplay.AutoplayCommand.Name, Autoplay.AutoplayCommand.Create),
+        (Autoplay.AutoplayWorkerCommand.Name, Autoplay.AutoplayWorkerCommand.Create),
     ];
+
+    public static IEnumerable<Command> Commands() => Table.Select(c => c.Create());
+
+    /// <summary>
+    /// The command the line names, alone: the others' options are not made for nothing at every
+    /// start. Every command for a line that names none, so that help and slips see them all.
+    /// </summary>
+    private static IEnumerable<Command> CommandsFor(string[] args)
+    {
+        foreach (var (name, create) in Table)
+            if (args.Length > 0 && args[0] == name) return [create()];
+        return Commands();
+    }
 
     /// <summary>Runs a command line with these commands under the program's name, --help and --version.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IEnumerable<Command> commands)
@@ -62,7 +75,7 @@ public static class Program
         }
     }
 
-    private static int Refuse(ParseProblem problem, RootCommand root, TextWriter stderr)
+    private static int Refuse(ParseProblem problem, Command root, TextWriter stderr)
     {
         var atRoot = ReferenceEquals(problem.Command, root);
         switch (problem.Kind)
@@ -88,7 +101,7 @@ public static class Program
     }
 
     /// <summary>"duskwater help [COMMAND]", as "duskwater [COMMAND] --help" says it.</summary>
-    private static Command HelpCommand(RootCommand root)
+    private static Command HelpCommand(Command root)
     {
         var topic = new Argument<string?>("COMMAND") { Arity = ArgumentArity.ZeroOrOne };
         var help = new Command("help", "the help of the program, or of one command") { Hidden = true };

@@ -33,6 +33,13 @@ public static class OptionKinds
     public static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };
 
+    /// <summary>
+    /// A command's own word, such as play-script's SCRIPT, taken as it is: read by the parser's general
+    /// conversion, a string cost every start the making of its converters for every type it knows.
+    /// </summary>
+    public static Argument<string> Word(string name, string description) =>
+        new(name) { Description = description, CustomParser = result => result.Tokens.Count == 0 ? "" : result.Tokens[0].Value };
+
     /// <summary>An option of one value a time, read by <paramref name="read"/>, which throws <see cref="OptionValueException"/> to refuse it.</summary>
     public static Option<T> Valued<T>(string name, string helpName, string description, Func<string, T> read)
     {

@@ -21,6 +21,7 @@ public sealed record ParseProblem(ParseProblemKind Kind, string Word, Command Co
     {
         // Help and --version are answered whatever else the line holds.
         if (result.Action is { ClearsParseErrors: true }) return null;
+        if (result.Errors.Count == 0 && !HasOptionLikeArgument(result)) return null;
         if (UnknownWord(result) is { } unknown) return unknown;
         foreach (var error in result.Errors)
         {
@@ -77,6 +78,17 @@ public sealed record ParseProblem(ParseProblemKind Kind, string Word, Command Co
             }
         }
         return null;
+    }
+
+    /// <summary>Whether a word the parser took for a value looks like an option: the common line, with none, is spared the walk below.</summary>
+    private static bool HasOptionLikeArgument(ParseResult result)
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (token.Type == TokenType.DoubleDash) return false;
+            if (token.Type == TokenType.Argument && LooksLikeOption(token.Value)) return true;
+        }
+        return false;
     }
 
     /// <summary>"-x" or "--name", but not "-7" or "-", which are values.</summary>

@@ -10,13 +10,29 @@ public static class ProgramRoot
 {
     /// <param name="name">The program's name as typed, for the help and the version line.</param>
     /// <param name="program">The program's assembly, whose version --version prints.</param>
-    public static RootCommand Create(string name, string description, Assembly program)
+    public static Command Create(string name, string description, Assembly program)
     {
-        var root = new RootCommand(description) { HelpName = name };
-        foreach (var option in root.Options)
+        // A plain command rather than RootCommand, with help and version options of its own making:
+        // RootCommand's read their descriptions from the library's resources, and the resource
+        // manager alone took a few milliseconds of every start.
+        var root = new Command(name, description)
         {
-            if (option is VersionOption version) version.Action = new VersionLine(name, program);
-        }
+            // Of strings, not of bools: only their actions are ever read, and a bool option's default
+            // value puts more work into every parse.
+            new Option<string>("--help", "-h", "-?")
+            {
+                Description = "Show help and usage information",
+                Arity = ArgumentArity.Zero,
+                Recursive = true,
+                Action = new HelpAction(),
+            },
+            new Option<string>("--version")
+            {
+                Description = "Show version information",
+                Arity = ArgumentArity.Zero,
+                Action = new VersionLine(name, program),
+            },
+        };
         return root;
     }
 

@@ -10,7 +10,7 @@ public sealed class DesktopCommandLine
 {
     public const string ProgramName = "Duskwater.Desktop";
 
-    public RootCommand Root { get; }
+    public Command Root { get; }
 
     private readonly Option<string?> content = SharedOptions.Content();
     private readonly Option<string?> saveDir = SharedOptions.SaveDir();
