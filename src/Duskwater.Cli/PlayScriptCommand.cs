@@ -59,6 +59,16 @@ public static class PlayScriptCommand
         // Only the command line points a script at a server: a play is offline unless it says otherwise.
         using var http = server == null ? null : new HttpTimeQuery(server);
         var timeQuery = http == null ? null : new Duskwater.Desktop.ScriptTimeQuery(http);
+        // The browser outlives the game, as a real one outlives an app: its cookies stay across restart-app.
+        using var browser = server == null ? null : new ScriptSignInBrowser();
+        var clouds = new List<HttpCloudServices>();
+        ICloudServices? NewCloud()
+        {
+            if (server == null) return null;
+            var cloud = new HttpCloudServices(server, saveDir, browser!);
+            clouds.Add(cloud);
+            return new ScriptCloudServices(cloud);
+        }
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
@@ -71,7 +81,11 @@ public static class PlayScriptCommand
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,
             TimeQuery = timeQuery,
-        }));
+            Cloud = NewCloud(),
+        }))
+        {
+            Browser = browser,
+        };
         try
         {
             runner.Run(script, line => stdout.WriteLine(line));
@@ -79,6 +93,7 @@ public static class PlayScriptCommand
         finally
         {
             runner.Game.Dispose();
+            foreach (var cloud in clouds) cloud.Dispose();
         }
         return 0;
     }

@@ -50,7 +50,7 @@ public sealed record DesktopOptions
     /// <summary>A PNG file to paint the game's icon into (256 pixels square); nothing else is done.</summary>
     public string? PaintIcon { get; init; }
 
-    /// <summary>The time server's address (nowtime.php is asked under it), or null for none given.</summary>
+    /// <summary>The server's address: its clock (nowtime.php is asked under it) and its cloud; null for none given.</summary>
     public Uri? Server { get; init; }
 
     /// <summary>The time server's variable, read by the interactive window when the command line gives none.</summary>

@@ -54,6 +54,8 @@ public static class InteractiveRun
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
         else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
+        // The sign-in opens in the desktop's own browser and comes back to a loopback port of the game.
+        using var cloud = options.Server == null ? null : new HttpCloudServices(options.Server, saveDir, new SystemSignInBrowser(platform));
         using var speech = new EspeakSpeech(log, SpeechRecordings());
         DuskwaterGame game;
         try
@@ -70,6 +72,7 @@ public static class InteractiveRun
                 CommunityLink = options.CommunityLinkOr(env),
                 TimeQuery = timeQuery,
                 Speech = speech,
+                Cloud = cloud,
             });
         }
         catch (SaveFolderInUseException e)

@@ -26,6 +26,8 @@ public static class ScriptedRun
         var now = options.Now ?? DateTime.Now;
         using var http = options.Server == null ? null : new HttpTimeQuery(options.Server);
         var timeQuery = http == null ? null : new ScriptTimeQuery(http);
+        using var browser = options.Server == null ? null : new ScriptSignInBrowser();
+        var clouds = new List<HttpCloudServices>();
         using var window = new GameWindow("Duskwater");
         Raylib.SetTargetFPS(0);
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
@@ -50,6 +52,7 @@ public static class ScriptedRun
                     CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
                     TimeQuery = timeQuery,
                     Speech = speech,
+                    Cloud = NewCloud(),
                 });
                 // The flag holds only until the game reads the player's sound switch.
                 if (options.Sound is { } startMix) game.SoundMix = startMix;
@@ -60,7 +63,17 @@ public static class ScriptedRun
                 if (window.CloseRequested) throw new WindowClosedException();
                 if (sounds != null) sounds.Mix = game.SoundMix;
                 screen.RunFrame(game, dt, alwaysPresent: true);
-            });
+            })
+        {
+            Browser = browser,
+        };
+        ICloudServices? NewCloud()
+        {
+            if (options.Server == null) return null;
+            var cloud = new HttpCloudServices(options.Server, saveDir, browser!);
+            clouds.Add(cloud);
+            return new ScriptCloudServices(cloud);
+        }
         var shot = 0;
         try
         {
@@ -85,6 +98,7 @@ public static class ScriptedRun
         finally
         {
             runner.Game.Dispose();
+            foreach (var cloud in clouds) cloud.Dispose();
             if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         }
         return 0;

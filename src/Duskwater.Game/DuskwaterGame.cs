@@ -127,6 +127,8 @@ public sealed class DuskwaterGame : IDisposable
         RouteMapEntry = Add(new RouteMapEntry(this));
         OptionTab = Add(new OptionTabController(this));
         OptionRestart = Add(new OptionRestartScript(this));
+        CloudSignIn = Add(new CloudSignIn(this));
+        CloudSync = Add(new CloudSync(this));
         // Last: it reads what the story step and the choices left on screen this frame.
         SceneReader = Add(new SceneReader(this));
     }
@@ -301,6 +303,15 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The options' story actions: start over, or go back to the bookmark.</summary>
     public OptionRestartScript OptionRestart { get; }
 
+    /// <summary>The cloud link's sign-in: the games service, the credential and the user record.</summary>
+    public CloudSignIn CloudSignIn { get; }
+
+    /// <summary>The cloud link's backup and restore of the achievements.</summary>
+    public CloudSync CloudSync { get; }
+
+    /// <summary>The outside services' answers, taken in at the start of each frame.</summary>
+    public CompletionInbox Completions { get; } = new();
+
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
 
@@ -324,7 +335,7 @@ public sealed class DuskwaterGame : IDisposable
     public bool IsIdle =>
         IsStarted && !assets.HasPending && StoryDriver.DelayTime <= 0 && !Dialog.IsWriting &&
         !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !StoryDriver.IsNextSceneReady && !StoryDriver.HasPendingStep &&
-        !BattleZoom.IsRunning && Camera.IsStill;
+        !BattleZoom.IsRunning && Camera.IsStill && !Completions.IsBusy;
 
     public StoryButton ButtonOf(ButtonSlot slot) => slot.Order switch
     {
@@ -418,7 +429,11 @@ public sealed class DuskwaterGame : IDisposable
     {
         var steps = Clock.Advance(deltaTime);
         // A server's answer that came in since the last frame is taken in before anything reads the time.
-        if (scenesActive) TimeServer.TakeAnswer();
+        if (scenesActive)
+        {
+            TimeServer.TakeAnswer();
+            Completions.TakeIn();
+        }
         assets.Update();
         Scheduler.Update();
         Tweens.Update(Clock.DeltaTime);
@@ -510,6 +525,8 @@ public sealed class DuskwaterGame : IDisposable
     public void Dispose()
     {
         TimeServer.CancelRequest();
+        CloudSignIn.Cancel();
+        Completions.Clear();
         if (!Faulted) LandSaves();
         Saves.Dispose();
     }

@@ -60,7 +60,7 @@ public class KeyboardFocusTests
         using var f = new DrawerFixtureGame();
         OpenPage(f, DrawerLayout.Options.Number);
         Assert.Equal(
-            [OptionsPageLayout.SoundName, OptionsPageLayout.VibrateName, OptionsPageLayout.TypingName, OptionsPageLayout.SpeechName, OptionsPageLayout.TutorialName, OptionsPageLayout.CommunityName, OptionsPageLayout.RestartStoryName, OptionsPageLayout.ResetName],
+            [OptionsPageLayout.SoundName, OptionsPageLayout.VibrateName, OptionsPageLayout.TypingName, OptionsPageLayout.SpeechName, OptionsPageLayout.TutorialName, OptionsPageLayout.CommunityName, OptionsPageLayout.CloudName, OptionsPageLayout.RestartStoryName, OptionsPageLayout.ResetName],
             FocusOrder.Controls(f.Trees, f.Open).Select(w => w.Name));
     }
 

@@ -123,7 +123,7 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
         ShowSwitch(0, Game.Audio.IsOn ? "on" : "off");
         ShowSwitch(1, Game.Device.IsOn ? "on" : "off");
         ShowSwitch(3, Game.SceneReader.IsOn ? "on" : "off");
-        Game.UiScene.Get(OptionsPageLayout.CloudName + "_Icon").Animator!.Play("cloud_off");
+        Game.CloudSignIn.ErrorConnect();
     }
 
     /// <summary>Every time the page comes up: the reset panel away, the reset disarmed and counted afresh, the load button as it now stands.</summary>

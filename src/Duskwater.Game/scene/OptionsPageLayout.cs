@@ -13,12 +13,26 @@ public static class OptionsPageLayout
 
     public const string SoundName = "Option_Sound", VibrateName = "Option_Vibrate", TypingName = "Option_Typing", SpeechName = "Option_Speech";
     public const string TutorialName = "Option_Tutorial", CommunityName = "Option_Community", CloudName = "Option_Cloud";
+    /// <summary>The cloud link's status animation ("option_cloud_anim_cript") and its status text ("state_text").</summary>
+    public const string CloudIconName = CloudName + "_Icon", StateTextName = "state_text";
+
+    /// <summary>The cloud icon's picture for a state of its animation.</summary>
+    public static string CloudPicture(string state) => Art + state switch
+    {
+        "cloud_on" => "Cloud_On",
+        "cloud_loading" => "Cloud_Loading",
+        _ => "Cloud_Off",
+    };
+
     public const string LoadName = "Option_Load", LoadLockName = "Option_Load_Lock", LoadNoteName = "Option_Load_Note";
     public const string RestartStoryName = "Option_Restart_Story", ResetName = "Option_Reset";
 
     /// <summary>The reset panel and its parts.</summary>
     public const string PanelName = "resetimage", ErrorImageName = "error_image", StepsName = "reset_anim_object", TextName = "error_text";
     public const string PressName = "Reset_Press", HoldName = "Reset_Hold", PanelCloseName = "Reset_Panel_Close";
+
+    /// <summary>The panel's own cloud control: the panel covers the page's, and a link made from here arms the reset.</summary>
+    public const string PanelCloudName = "Reset_Cloud", PanelCloudLabel = "클라우드 연동";
 
     /// <summary>The switches' pictures, on and off in turn: sound, vibration, typing, reading aloud.</summary>
     public static readonly string[] SwitchPictures =
@@ -58,9 +72,11 @@ public static class OptionsPageLayout
         Button(view, TutorialName, WidgetRect.Box(60, Below, 440, 120), "튜토리얼 다시 보기");
         Button(view, CommunityName, WidgetRect.Box(520, Below, 440, 120), "커뮤니티");
 
-        var cloud = view.Add(new Widget(CloudName, WidgetRect.Box(60, Below + 140, 900, 120)) { Picture = Art + "Row" });
-        cloud.Add(new Widget(CloudName + "_Icon", WidgetRect.Box(30, 10, 130, 100)) { Picture = Art + "Cloud_Off" }).EnsureAnimator("cloud_off");
-        cloud.Add(new Widget(CloudName + "_Label", WidgetRect.Box(190, 0, 680, 120)) { Text = "클라우드 연동 (준비 중)", Color = new Rgba(200, 188, 170, 255), TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
+        // The whole row is the cloud control: a press links the game to the cloud and backs up the achievements.
+        var cloud = view.Add(new Widget(CloudName, WidgetRect.Box(60, Below + 140, 900, 120)) { Picture = Art + "Row", Clickable = true });
+        cloud.Add(new Widget(CloudIconName, WidgetRect.Box(30, 10, 130, 100)) { Picture = CloudPicture("cloud_off") }).EnsureAnimator("cloud_off");
+        cloud.Add(new Widget(CloudName + "_Label", WidgetRect.Box(190, 8, 680, 60)) { Text = "클라우드 연동 · 업적 보관", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
+        cloud.Add(new Widget(StateTextName, WidgetRect.Box(190, 68, 680, 46)) { Text = "", Color = new Rgba(200, 188, 170, 255), TextStyle = new TextStyle(30, TextFace.Interface, TextAlign.Left, Wrap: false) });
 
         view.Add(new Widget("Option_Story_Title", WidgetRect.Box(60, Below + 290, w - 120, 70)) { Text = "이야기", Color = Gold, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Left, Wrap: false) });
         var load = Button(view, LoadName, WidgetRect.Box(60, Below + 370, 440, 130), "책갈피로 돌아가기");
@@ -86,6 +102,7 @@ public static class OptionsPageLayout
         steps.EnsureAnimator("7");
         steps.SetActive(false);
         panel.Add(new Widget(TextName, WidgetRect.Box(60, 300, 820, 440)) { Text = "", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center) });
+        Button(panel, PanelCloudName, WidgetRect.Box(120, 750, 700, 110), PanelCloudLabel);
         Button(panel, PressName, WidgetRect.Box(120, 880, 700, 120), "게임 초기화", Art + "Button_Danger");
         var hold = panel.Add(new Widget(HoldName, WidgetRect.Box(120, 1030, 700, 130)) { Picture = Art + "Button_Danger", Clickable = true });
         hold.Add(new Widget(HoldName + "_Label") { Text = "6초간 길게 눌러 완전 초기화", Color = Ink, TextStyle = new TextStyle(40, TextFace.Interface, TextAlign.Center, Wrap: false) });

@@ -32,6 +32,7 @@ public sealed class PlayScript
         ["hold"] = ArgumentKind.NameAndSeconds,
         ["inspect"] = ArgumentKind.Name,
         ["scroll"] = ArgumentKind.NameAndAmount,
+        ["cloud-login"] = ArgumentKind.UserAndPassword,
     };
 
     private enum ArgumentKind
@@ -44,6 +45,7 @@ public sealed class PlayScript
         Name,
         NameAndSeconds,
         NameAndAmount,
+        UserAndPassword,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -123,6 +125,11 @@ public sealed class PlayScript
                     commands.Add(new ScriptCommand(verb, name, by, lineNo));
                     break;
                 }
+                case ArgumentKind.UserAndPassword:
+                    // The words are not quoted back: one of them is a password.
+                    if (args != 2) throw Error(file, lineNo, "'" + verb + "' needs an account's e-mail and its password, two words");
+                    commands.Add(new ScriptCommand(verb, words[1], 0, lineNo, words[2]));
+                    break;
             }
         }
         return new PlayScript(file, commands);
