@@ -19,7 +19,7 @@ public static class PlayScriptCommand
         var saveDir = SharedOptions.SaveDir("The save folder to play on, kept afterwards (else a folder of the play's own, removed at its end)");
         var seed = SharedOptions.Seed();
         var now = SharedOptions.Now();
-        var server = SharedOptions.Server("A time server to ask at each start of the game (nowtime.php under it); without it the play is offline, whatever " + DesktopOptions.ServerVariable + " says");
+        var server = SharedOptions.Server("The game's server, its clock (asked at each start of the game) and its cloud; without it the play is offline, whatever " + DesktopOptions.ServerVariable + " says");
         var command = new Command(Name, "Plays the game headless from a script; each state line prints a snapshot as one JSON line on stdout, log lines go to stderr. A malformed script or an unusable save folder exits 2 before anything runs.")
         {
             script, content, saveDir, seed, now, server,
@@ -65,7 +65,7 @@ public static class PlayScriptCommand
         ICloudServices? NewCloud()
         {
             if (server == null) return null;
-            var cloud = new HttpCloudServices(server, saveDir, browser!);
+            var cloud = new HttpCloudServices(server, folder.Path, browser!);
             clouds.Add(cloud);
             return new ScriptCloudServices(cloud);
         }

@@ -22,7 +22,7 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> framesReport = OptionKinds.Flag("--frames-report", "At the end, print how long the frames took to update and draw");
     private readonly Option<string?> sound = OptionKinds.Choice("--sound", "The sound mix until the saved sound switch is read", "normal", "effects", "mute");
     private readonly Option<string?> communityLink = OptionKinds.Text("--community-link", "URL", "The options' community link (else " + DesktopOptions.CommunityLinkVariable + "); opened only if it is https");
-    private readonly Option<Uri?> server = SharedOptions.Server("The time server, asked for nowtime.php under it (else, for normal play, " + DesktopOptions.ServerVariable + "); without one the game is offline, and the store keeps to its first hour");
+    private readonly Option<Uri?> server = SharedOptions.Server("The game's server, its clock (nowtime.php under it) and its cloud (else, for normal play, " + DesktopOptions.ServerVariable + "); without one the game is offline, and the store keeps to its first hour");
     private readonly Option<(int Width, int Height)?> windowSize = OptionKinds.Valued<(int, int)?>("--window-size", "WxH", "The window's size in pixels for this run, over the one the last run left", ParseSize);
     private readonly Option<bool> fullscreen = OptionKinds.Flag("--fullscreen", "Fill the screen this run");
     private readonly Option<bool> windowed = OptionKinds.Flag("--windowed", "Play in a window this run");
