@@ -38,7 +38,7 @@ public sealed record ParseProblem(ParseProblemKind Kind, string Word, Command Co
             }
         }
         // Anything else the parser found wrong, said in its own words.
-        return result.Errors.Count == 0 ? null : new ParseProblem(ParseProblemKind.UnknownWord, result.Errors[0].Message, result.CommandResult.Command, result.Errors[0].Message, []);
+        return result.Errors.Count == 0 ? null : new ParseProblem(ParseProblemKind.Other, "", result.CommandResult.Command, result.Errors[0].Message, []);
     }
 
     private static ParseProblem Refused(OptionResult option, ParseError error)

@@ -17,4 +17,7 @@ public enum ParseProblemKind
 
     /// <summary>Only the program's name, or options of its own, where a command is needed.</summary>
     MissingCommand,
+
+    /// <summary>Anything else the parser refuses; the message is its own.</summary>
+    Other,
 }
