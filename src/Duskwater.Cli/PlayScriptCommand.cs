@@ -1,3 +1,6 @@
+using System.CommandLine;
+using Duskwater.CommandLine;
+using Duskwater.Desktop;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -7,15 +10,27 @@ namespace Duskwater.Cli;
 /// <summary>duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]</summary>
 public static class PlayScriptCommand
 {
-    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now", "--server"];
+    public const string Name = "play-script";
 
-    public const string Usage = "SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]";
-
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        var args = CliArgs.Parse(words, Options);
-        if (args.Positional.Count != 1) throw new CliException("usage: duskwater play-script " + Usage);
-        var file = args.Positional[0];
+        var script = OptionKinds.Word("SCRIPT", "The script: one command a line (frames, wait, settle, tap, press, click, hold, inspect, scroll, bookmark, state, restart-app); # starts a comment");
+        var content = SharedOptions.Content();
+        var saveDir = SharedOptions.SaveDir("The save folder to play on, kept afterwards (else a folder of the play's own, removed at its end)");
+        var seed = SharedOptions.Seed();
+        var now = SharedOptions.Now();
+        var server = SharedOptions.Server("The game's server, its clock (asked at each start of the game) and its cloud; without it the play is offline, whatever " + DesktopOptions.ServerVariable + " says");
+        var command = new Command(Name, "Plays the game headless from a script; each state line prints a snapshot as one JSON line on stdout, log lines go to stderr. A malformed script or an unusable save folder exits 2 before anything runs.")
+        {
+            script, content, saveDir, seed, now, server,
+        };
+        command.SetAction(r => Run(r.GetValue(script)!, r.GetValue(content), r.GetValue(saveDir), r.GetValue(seed), r.GetValue(now), r.GetValue(server),
+            r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    public static int Run(string file, string? contentDir, string? saveDir, int? seed, DateTime? startAt, Uri? server, TextWriter stdout, TextWriter stderr)
+    {
         if (!File.Exists(file)) throw new CliException("no such script: " + file);
         PlayScript script;
         try
@@ -31,22 +46,17 @@ public static class PlayScriptCommand
             stderr.WriteLine(e.Message);
             return 2;
         }
-        var content = args.Get("--content") ?? ContentLocator.Find();
+        var content = contentDir ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
-        var seed = args.GetInt("--seed");
-        // Only the command line points a script at a server: a play is offline unless it says otherwise.
-        Uri? server = null;
-        if (args.Get("--server") is { } serverText && (server = HttpTimeQuery.ParseServer(serverText, out var problem)) == null)
-            throw new CliException("--server: " + problem);
-        var now = args.GetNow("--now") ?? DateTime.Now;
-        using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-", inMemory: true);
-        var saveDir = folder.Path;
+        var now = startAt ?? DateTime.Now;
+        using var folder = new PlaySaveFolder(saveDir, "duskwater-play-", inMemory: true);
         // Taken here, before anything runs, and held across every restart-app of the script: a
         // folder that cannot be used is refused at once, and no other game can slip in between two.
-        using var folderLock = SaveFolderLock.Take(saveDir);
+        using var folderLock = SaveFolderLock.Take(folder.Path);
         var logger = new TextWriterLogger(stderr);
         // A restart-app's game reads the story this one parsed: the folder is not edited mid-script.
         var shared = new ContentFileCache();
+        // Only the command line points a script at a server: a play is offline unless it says otherwise.
         using var http = server == null ? null : new HttpTimeQuery(server);
         var timeQuery = http == null ? null : new Duskwater.Desktop.ScriptTimeQuery(http);
         // The browser outlives the game, as a real one outlives an app: its cookies stay across restart-app.
@@ -55,7 +65,7 @@ public static class PlayScriptCommand
         ICloudServices? NewCloud()
         {
             if (server == null) return null;
-            var cloud = new HttpCloudServices(server, saveDir, browser!);
+            var cloud = new HttpCloudServices(server, folder.Path, browser!);
             clouds.Add(cloud);
             return new ScriptCloudServices(cloud);
         }
@@ -63,7 +73,7 @@ public static class PlayScriptCommand
         {
             ContentDir = content,
             ContentCache = shared,
-            SaveDir = saveDir,
+            SaveDir = folder.Path,
             SaveFolderLock = folderLock,
             // A folder of the script's own is removed at its end, and no one reads it meanwhile.
             SaveAccess = folder.IsTemporary ? SaveFolderAccess.Private : SaveFolderAccess.Exclusive,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Duskwater.Game.Host;
 
 namespace Duskwater.Desktop;
@@ -11,7 +10,8 @@ public sealed record DesktopOptions
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
         "                         [--community-link URL] [--server URL] [--window-size WxH] [--fullscreen | --windowed]\n" +
         "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]\n" +
-        "       Duskwater.Desktop --paint-icon FILE.png";
+        "       Duskwater.Desktop --paint-icon FILE.png\n" +
+        "       Duskwater.Desktop --help | --version";
 
     public string? Content { get; init; }
     public string? SaveDir { get; init; }
@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     public string? CommunityLinkOr(Func<string, string?> getEnvironment) =>
         CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
+
+    /// <summary>Only the version is asked for.</summary>
+    public bool Version { get; init; }
 
     /// <summary>The window's size for this run, over the one remembered from the last.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -64,41 +67,10 @@ public sealed record DesktopOptions
         return HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(ServerVariable + ": " + problem);
     }
 
+    /// <exception cref="UsageException">The line cannot be run; the message says why.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var word = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count) throw new UsageException(word + " needs a value");
-                // An empty value is a slip (an unset shell variable), never a wish for the working folder.
-                if (args[i + 1].Length == 0) throw new UsageException(word + " needs a value, not an empty one");
-                return args[++i];
-            }
-            o = word switch
-            {
-                "--content" => o with { Content = Value() },
-                "--save-dir" => o with { SaveDir = Value() },
-                "--seed" => o with { Seed = ParseSeed(word, Value()) },
-                "--now" => o with { Now = ParseNow(word, Value()) },
-                "--font" => o with { Font = Value() },
-                "--script" => o with { Script = Value() },
-                "--screenshots" => o with { Screenshots = Value() },
-                "--storyboard" => o with { Storyboard = Value() },
-                "--frames-report" => o with { FramesReport = true },
-                "--sound" => o with { Sound = ParseSound(word, Value()) },
-                "--community-link" => o with { CommunityLink = Value() },
-                "--server" => o with { Server = ParseServer(word, Value()) },
-                "--window-size" => o with { WindowSize = ParseSize(word, Value()) },
-                "--fullscreen" => o with { Fullscreen = o.Fullscreen == false ? throw new UsageException("--fullscreen and --windowed ask for opposite things") : true },
-                "--windowed" => o with { Fullscreen = o.Fullscreen == true ? throw new UsageException("--fullscreen and --windowed ask for opposite things") : false },
-                "--paint-icon" => o with { PaintIcon = Value() },
-                "--help" or "-h" => o with { Help = true },
-                _ => throw new UsageException("unknown argument " + word),
-            };
-        }
+        var o = new DesktopCommandLine().Read(args);
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
@@ -110,39 +82,4 @@ public sealed record DesktopOptions
     /// <summary>The least and most a window may be asked for, each way.</summary>
     public const int MinWindowSide = 100;
     public const int MaxWindowSide = 16384;
-
-    private static (int, int) ParseSize(string name, string v)
-    {
-        var parts = v.Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
-        {
-            if (w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide) return (w, h);
-            throw new UsageException(name + " needs each side from " + MinWindowSide + " to " + MaxWindowSide + " pixels, not '" + v + "'");
-        }
-        throw new UsageException(name + " needs WIDTHxHEIGHT in pixels (such as 540x960), not '" + v + "'");
-    }
-
-    private static SoundMix ParseSound(string name, string v) => v switch
-    {
-        "normal" => SoundMix.Normal,
-        "effects" => SoundMix.Effects,
-        "mute" => SoundMix.Mute,
-        _ => throw new UsageException(name + " needs normal, effects or mute, not '" + v + "'"),
-    };
-
-    private static Uri ParseServer(string name, string v) =>
-        HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(name + ": " + problem);
-
-    private static int ParseSeed(string name, string v) =>
-        int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");
-
-    private static DateTime ParseNow(string name, string v)
-    {
-        if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
-            throw new UsageException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
-        if (!Game.Host.GameLocalClock.IsAcceptedStart(t)) throw new UsageException(name + " needs a moment from 1970 to 9000, not '" + v + "'");
-        return t;
-    }
 }

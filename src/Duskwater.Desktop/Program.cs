@@ -20,7 +20,12 @@ public static class Program
             options = DesktopOptions.Parse(args);
             if (options.Help)
             {
-                stdout.WriteLine(DesktopOptions.Usage);
+                new DesktopCommandLine().WriteHelp(stdout);
+                return 0;
+            }
+            if (options.Version)
+            {
+                stdout.WriteLine(DesktopCommandLine.VersionLine);
                 return 0;
             }
             if (options.PaintIcon != null) return PaintIcon(options.PaintIcon, stderr);
