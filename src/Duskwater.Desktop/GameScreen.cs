@@ -112,6 +112,8 @@ public sealed class GameScreen : IDisposable
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
             window.EndWindow();
             lastPresent = Stopwatch.GetTimestamp();
+            // How long a start takes to show something, for the start-up measurements.
+            if (!presentedOnce) log.LogDebug("first frame shown {Ms:0} ms after the process started", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             presentedOnce = true;
         }
         else
