@@ -39,6 +39,9 @@ public sealed class GameWindow : IDisposable
         display = NewTarget(Pixels(Letterbox), TextureFilter.Point);
     }
 
+    /// <summary>Window pixels a canvas unit, as the canvas is drawn for the window now.</summary>
+    public float CanvasZoom => (float)Pixels(Letterbox).W / CanvasWidth;
+
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
 using Duskwater.Game;
 using Duskwater.Game.Host;
@@ -18,6 +19,8 @@ public static class InteractiveRun
 
     public static int Run(DesktopOptions options, string contentDir, string? font, ILogger log, TextWriter stdout)
     {
+        // The fonts are rasterised on other threads while the game and the window are made.
+        var fontsAhead = FontPreparation.Start(contentDir, font);
         var saveDir = SaveFolder.Resolve(options.SaveDir, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
@@ -42,7 +45,7 @@ public static class InteractiveRun
         using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
         platform.VibrationOutput = new GamepadRumble(log).Buzz;
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
         Raylib.SetTargetFPS(0);

@@ -60,6 +60,8 @@ public static class Program
             return 1;
         }
 
+        // Before the fonts and pictures are made: their large blocks go back to the system when freed.
+        Drawing.NativeHeap.KeepLargeBlocksApart();
         var verbose = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_DEBUG"));
         var log = new TextWriterLogger(stderr, verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information);
         try

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
 using Duskwater.Game;
 using Duskwater.Game.Host;
@@ -17,6 +18,8 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options, PlayScript script, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
     {
+        // The fonts are rasterised on other threads while the window is made.
+        var fontsAhead = FontPreparation.Start(contentDir, font);
         using var folder = new PlaySaveFolder(options.SaveDir, "duskwater-window-");
         var saveDir = folder.Path;
         // Before the window opens, and held across every restart-app: see the command's play-script.
@@ -32,7 +35,7 @@ public static class ScriptedRun
         using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
         platform.VibrationOutput = new GamepadRumble(log).Buzz;
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
         var runner = new ScriptRunner(
             previous =>
             {
