@@ -41,6 +41,7 @@ public sealed class GameScreen : IDisposable
     private int toastsLastFrame;
     private long lastPresent;
     private bool presentedOnce;
+    private int remakesDrawn;
 
     /// <param name="fontsAhead">The fonts prepared while the window opened, or null to prepare them here.</param>
     public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log, FontPreparation? fontsAhead = null)
@@ -158,7 +159,8 @@ public sealed class GameScreen : IDisposable
         }
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
-        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits) dirty = renderer.Canvas;
+        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits || pictures.Remakes != remakesDrawn) dirty = renderer.Canvas;
+        remakesDrawn = pictures.Remakes;
         toastsLastFrame = toastsShown;
         if (dirty is not { } region) return false;
         pictures.Zoom = window.CanvasZoom;
@@ -167,6 +169,17 @@ public sealed class GameScreen : IDisposable
         if (ring is { } shown) FocusRingPainter.Draw(shown);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        // A picture drawn small and then larger in the same frame was made again part way through:
+        // what was drawn before with its smaller making is drawn again, at once.
+        if (pictures.Remakes != remakesDrawn)
+        {
+            remakesDrawn = pictures.Remakes;
+            window.BeginCanvas();
+            renderer.Draw();
+            if (ring is { } again) FocusRingPainter.Draw(again);
+            toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
+            window.EndCanvas();
+        }
         return true;
     }
 

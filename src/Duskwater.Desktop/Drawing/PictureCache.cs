@@ -29,12 +29,22 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
     private readonly Dictionary<string, Entry> byPixels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Task<Painted?> Work, float UnitsPerPixel)> painting = new(StringComparer.Ordinal);
     private bool settled;
+    private long garbageBytes;
+
+    /// <summary>Pixels left behind by makings since the last collection, past which the collector is run.</summary>
+    public const long GarbageLimitBytes = 24L << 20;
     private readonly List<Texture2D> retired = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastSweep;
 
     /// <summary>Window pixels a canvas unit in the target being drawn; a full-size capture is 1.</summary>
     public float Zoom { get; set; } = 1;
+
+    /// <summary>
+    /// Counts the textures made again at another size; what was drawn with the old one is drawn
+    /// again with the new, so no part of the window shows an older making of a picture.
+    /// </summary>
+    public int Remakes { get; private set; }
 
     /// <summary>The textures held now, and their pixels, for the memory measurements.</summary>
     public (int Textures, long Pixels) Held
@@ -88,7 +98,7 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         {
             if (entry == null) return null;
             entry.LastDrawn = clock.Elapsed.TotalSeconds;
-            var allowed = entry.Kept ? 1 : PictureSize.Reduction(entry.Width, entry.Height, MathF.Abs(drawnW) * Zoom, MathF.Abs(drawnH) * Zoom);
+            var allowed = entry.Kept ? 1 : AllowedReduction(entry.Width, entry.Height, drawnW, drawnH);
             // Once a draw has needed more, the texture stays at least that large.
             if (allowed < entry.Allowed) entry.Allowed = allowed;
             if (entry.Reduction > entry.Allowed) Remake(entry);
@@ -104,7 +114,7 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
     public void EndFrame()
     {
         if (painting.Count > 0) TakePaintings();
-        if (painting.Count == 0 && !settled) Settle();
+        if (painting.Count == 0 && (!settled || garbageBytes >= GarbageLimitBytes)) Settle();
         var freed = retired.Count > 0;
         foreach (var t in retired) Raylib.UnloadTexture(t);
         retired.Clear();
@@ -127,10 +137,15 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         }
     }
 
-    /// <summary>The paintings made ahead leave their pixels behind as garbage: once, gathered and handed back.</summary>
+    /// <summary>
+    /// A painting leaves its pixels behind as garbage, in the large-object heap, which the collector
+    /// seldom visits on its own: after the paintings made ahead, and after every few screens' worth
+    /// of makings, it is gathered and its memory handed back.
+    /// </summary>
     private void Settle()
     {
         settled = true;
+        garbageBytes = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBack();
@@ -164,7 +179,7 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
             known[path] = null;
             return null;
         }
-        var allowed = keep == 1 ? 1 : PictureSize.Reduction(source.Width, source.Height, MathF.Abs(drawnW) * Zoom, MathF.Abs(drawnH) * Zoom);
+        var allowed = keep == 1 ? 1 : AllowedReduction(source.Width, source.Height, drawnW, drawnH);
         // Equal paintings (the pages' common backgrounds, a badge at two paths) share one texture.
         if (source.Fingerprint is { } print && byPixels.TryGetValue(print, out var same))
         {
@@ -186,6 +201,13 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         if (source.Fingerprint is { } key) byPixels[key] = entry;
         return entry;
     }
+
+    /// <summary>
+    /// How far a picture may be reduced for a draw: only for a window that shows the canvas smaller
+    /// than its own size; a full-size capture shows every picture as it was painted.
+    /// </summary>
+    private int AllowedReduction(int width, int height, float drawnW, float drawnH) =>
+        Zoom >= 1 ? 1 : PictureSize.Reduction(width, height, MathF.Abs(drawnW) * Zoom, MathF.Abs(drawnH) * Zoom);
 
     /// <summary>The picture's pixels: the content file's, else a painting (finished ahead, or painted now).</summary>
     private Painted? Source(string path)
@@ -233,12 +255,14 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         if (source == null || source.Width != entry.Width || source.Height != entry.Height) return;
         retired.Add(entry.Texture);
         Upload(entry, source);
+        Remakes++;
     }
 
-    private static unsafe void Upload(Entry entry, Painted source)
+    private unsafe void Upload(Entry entry, Painted source)
     {
         var reduction = entry.Allowed;
         var pixels = PictureSize.Shrink(source.Pixels, source.Width, source.Height, reduction);
+        garbageBytes += 4L * (source.Pixels.Length + pixels.Length);
         fixed (Color* data = pixels)
         {
             var image = new Image
