@@ -42,6 +42,7 @@ public sealed class GameScreen : IDisposable
     private long lastPresent;
     private bool presentedOnce;
     private int remakesDrawn;
+    private bool redrawAll;
 
     /// <param name="fontsAhead">The fonts prepared while the window opened, or null to prepare them here.</param>
     public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log, FontPreparation? fontsAhead = null)
@@ -110,6 +111,8 @@ public sealed class GameScreen : IDisposable
             // How long a start takes to show something, for the start-up measurements.
             if (!presentedOnce) log.LogDebug("first frame shown {Ms:0} ms after the process started", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             presentedOnce = true;
+            // The text drawn so far was filtered without mipmaps: the next frame draws it all again with them.
+            if (fonts.CompleteMipmaps()) redrawAll = true;
         }
         else
         {
@@ -159,7 +162,8 @@ public sealed class GameScreen : IDisposable
         }
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
-        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits || pictures.Remakes != remakesDrawn) dirty = renderer.Canvas;
+        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits || pictures.Remakes != remakesDrawn || redrawAll) dirty = renderer.Canvas;
+        redrawAll = false;
         remakesDrawn = pictures.Remakes;
         toastsLastFrame = toastsShown;
         if (dirty is not { } region) return false;

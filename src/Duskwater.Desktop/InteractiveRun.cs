@@ -26,21 +26,36 @@ public static class InteractiveRun
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
         else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
-        // The game first: a save folder that another running game holds is refused before any window opens.
-        using var game = new DuskwaterGame(new GameOptions
+        // The folder first: a save folder that another running game holds is refused before any window opens.
+        using var folderLock = SaveFolderLock.Take(saveDir);
+        // The game is made on another thread while this one opens the window; nothing of it runs until Start.
+        var gameAhead = Task.Run(() => new DuskwaterGame(new GameOptions
         {
             ContentDir = contentDir,
             SaveDir = saveDir,
+            SaveFolderLock = folderLock,
             Seed = options.Seed,
             Now = options.Now ?? DateTime.Now,
             Platform = platform,
             Logger = log,
             CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
             TimeQuery = timeQuery,
-        });
+        }));
+        GameWindow window;
+        try
+        {
+            window = new GameWindow("Duskwater");
+        }
+        catch
+        {
+            // The game made meanwhile closes with the window that could not open.
+            gameAhead.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw;
+        }
+        using var opened = window;
+        using var game = gameAhead.GetAwaiter().GetResult();
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;
-        using var window = new GameWindow("Duskwater");
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;

@@ -21,6 +21,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     private Font story;
     private Font ui;
     private bool loaded;
+    private bool mipmapsPending;
     private int loadedVersion = -1;
 
     public FontBook(GlyphSet glyphs, string? storyFile, string? interfaceFile, ILogger log)
@@ -44,9 +45,15 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         if (storyFile == null && interfaceFile == null)
             log.LogWarning("no Korean font found: install fonts-nanum, or name a font with --font or DUSKWATER_FONT; Hangul will not draw");
         if (storyRaster != null || interfaceRaster != null)
-            Install(storyRaster, interfaceRaster, glyphs.Version);
+        {
+            // Made ahead for a start: the mipmaps wait for the first frame to be shown.
+            Install(storyRaster, interfaceRaster, glyphs.Version, mipmaps: false);
+            mipmapsPending = true;
+        }
         else
+        {
             Refresh();
+        }
     }
 
     public GlyphSet Glyphs { get; }
@@ -76,16 +83,29 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         Install(newStory, newUi, Glyphs.Version);
     }
 
-    private void Install(FontRaster? storyRaster, FontRaster? interfaceRaster, int version)
+    /// <summary>Gives the atlases made for the start their mipmaps, once, after the first frame; true when it did.</summary>
+    public bool CompleteMipmaps()
+    {
+        if (!mipmapsPending) return false;
+        mipmapsPending = false;
+        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        if (story.Texture.Id != defaultTexture) FontRaster.AddMipmaps(ref story.Texture);
+        if (ui.Texture.Id == story.Texture.Id) ui.Texture = story.Texture;
+        else if (ui.Texture.Id != defaultTexture) FontRaster.AddMipmaps(ref ui.Texture);
+        return true;
+    }
+
+    private void Install(FontRaster? storyRaster, FontRaster? interfaceRaster, int version, bool mipmaps = true)
     {
         var storyFace = storyFile ?? interfaceFile;
         var interfaceFace = interfaceFile ?? storyFile;
-        var newStory = Upload(storyFace, storyRaster);
-        var newUi = interfaceFace == storyFace ? newStory : Upload(interfaceFace, interfaceRaster);
+        var newStory = Upload(storyFace, storyRaster, mipmaps);
+        var newUi = interfaceFace == storyFace ? newStory : Upload(interfaceFace, interfaceRaster, mipmaps);
         Unload();
         story = newStory;
         ui = newUi;
         loaded = true;
+        if (mipmaps) mipmapsPending = false;
         loadedVersion = version;
         Generation++;
     }
@@ -110,7 +130,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         loaded = false;
     }
 
-    private Font Upload(string? file, FontRaster? raster)
+    private Font Upload(string? file, FontRaster? raster, bool mipmaps)
     {
         if (file == null) return Raylib.GetFontDefault();
         if (raster == null)
@@ -118,7 +138,7 @@ public sealed class FontBook : ITextMeasurer, IDisposable
             log.LogWarning("cannot load the font {File}; drawing with raylib's built-in font", file);
             return Raylib.GetFontDefault();
         }
-        using (raster) return raster.Upload();
+        using (raster) return raster.Upload(mipmaps);
     }
 
     private void Unload()

@@ -90,17 +90,16 @@ public sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>
-    /// Makes the atlas texture, with mipmaps and trilinear filtering, and hands the glyphs over to the
-    /// font, which <see cref="Raylib.UnloadFont"/> frees. On the window's thread, once.
+    /// Makes the atlas texture and hands the glyphs over to the font, which <see cref="Raylib.UnloadFont"/>
+    /// frees. On the window's thread, once. With <paramref name="mipmaps"/> false the texture is filtered
+    /// without them until <see cref="AddMipmaps"/>.
     /// </summary>
-    public Font Upload()
+    public Font Upload(bool mipmaps = true)
     {
         if (glyphs == null) throw new InvalidOperationException("the raster was uploaded already");
         var texture = SwizzledAlphaTexture() ?? GreyAlphaTexture();
-        // Text is drawn from well above to well below the atlas size (a small window shrinks the canvas),
-        // and shrinking by more than half from a single level aliases: mipmaps keep small text smooth.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps) AddMipmaps(ref texture);
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var font = new Font
         {
             BaseSize = Size,
@@ -114,6 +113,18 @@ public sealed unsafe class FontRaster : IDisposable
         recs = null;
         FreeCoverage();
         return font;
+    }
+
+    /// <summary>
+    /// Text is drawn from well above to well below the atlas size (a small window shrinks the canvas),
+    /// and shrinking by more than half from a single level aliases: mipmaps keep small text smooth.
+    /// The software renderer makes them slowly the first time (it compiles its blit first), which is
+    /// why a start adds them after its first frame.
+    /// </summary>
+    public static void AddMipmaps(ref Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     /// <summary>One byte a pixel, read as white of that alpha; null where GL's swizzle cannot be reached.</summary>
