@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Duskwater.Desktop.Drawing.Art;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -299,8 +299,10 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
         return true;
     }
 
+    // 128 bits of hash over every pixel: two different paintings of one size share a texture only
+    // with a chance far below any other fault's.
     private static string Fingerprint(Color[] pixels, int width) =>
-        width.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(pixels.AsSpan())));
+        width.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + XxHash128.HashToUInt128(MemoryMarshal.AsBytes(pixels.AsSpan())).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed record Painted(Color[] Pixels, int Width, int Height, string? Fingerprint);
 
