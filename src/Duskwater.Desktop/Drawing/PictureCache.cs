@@ -32,7 +32,7 @@ public sealed class PictureCache(string contentDir, ILogger log) : IDisposable
     private long garbageBytes;
 
     /// <summary>Pixels left behind by makings since the last collection, past which the collector is run.</summary>
-    public const long GarbageLimitBytes = 24L << 20;
+    public const long GarbageLimitBytes = 8L << 20;
     private readonly List<Texture2D> retired = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastSweep;
