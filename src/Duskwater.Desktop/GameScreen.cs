@@ -42,20 +42,15 @@ public sealed class GameScreen : IDisposable
     private int toastsLastFrame;
     private long lastPresent;
     private bool presentedOnce;
+    private int remakesDrawn;
+    private bool redrawAll;
 
-    public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log)
+    /// <param name="fontsAhead">The fonts prepared while the window opened, or null to prepare them here.</param>
+    public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log, FontPreparation? fontsAhead = null)
     {
         this.window = window;
         this.platform = platform;
-        var glyphs = new GlyphSet();
-        GlyphSeeds.AddBasics(glyphs);
-        GlyphSeeds.AddContent(glyphs, contentDir, log);
-        GlyphSeeds.AddLiterals(glyphs, typeof(DuskwaterGame).Assembly, log);
-        GlyphSeeds.AddLiterals(glyphs, typeof(GameScreen).Assembly, log);
-        fonts = new FontBook(glyphs,
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Story), log),
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Interface), log),
-            log);
+        fonts = new FontBook((fontsAhead ?? FontPreparation.Now(contentDir, fontOverride)).Take(), log);
         pictures = new PictureCache(contentDir, log);
         // The animator badges are a developer's view of what the story asked to play, off in normal play.
         var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
@@ -64,7 +59,8 @@ public sealed class GameScreen : IDisposable
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
         var scene = new ScenePainter(pictures, fonts, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
-        foreach (var path in ScenePainter.Pictures()) pictures.Get(path);
+        // Painted on other threads; the first scene needs none of them.
+        pictures.PaintAhead(ScenePainter.PicturesWithScale());
         dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
         var rolls = new RollResultPainter();
@@ -118,12 +114,17 @@ public sealed class GameScreen : IDisposable
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
             window.EndWindow();
             lastPresent = Stopwatch.GetTimestamp();
+            // How long a start takes to show something, for the start-up measurements.
+            if (!presentedOnce) log.LogDebug("first frame shown {Ms:0} ms after the process started", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             presentedOnce = true;
+            // The text drawn so far was filtered without mipmaps: the next frame draws it all again with them.
+            if (fonts.CompleteMipmaps()) redrawAll = true;
         }
         else
         {
             Raylib.PollInputEvents();
         }
+        pictures.EndFrame();
         var t2 = Stopwatch.GetTimestamp();
         lastUpdateMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         lastDrawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
@@ -167,14 +168,28 @@ public sealed class GameScreen : IDisposable
         }
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
-        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits) dirty = renderer.Canvas;
+        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits || pictures.Remakes != remakesDrawn || redrawAll) dirty = renderer.Canvas;
+        redrawAll = false;
+        remakesDrawn = pictures.Remakes;
         toastsLastFrame = toastsShown;
         if (dirty is not { } region) return false;
+        pictures.Zoom = window.CanvasZoom;
         window.BeginCanvas(region == renderer.Canvas ? null : region);
         renderer.Draw();
         if (ring is { } shown) FocusRingPainter.Draw(shown);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        // A picture drawn small and then larger in the same frame was made again part way through:
+        // what was drawn before with its smaller making is drawn again, at once.
+        if (pictures.Remakes != remakesDrawn)
+        {
+            remakesDrawn = pictures.Remakes;
+            window.BeginCanvas();
+            renderer.Draw();
+            if (ring is { } again) FocusRingPainter.Draw(again);
+            toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
+            window.EndCanvas();
+        }
         return true;
     }
 
@@ -182,11 +197,14 @@ public sealed class GameScreen : IDisposable
     public void SaveCapture(DuskwaterGame game, string path)
     {
         window.BeginCapture();
+        // The capture is drawn at full size, so its pictures are too.
+        pictures.Zoom = 1;
         ShowCamera(game);
         renderer.Draw(game.Trees);
         if (FocusRingPainter.RingOf(focus.Focused) is { } ring) FocusRingPainter.Draw(ring);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        pictures.Zoom = window.CanvasZoom;
         window.SaveCapture(path);
     }
 
@@ -197,6 +215,7 @@ public sealed class GameScreen : IDisposable
     public int CountStalePixels(DuskwaterGame game)
     {
         DrawCanvasIfChanged(game);
+        pictures.Zoom = window.CanvasZoom;
         return window.CountStalePixels(() =>
         {
             renderer.Draw(game.Trees);

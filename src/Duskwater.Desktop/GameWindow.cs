@@ -51,6 +51,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The display's pixels to one of the window's units: above 1 only for a dense display that counts in points (macOS).</summary>
     private readonly float pixelRatio;
 
+    /// <summary>Window pixels a canvas unit, as the canvas is drawn for the window now.</summary>
+    public float CanvasZoom => (float)Pixels(Letterbox).W / CanvasWidth;
+
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
     public bool CloseRequested => Raylib.WindowShouldClose();

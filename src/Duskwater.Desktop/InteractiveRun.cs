@@ -49,6 +49,8 @@ public static class InteractiveRun
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
+        // The fonts are rasterised on other threads while the game and the window are made.
+        var fontsAhead = FontPreparation.Start(contentDir, font);
         var saveDir = SaveFolder.Resolve(options.SaveDir, env);
         var platform = new DesktopPlatform(log);
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
@@ -57,23 +59,11 @@ public static class InteractiveRun
         // The sign-in opens in the desktop's own browser and comes back to a loopback port of the game.
         using var cloud = options.Server == null ? null : new HttpCloudServices(options.Server, saveDir, new SystemSignInBrowser(platform));
         using var speech = new EspeakSpeech(log, SpeechRecordings());
-        DuskwaterGame game;
+        // The folder first: a save folder that another running game holds is refused before any window opens.
+        SaveFolderLock folderLock;
         try
         {
-            // The game first: a save folder that another running game holds is refused before the game's window opens.
-            game = new DuskwaterGame(new GameOptions
-            {
-                ContentDir = contentDir,
-                SaveDir = saveDir,
-                Seed = options.Seed,
-                Now = options.Now ?? DateTime.Now,
-                Platform = platform,
-                Logger = log,
-                CommunityLink = options.CommunityLinkOr(env),
-                TimeQuery = timeQuery,
-                Speech = speech,
-                Cloud = cloud,
-            });
+            folderLock = SaveFolderLock.Take(saveDir);
         }
         catch (SaveFolderInUseException e)
         {
@@ -82,16 +72,33 @@ public static class InteractiveRun
             NoticeScreen.ShowInOwnWindow(Notice.FolderInUse(e.Folder), Title, NoticeFont(font, log), Stopping);
             return 2;
         }
-        using (game)
+        using (folderLock)
         {
+            // The game is made on another thread while this one opens the window; nothing of it runs until Start.
+            var gameAhead = Task.Run(() => new DuskwaterGame(new GameOptions
+            {
+                ContentDir = contentDir,
+                SaveDir = saveDir,
+                SaveFolderLock = folderLock,
+                Seed = options.Seed,
+                Now = options.Now ?? DateTime.Now,
+                Platform = platform,
+                Logger = log,
+                CommunityLink = options.CommunityLinkOr(env),
+                TimeQuery = timeQuery,
+                Speech = speech,
+                Cloud = cloud,
+            }));
             var memory = new WindowMemory(ConfigFolder.Resolve(env), log);
             GameWindow? window = null;
+            DuskwaterGame? game = null;
             try
             {
                 window = OpenWindow(options, memory.Load(), log);
-                return Play(options, contentDir, font, fault, stdout, game, window, platform, log, Stopping);
+                game = gameAhead.GetAwaiter().GetResult();
+                return Play(options, contentDir, font, fontsAhead, fault, stdout, game, window, platform, log, Stopping);
             }
-            catch (Exception e)
+            catch (Exception e) when (game != null)
             {
                 return Crash(e, game, saveDir, logging, font, stderr, Stopping);
             }
@@ -99,6 +106,9 @@ public static class InteractiveRun
             {
                 if (window?.Placement is { } placement) memory.Save(placement);
                 window?.Dispose();
+                // A game made meanwhile closes with a window that could not open.
+                if (game != null) game.Dispose();
+                else gameAhead.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
             }
         }
     }
@@ -123,14 +133,14 @@ public static class InteractiveRun
         return window;
     }
 
-    private static int Play(DesktopOptions options, string contentDir, string? font, InjectedFault? fault, TextWriter stdout, DuskwaterGame game, GameWindow window, DesktopPlatform platform, ILogger log, Func<bool> stopping)
+    private static int Play(DesktopOptions options, string contentDir, string? font, FontPreparation fontsAhead, InjectedFault? fault, TextWriter stdout, DuskwaterGame game, GameWindow window, DesktopPlatform platform, ILogger log, Func<bool> stopping)
     {
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;
         using var sounds = audio.Ready ? new SoundBank(log, game.SoundMix) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
         platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.

@@ -68,6 +68,8 @@ public static class Program
             return 1;
         }
 
+        // Before the fonts and pictures are made: their large blocks go back to the system when freed.
+        Drawing.NativeHeap.KeepLargeBlocksApart();
         var verbose = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DUSKWATER_DEBUG"));
         var least = verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information;
         var log = new TextWriterLogger(stderr, least);

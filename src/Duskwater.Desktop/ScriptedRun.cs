@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
 using Duskwater.Desktop.Speech;
 using Duskwater.Game;
@@ -18,6 +19,8 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options, PlayScript script, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
     {
+        // The fonts are rasterised on other threads while the window is made.
+        var fontsAhead = FontPreparation.Start(contentDir, font);
         using var folder = new PlaySaveFolder(options.SaveDir, "duskwater-window-");
         var saveDir = folder.Path;
         // Before the window opens, and held across every restart-app: see the command's play-script.
@@ -35,7 +38,7 @@ public static class ScriptedRun
         using var speech = new EspeakSpeech(log, InteractiveRun.SpeechRecordings());
         using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
         platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         var runner = new ScriptRunner(
             previous =>

@@ -88,7 +88,7 @@ public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, s
     public void Paint(Widget widget, RectF rect)
     {
         var path = widget.Picture ?? TutorialPages.FirstPage;
-        if (HasContentPicture(path) && pictures.Get(path) is { } texture)
+        if (HasContentPicture(path) && pictures.Get(path, rect.W, rect.H) is { } texture)
         {
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Color.White);
             return;
