@@ -20,6 +20,7 @@ public static class Program
                 "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout, stderr),
                 "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
                 "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
+                "reach" => Reach.ReachCommand.Run(args.Skip(1), stdout, stderr),
                 Autoplay.AutoplayWorkerCommand.Name => Autoplay.AutoplayWorkerCommand.Run(args.Skip(1), stdout),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
@@ -56,5 +57,7 @@ public static class Program
         "      checks the story tables; findings on stdout, exit 1 on an error, 2 when a table cannot be read\n" +
         "      (with --format json, one object a line on stdout and the summary on stderr)\n" +
         "  " + Autoplay.AutoplayCommand.Usage + "\n" +
-        "      random playthroughs of the story; exit 1 when a run threw or got stuck";
+        "      random playthroughs of the story; exit 1 when a run threw or got stuck\n" +
+        "  " + Reach.ReachCommand.Usage + "\n" +
+        "      searches every state of the story; exit 1 when a scene (or a --to scene) is not reached";
 }

@@ -36,7 +36,7 @@ public sealed class DuskwaterGame : IDisposable
         PlatformRequests = new PlatformRequests(options.Platform);
         Platform = PlatformRequests;
         var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
-        RulesRandom = new SeededRandom(seed);
+        RulesRandom = new ForcedDraws(new SeededRandom(seed), Log);
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
         // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
         EncounterRandom = new SeededRandom(seed);
@@ -143,8 +143,8 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The current sound mix; the options' sound switch sets it, and a game starts on everything.</summary>
     public SoundMix SoundMix { get; set; } = SoundMix.Normal;
 
-    /// <summary>The rules' generator (the character's).</summary>
-    public IRandomSource RulesRandom { get; }
+    /// <summary>The rules' generator (the character's): seeded, unless a script or a search fixes its next draws.</summary>
+    public ForcedDraws RulesRandom { get; }
 
     /// <summary>The host's random source: animation speeds and the gamble.</summary>
     public IRandomSource HostRandom { get; }

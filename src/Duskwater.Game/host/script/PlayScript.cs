@@ -32,7 +32,11 @@ public sealed class PlayScript
         ["hold"] = ArgumentKind.NameAndSeconds,
         ["inspect"] = ArgumentKind.Name,
         ["scroll"] = ArgumentKind.NameAndAmount,
+        ["draw"] = ArgumentKind.Draws,
     };
+
+    /// <summary>The most draws one "draw" line fixes: far more than one press of the story takes.</summary>
+    public const int MaxDraws = 64;
 
     private enum ArgumentKind
     {
@@ -44,6 +48,7 @@ public sealed class PlayScript
         Name,
         NameAndSeconds,
         NameAndAmount,
+        Draws,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -113,6 +118,15 @@ public sealed class PlayScript
                         throw Error(file, lineNo, "'" + verb + "' needs a widget name and then a number of seconds, 0 or more");
                     if (held > MaxSeconds) throw Error(file, lineNo, TooLong(verb, seconds));
                     commands.Add(new ScriptCommand(verb, name, held, lineNo));
+                    break;
+                }
+                case ArgumentKind.Draws:
+                {
+                    if (args == 0 || args > MaxDraws) throw Error(file, lineNo, "'draw' needs 1 to " + MaxDraws + " whole numbers, 0 or more");
+                    for (var w = 1; w < words.Length; w++)
+                        if (!int.TryParse(words[w], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                            throw Error(file, lineNo, "'draw' needs whole numbers, 0 or more, not '" + words[w] + "'");
+                    commands.Add(new ScriptCommand(verb, string.Join(' ', words[1..]), args, lineNo));
                     break;
                 }
                 case ArgumentKind.NameAndAmount:

@@ -91,6 +91,9 @@ public sealed class ScriptRunner
             case "restart-app":
                 RestartApp();
                 break;
+            case "draw":
+                Game.RulesRandom.Fix(command.Argument!.Split(' ').Select(w => int.Parse(w, System.Globalization.CultureInfo.InvariantCulture)));
+                break;
         }
     }
 

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text.Json;
+using Duskwater.Cli.Lint;
+
+namespace Duskwater.Cli.Reach;
+
+/// <summary>
+/// duskwater reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N]
+/// [--max-states N] [--jobs J]. Says for every scene whether the game can get there, and writes the
+/// shortest press sequence to each --to scene as KEY.play. Exit 0 when every scene (or every --to
+/// scene) is reached, 1 when one is not, 2 on bad input.
+/// </summary>
+public static class ReachCommand
+{
+    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--jobs J]";
+
+    private static readonly HashSet<string> Options = ["--content", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--jobs"];
+    private static readonly HashSet<string> Flags = ["--json"];
+
+    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    {
+        var list = words.ToList();
+        // --to may be given more than once, and takes several keys after it.
+        var targets = new List<string>();
+        var rest = new List<string>();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] != "--to")
+            {
+                rest.Add(list[i]);
+                continue;
+            }
+            var before = targets.Count;
+            while (i + 1 < list.Count && !list[i + 1].StartsWith("--", StringComparison.Ordinal)) targets.Add(list[++i]);
+            if (targets.Count == before) throw new CliException("--to needs one or more scene keys");
+        }
+        var args = CliArgs.Parse(rest, Options, Flags);
+        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
+        var content = args.Get("--content") ?? ContentLocator.Find();
+        if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
+        var findings = new FindingList();
+        LintContent loaded;
+        try
+        {
+            loaded = LintContent.Load(content, findings);
+        }
+        catch (LintFatalException e)
+        {
+            stderr.WriteLine("duskwater reach: " + e.Message);
+            return 2;
+        }
+        var scenes = SceneIndex.Build(loaded.Main, new FindingList());
+        foreach (var t in targets)
+            if (!scenes.Exists(t)) throw new CliException("--to " + t + ": no such scene in " + loaded.Main.Name);
+        var settings = new ReachSettings
+        {
+            ContentDir = content,
+            Seed = args.GetInt("--seed") ?? 1,
+            MaxDepth = Positive(args, "--max-depth") ?? 400,
+            MaxStates = Positive(args, "--max-states") ?? 200_000,
+            Jobs = Positive(args, "--jobs") ?? Environment.ProcessorCount,
+        };
+        var result = ReachSearch.Run(settings);
+        if (Environment.GetEnvironmentVariable("DUSKWATER_REACH_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, result.Nodes.Select(n => n.Depth + " " + n.Key + " <= " + (n.Step == null ? "" : string.Join(' ', n.Step.Draws) + " / " + n.Step.Move.Label)));
+        var report = ReachReport.Build(result, scenes, settings, targets);
+        var outDir = args.Get("--script-out") ?? ".";
+        if (targets.Count > 0) Directory.CreateDirectory(outDir);
+        foreach (var t in report.Targets)
+            if (t.Script != null) File.WriteAllText(Path.Combine(outDir, t.Key + ".play"), t.Script);
+        if (args.Has("--json")) stdout.WriteLine(JsonSerializer.Serialize(report.ToJson(outDir)));
+        else report.WriteText(stdout, outDir);
+        var asked = targets.Count > 0 ? targets : scenes.Keys.ToList();
+        return result.Problems.Count == 0 && asked.All(result.IsReached) ? 0 : 1;
+    }
+
+    private static int? Positive(CliArgs args, string name)
+    {
+        var n = args.GetInt(name);
+        if (n is <= 0) throw new CliException(name + " needs a whole number above 0, not " + n.Value.ToString(CultureInfo.InvariantCulture));
+        return n;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Duskwater.Cli.Lint;
+
+namespace Duskwater.Cli.Reach;
+
+/// <summary>A search's verdict on every scene, the reasons for those not reached, and the scripts for the ones asked for.</summary>
+public sealed class ReachReport
+{
+    private readonly ReachResult result;
+    private readonly ReachSettings settings;
+    private readonly List<(string Key, string Reason)> unreached = new();
+
+    private ReachReport(ReachResult result, ReachSettings settings)
+    {
+        this.result = result;
+        this.settings = settings;
+    }
+
+    public List<ReachTarget> Targets { get; } = new();
+    public int SceneCount { get; private set; }
+    public int ReachedCount { get; private set; }
+
+    public static ReachReport Build(ReachResult result, SceneIndex scenes, ReachSettings settings, IReadOnlyList<string> targets)
+    {
+        var report = new ReachReport(result, settings);
+        var reasons = new UnreachedReasons(result, scenes);
+        foreach (var row in scenes.Rows)
+        {
+            report.SceneCount++;
+            if (result.IsReached(row.Key)) report.ReachedCount++;
+            else report.unreached.Add((row.Key, reasons.Of(row.Key)));
+        }
+        foreach (var t in targets)
+        {
+            if (result.WaitedAt.TryGetValue(t, out var node))
+                report.Targets.Add(new ReachTarget(t, true, node.Depth, report.Script(node, t), null));
+            else if (result.PassedThrough.TryGetValue(t, out var from))
+                report.Targets.Add(new ReachTarget(t, true, from.Depth + 1, report.Script(from, t), "shown on the way, never waited at: the script ends at the move that shows it"));
+            else
+                report.Targets.Add(new ReachTarget(t, false, 0, null, reasons.Of(t)));
+        }
+        return report;
+    }
+
+    /// <summary>The bound as one line: how far the search went, and whether it was whole.</summary>
+    public string Bound => "searched " + result.Nodes.Count.ToString(CultureInfo.InvariantCulture) + " states to depth " + result.Deepest +
+        " (bound: depth " + settings.MaxDepth + ", " + settings.MaxStates + " states; " + settings.TriedDraws + " free draws a press tried, " + settings.MaxTries + " tries a move, " + settings.CounterVariants + " counter variants of a state, " + settings.StatesPerScene + " states a scene) in " +
+        result.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s, " + result.Plays + " plays, seed " + settings.Seed + "; " +
+        (result.IsComplete ? "complete: every state and every outcome of every draw was tried"
+            : "NOT complete: " + (result.HitLimit ? "the depth or state bound was hit with states left; " : "") + (result.Pruned > 0 ? result.Pruned + " states were left out by the per-state and per-scene bounds; " : "") +
+              (result.MovesWithUntriedDraws > 0 ? result.MovesWithUntriedDraws + " moves took draws not all tried (a new run's dice, or more ways than a move's tries); " : "") +
+              "so a scene not reached is not proved unreachable");
+
+    private string Verdict => result.IsComplete ? "unreachable" : "not reached within the bound";
+
+    private string Script(ReachNode node, string key)
+    {
+        var lines = new List<string>
+        {
+            "# seed " + settings.Seed,
+            "# duskwater reach: " + key + " in " + node.Depth + " moves; play with: duskwater play-script THIS --seed " + settings.Seed,
+            "settle " + ReachEngine.SettleSeconds,
+        };
+        foreach (var step in node.Path()) lines.AddRange(step.ScriptLines());
+        lines.Add("state");
+        return string.Join('\n', lines) + "\n";
+    }
+
+    public void WriteText(TextWriter o, string outDir)
+    {
+        o.WriteLine("reach: " + Bound);
+        foreach (var p in result.Problems.Take(20)) o.WriteLine("problem: " + p);
+        foreach (var (key, reason) in unreached) o.WriteLine(key + ": " + Verdict + ": " + reason);
+        foreach (var t in Targets)
+            o.WriteLine(t.Reached
+                ? "--to " + t.Key + ": reached in " + t.Moves + " moves" + (t.Reason == null ? "" : " (" + t.Reason + ")") + ": " + Path.Combine(outDir, t.Key + ".play")
+                : "--to " + t.Key + ": " + Verdict + ": " + t.Reason);
+        o.WriteLine(ReachedCount + " of " + SceneCount + " scenes reached" + (result.Problems.Count > 0 ? ", " + result.Problems.Count + " problems" : ""));
+    }
+
+    public object ToJson(string outDir) => new Dictionary<string, object?>
+    {
+        ["states"] = result.Nodes.Count,
+        ["deepest"] = result.Deepest,
+        ["plays"] = result.Plays,
+        ["seconds"] = Math.Round(result.Elapsed.TotalSeconds, 2),
+        ["bound"] = new Dictionary<string, object> { ["depth"] = settings.MaxDepth, ["states"] = settings.MaxStates, ["free_draws"] = settings.TriedDraws, ["tries"] = settings.MaxTries, ["counter_variants"] = settings.CounterVariants, ["states_per_scene"] = settings.StatesPerScene },
+        ["complete"] = result.IsComplete,
+        ["hit_limit"] = result.HitLimit,
+        ["pruned"] = result.Pruned,
+        ["moves_with_untried_draws"] = result.MovesWithUntriedDraws,
+        ["scenes"] = SceneCount,
+        ["reached"] = ReachedCount,
+        ["unreached"] = unreached.Select(u => new Dictionary<string, string> { ["key"] = u.Key, ["verdict"] = Verdict, ["reason"] = u.Reason }).ToList(),
+        ["targets"] = Targets.Select(t => new Dictionary<string, object?>
+        {
+            ["key"] = t.Key,
+            ["reached"] = t.Reached,
+            ["moves"] = t.Moves,
+            ["script"] = t.Reached ? Path.Combine(outDir, t.Key + ".play") : null,
+            ["reason"] = t.Reason,
+        }).ToList(),
+        ["problems"] = result.Problems,
+    };
+}
