@@ -4,15 +4,17 @@ using Microsoft.Extensions.Logging;
 
 namespace Duskwater.Cli;
 
-/// <summary>duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]</summary>
+/// <summary>duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]</summary>
 public static class PlayScriptCommand
 {
-    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now"];
+    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now", "--server"];
+
+    public const string Usage = "SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]";
 
     public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
     {
         var args = CliArgs.Parse(words, Options);
-        if (args.Positional.Count != 1) throw new CliException("usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]");
+        if (args.Positional.Count != 1) throw new CliException("usage: duskwater play-script " + Usage);
         var file = args.Positional[0];
         if (!File.Exists(file)) throw new CliException("no such script: " + file);
         PlayScript script;
@@ -32,6 +34,10 @@ public static class PlayScriptCommand
         var content = args.Get("--content") ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         var seed = args.GetInt("--seed");
+        // Only the command line points a script at a server: a play is offline unless it says otherwise.
+        Uri? server = null;
+        if (args.Get("--server") is { } serverText && (server = HttpTimeQuery.ParseServer(serverText, out var problem)) == null)
+            throw new CliException("--server: " + problem);
         var now = args.GetNow("--now") ?? DateTime.Now;
         using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-", inMemory: true);
         var saveDir = folder.Path;
@@ -41,6 +47,8 @@ public static class PlayScriptCommand
         var logger = new TextWriterLogger(stderr);
         // A restart-app's game reads the story this one parsed: the folder is not edited mid-script.
         var shared = new ContentFileCache();
+        using var http = server == null ? null : new HttpTimeQuery(server);
+        var timeQuery = http == null ? null : new Duskwater.Desktop.ScriptTimeQuery(http);
         var runner = new ScriptRunner(previous => new DuskwaterGame(new GameOptions
         {
             ContentDir = content,
@@ -52,6 +60,7 @@ public static class PlayScriptCommand
             Seed = seed,
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,
+            TimeQuery = timeQuery,
         }));
         try
         {

@@ -51,7 +51,7 @@ public static class Program
 
     private const string Usage =
         "usage: duskwater COMMAND ...\n" +
-        "  play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS]\n" +
+        "  play-script " + PlayScriptCommand.Usage + "\n" +
         "  save-dump [--save-dir DIR]\n" +
         "  " + Lint.LintCommand.Usage + "\n" +
         "      checks the story tables; findings on stdout, exit 1 on an error, 2 when a table cannot be read\n" +

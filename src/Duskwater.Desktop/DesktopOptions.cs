@@ -9,7 +9,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
-        "                         [--community-link URL]\n" +
+        "                         [--community-link URL] [--server URL]\n" +
         "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
 
     public string? Content { get; init; }
@@ -37,6 +37,23 @@ public sealed record DesktopOptions
         CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
 
+    /// <summary>The time server's address (nowtime.php is asked under it), or null for none given.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>The time server's variable, read by the interactive window when the command line gives none.</summary>
+    public const string ServerVariable = "DUSKWATER_SERVER";
+
+    /// <summary>
+    /// The server the interactive window asks: the command line's, else the environment's, else none
+    /// (offline). A scripted run reads only the command line, so a play is the same on every machine.
+    /// </summary>
+    public Uri? ServerOr(Func<string, string?> getEnvironment)
+    {
+        if (Server != null) return Server;
+        if (getEnvironment(ServerVariable) is not { Length: > 0 } v) return null;
+        return HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(ServerVariable + ": " + problem);
+    }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -63,12 +80,14 @@ public sealed record DesktopOptions
                 "--frames-report" => o with { FramesReport = true },
                 "--sound" => o with { Sound = ParseSound(word, Value()) },
                 "--community-link" => o with { CommunityLink = Value() },
+                "--server" => o with { Server = ParseServer(word, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException("unknown argument " + word),
             };
         }
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
+        if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
         return o;
     }
 
@@ -79,6 +98,9 @@ public sealed record DesktopOptions
         "mute" => SoundMix.Mute,
         _ => throw new UsageException(name + " needs normal, effects or mute, not '" + v + "'"),
     };
+
+    private static Uri ParseServer(string name, string v) =>
+        HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(name + ": " + problem);
 
     private static int ParseSeed(string name, string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");

@@ -33,6 +33,8 @@ public sealed class GameScreen : IDisposable
     private readonly FrameOverlay overlay;
     private readonly MouseClicks clicks;
     private readonly PointerDrag drag = new();
+    private readonly KeyboardFocus focus = new();
+    private RectF? ringDrawn;
     private readonly ILogger log;
     private double lastUpdateMs;
     private double lastDrawMs;
@@ -71,6 +73,7 @@ public sealed class GameScreen : IDisposable
         var tutorial = new TutorialPagePainter(fonts, pictures, contentDir);
         foreach (var name in TutorialPagePainter.WidgetNames()) renderer.Use(name, tutorial);
         StatusPainters.Register(renderer, pictures, fonts, plain);
+        TurnedPicturePainter.Register(renderer, pictures, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
         this.log = log;
@@ -84,6 +87,9 @@ public sealed class GameScreen : IDisposable
 
     /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
     public TextPainter Text => text;
+
+    /// <summary>The keyboard's focus among the controls of the screen in front.</summary>
+    public KeyboardFocus Focus => focus;
 
     /// <summary>
     /// One frame: the game's update, then the canvas and the window, each timed. The frame ends with
@@ -144,6 +150,15 @@ public sealed class GameScreen : IDisposable
     {
         ShowCamera(game);
         var dirty = renderer.Prepare(game.Trees);
+        // The ring is no widget: where it was and where it is now are drawn again when it moves.
+        focus.Follow([.. game.Trees], game.Overlays.Open);
+        var ring = FocusRingPainter.RingOf(focus.Focused);
+        if (ring != ringDrawn)
+        {
+            if (ringDrawn is { } was) dirty = CanvasRenderer.Union(dirty ?? default, FocusRingPainter.Footprint(was));
+            if (ring is { } now) dirty = CanvasRenderer.Union(dirty ?? default, FocusRingPainter.Footprint(now));
+            ringDrawn = ring;
+        }
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
         if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits) dirty = renderer.Canvas;
@@ -151,6 +166,7 @@ public sealed class GameScreen : IDisposable
         if (dirty is not { } region) return false;
         window.BeginCanvas(region == renderer.Canvas ? null : region);
         renderer.Draw();
+        if (ring is { } shown) FocusRingPainter.Draw(shown);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
         return true;
@@ -162,6 +178,7 @@ public sealed class GameScreen : IDisposable
         window.BeginCapture();
         ShowCamera(game);
         renderer.Draw(game.Trees);
+        if (FocusRingPainter.RingOf(focus.Focused) is { } ring) FocusRingPainter.Draw(ring);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
         window.SaveCapture(path);
@@ -177,6 +194,7 @@ public sealed class GameScreen : IDisposable
         return window.CountStalePixels(() =>
         {
             renderer.Draw(game.Trees);
+            if (FocusRingPainter.RingOf(focus.Focused) is { } ring) FocusRingPainter.Draw(ring);
             toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         });
     }
@@ -193,12 +211,18 @@ public sealed class GameScreen : IDisposable
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)code;
-            var context = new KeyContext(title, InputRouter.OverlayOf(game) != null, game.Drawer.IsOpen, game.Overlays.Any);
-            var route = InputRouter.RouteKey(key, context);
+            var route = InputRouter.RouteKey(key, ContextOf(game, title));
             switch (route.Kind)
             {
                 case KeyRouteKind.Scroll:
                     Scroll(game, route.Action!.Value);
+                    break;
+                case KeyRouteKind.MoveFocus:
+                    MoveFocus(game, route.Action!.Value);
+                    break;
+                case KeyRouteKind.PressFocus when focus.Focused is { } focused:
+                    var taken = focus.Press(game, key);
+                    log.LogDebug("{By} pressed {Widget}{Outcome}", key.ToString(), focused.Name, taken ? "" : " (not taken)");
                     break;
                 case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
                     window.ToggleFullscreen();
@@ -232,13 +256,28 @@ public sealed class GameScreen : IDisposable
                     break;
             }
         }
-        // The press queue holds first presses only; a held scroll key goes on through the system's repeats.
+        // The press queue holds first presses only; a held arrow or page key goes on through the system's repeats.
         foreach (var key in KeyMap.Keys)
         {
-            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key) || KeyMap.ActionOf(key) is not { } held) continue;
-            Scroll(game, held);
+            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key)) continue;
+            var route = InputRouter.RouteKey(key, ContextOf(game, title));
+            if (route.Kind == KeyRouteKind.Scroll) Scroll(game, route.Action!.Value);
+            else if (route.Kind == KeyRouteKind.MoveFocus) MoveFocus(game, route.Action!.Value);
         }
+        // A press made with Enter or Space lasts as long as the key is down, as a click's lasts while the button is.
+        focus.ReleaseIfUp(game, key => Raylib.IsKeyDown(key));
         HandlePointer(game);
+    }
+
+    private KeyContext ContextOf(DuskwaterGame game, bool title) =>
+        new(title, InputRouter.OverlayOf(game) != null, game.Drawer.IsOpen, game.Overlays.Any, focus.Focused != null);
+
+    /// <summary>An arrow moves the focus, or scrolls the dialog's text or a list where there is more to see first.</summary>
+    private void MoveFocus(DuskwaterGame game, InputAction action)
+    {
+        var (step, scrolls) = InputRouter.FocusStepOf(action);
+        var dialog = game.GameScene.Active ? game.GameScene.Find(InputRouter.DialogButton) : null;
+        focus.Move([.. game.Trees], game.Overlays.Open, step, scrolls, dialog, lines => text.ScrollLines(game.Dialog.TextWidget, lines));
     }
 
     /// <summary>The clicks, a drag in a list, and the wheel over a list or the dialog.</summary>
@@ -246,7 +285,14 @@ public sealed class GameScreen : IDisposable
     {
         var box = window.Letterbox;
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        foreach (var at in clicks.Take())
+        var taken = clicks.Take();
+        // The mouse in use puts the keyboard's focus away; a press it makes is its own, not a key's.
+        if (taken.Count > 0)
+        {
+            focus.Drop();
+            focus.ForgetHold();
+        }
+        foreach (var at in taken)
         {
             // A press still waiting from earlier in the frame was a click: the button came up since.
             if (drag.IsActive && drag.End() is { } waiting) Press(game, waiting, "click", hold: true);
@@ -270,17 +316,18 @@ public sealed class GameScreen : IDisposable
             }
         }
         // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.
-        if (game.HeldWidget != null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
+        if (game.HeldWidget != null && focus.HeldKey == null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
         // The wheel scrolls the list under the pointer, else a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0 || box.ToCanvas(Raylib.GetMousePosition()) is not { } over) return;
+        focus.Drop();
         if (HitTest.ViewportAt(game.Trees, over.X, over.Y) is { } under)
             ScrollViewport.ScrollBy(under, ListScroll.AmountOfWheel(wheel));
         else if (!game.Overlays.Any && DialogScroll.IsOverDialog(game.GameScene, over.X, over.Y))
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
-    /// <summary>A scroll key moves the topmost overlay's list; with nothing laid over the story, the dialog's text.</summary>
+    /// <summary>A page key moves the topmost overlay's list; with nothing laid over the story, the dialog's text.</summary>
     private void Scroll(DuskwaterGame game, InputAction action)
     {
         if (InputRouter.OverlayViewport(game.Trees, game.Overlays.Open) is { } list)

@@ -20,6 +20,9 @@ public static class InteractiveRun
     {
         var saveDir = SaveFolder.Resolve(options.SaveDir, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
+        using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
+        if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
+        else log.LogInformation("no time server (--server URL or {Variable}): the store's clock stays at its minimum", DesktopOptions.ServerVariable);
         // The game first: a save folder that another running game holds is refused before any window opens.
         using var game = new DuskwaterGame(new GameOptions
         {
@@ -30,6 +33,7 @@ public static class InteractiveRun
             Platform = platform,
             Logger = log,
             CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
+            TimeQuery = timeQuery,
         });
         // The flag holds only until the game reads the player's sound switch.
         if (options.Sound is { } startMix) game.SoundMix = startMix;

@@ -39,6 +39,8 @@ public static class Program
             contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
             if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);
             font = FontLocator.Override(options.Font, Environment.GetEnvironmentVariable);
+            // Only normal play takes the server from the environment; scripts and the storyboard stay as their command line says.
+            if (options.Script == null && options.Storyboard == null) options = options with { Server = options.ServerOr(Environment.GetEnvironmentVariable) };
         }
         catch (ScriptParseException e)
         {

@@ -23,6 +23,8 @@ public static class ScriptedRun
         using var folderLock = SaveFolderLock.Take(saveDir);
         if (options.Screenshots != null) Directory.CreateDirectory(options.Screenshots);
         var now = options.Now ?? DateTime.Now;
+        using var http = options.Server == null ? null : new HttpTimeQuery(options.Server);
+        var timeQuery = http == null ? null : new ScriptTimeQuery(http);
         using var window = new GameWindow("Duskwater");
         Raylib.SetTargetFPS(0);
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
@@ -44,6 +46,7 @@ public static class ScriptedRun
                     Platform = platform,
                     Logger = log,
                     CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
+                    TimeQuery = timeQuery,
                 });
                 // The flag holds only until the game reads the player's sound switch.
                 if (options.Sound is { } startMix) game.SoundMix = startMix;

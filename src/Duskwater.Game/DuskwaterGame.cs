@@ -114,6 +114,7 @@ public sealed class DuskwaterGame : IDisposable
         Drawer = Add(new DrawerView(this));
         Add(new SkillPageView(this));
         Add(new StorePageView(this));
+        Store = Add(new StoreManager(this));
         StoryLogView = Add(new StoryLogView(this));
         TimeServer = Add(new TimeServer(this));
         AbilityPage = Add(new AbilityPage(this));
@@ -122,6 +123,8 @@ public sealed class DuskwaterGame : IDisposable
         ReputationPanel = Add(new ReputationPanel(this));
         ChallengePage = Add(new ChallengePage(this));
         OptionsPage = Add(new OptionsDrawer(this));
+        RouteMap = Add(new RouteMapView(this));
+        RouteMapEntry = Add(new RouteMapEntry(this));
         OptionTab = Add(new OptionTabController(this));
         OptionRestart = Add(new OptionRestartScript(this));
     }
@@ -249,6 +252,9 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The side drawer with the character's pages, the challenges, the store and the options.</summary>
     public DrawerView Drawer { get; }
 
+    /// <summary>The drawer's store: the bookmark's return, the hourly reward and the card gamble.</summary>
+    public StoreManager Store { get; }
+
     /// <summary>The server clock the store's rewards and the gamble are timed against.</summary>
     public TimeServer TimeServer { get; }
 
@@ -280,6 +286,12 @@ public sealed class DuskwaterGame : IDisposable
 
     /// <summary>The drawer's options page: the switches, the story's load and restart, and the last-resort reset.</summary>
     public OptionsDrawer OptionsPage { get; }
+
+    /// <summary>The route map over the story: the chapters reached, their routes and the tickets back to them.</summary>
+    public RouteMapView RouteMap { get; }
+
+    /// <summary>The route of the map that is open, with its checkpoints and its ticket.</summary>
+    public RouteMapEntry RouteMapEntry { get; }
 
     /// <summary>The small tab over the story that leads to the map, the story log and the options.</summary>
     public OptionTabController OptionTab { get; }
@@ -383,6 +395,8 @@ public sealed class DuskwaterGame : IDisposable
     private void FrameSteps(float deltaTime)
     {
         var steps = Clock.Advance(deltaTime);
+        // A server's answer that came in since the last frame is taken in before anything reads the time.
+        if (scenesActive) TimeServer.TakeAnswer();
         assets.Update();
         Scheduler.Update();
         Tweens.Update(Clock.DeltaTime);
@@ -473,6 +487,7 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
     public void Dispose()
     {
+        TimeServer.CancelRequest();
         LandSaves();
         Saves.Dispose();
     }

@@ -43,6 +43,12 @@ public sealed record GameOptions
     /// <summary>The options' community link, or null for the game's own; only an https address is opened.</summary>
     public string? CommunityLink { get; init; }
 
+    /// <summary>How the game asks the time server for its time; null is offline: no request, and the server clock keeps its minimum.</summary>
+    public ITimeQuery? TimeQuery { get; init; }
+
+    /// <summary>The device's culture, whose conventions the server's date-time text is parsed by.</summary>
+    public System.Globalization.CultureInfo TimeCulture { get; init; } = System.Globalization.CultureInfo.InvariantCulture;
+
     public int[] BookmarkPrices { get; init; } = Meta.StarCounter.DefaultBookmarkPrices;
     public int MaxStars { get; init; } = Meta.StarCounter.DefaultMaxStars;
 }

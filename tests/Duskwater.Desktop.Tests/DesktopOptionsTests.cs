@@ -31,6 +31,16 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_time_server_comes_from_the_command_line_else_the_environment_and_must_be_an_http_address()
+    {
+        Func<string, string?> env = n => n == DesktopOptions.ServerVariable ? "http://env.example:8080/base" : null;
+        Assert.Equal(new Uri("http://127.0.0.1:5077"), DesktopOptions.Parse(["--server", "http://127.0.0.1:5077"]).ServerOr(env));
+        Assert.Equal(new Uri("http://env.example:8080/base"), DesktopOptions.Parse([]).ServerOr(env));
+        Assert.Null(DesktopOptions.Parse([]).ServerOr(_ => ""));
+        Assert.Throws<UsageException>(() => DesktopOptions.Parse([]).ServerOr(_ => "127.0.0.1:5077"));
+    }
+
+    [Fact]
     public void The_storyboard_takes_its_folder_and_the_story_seed_and_font()
     {
         var o = DesktopOptions.Parse(["--storyboard", "board", "--content", "c", "--seed", "4", "--font", "f.ttf"]);
@@ -59,6 +69,10 @@ public class DesktopOptionsTests
     [InlineData("--screenshots", "dir")]
     [InlineData("--storyboard")]
     [InlineData("--storyboard", "dir", "--script", "p.play")]
+    [InlineData("--storyboard", "dir", "--server", "http://127.0.0.1:5077")]
+    [InlineData("--server", "127.0.0.1:5077")]
+    [InlineData("--server", "ftp://127.0.0.1/")]
+    [InlineData("--server", "/nowtime.php")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));

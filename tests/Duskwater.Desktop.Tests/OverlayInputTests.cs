@@ -13,6 +13,8 @@ public class OverlayInputTests
     private static readonly KeyContext Tutorial = new(Title: true, Tutorial: true, OverlayOpen: true);
     private static readonly KeyContext Drawer = new(DrawerOpen: true, OverlayOpen: true);
     private static readonly KeyContext OtherOverlay = new(OverlayOpen: true);
+    private static readonly KeyContext StoryFocused = new(FocusShown: true);
+    private static readonly KeyContext DrawerFocused = new(DrawerOpen: true, OverlayOpen: true, FocusShown: true);
 
     public static TheoryData<string, KeyboardKey, KeyRouteKind, InputAction?, int> Keys() => new()
     {
@@ -21,15 +23,26 @@ public class OverlayInputTests
         { "story", KeyboardKey.Two, KeyRouteKind.PressStory, InputAction.PressMiddle, 0 },
         { "story", KeyboardKey.Tab, KeyRouteKind.ToggleDrawer, null, 0 },
         { "story", KeyboardKey.O, KeyRouteKind.PressOptionTab, null, 0 },
-        { "story", KeyboardKey.Right, KeyRouteKind.None, null, 0 },
+        { "story", KeyboardKey.Right, KeyRouteKind.MoveFocus, InputAction.NextPage, 0 },
+        { "story", KeyboardKey.Left, KeyRouteKind.MoveFocus, InputAction.PreviousPage, 0 },
         { "story", KeyboardKey.Five, KeyRouteKind.None, null, 0 },
         { "story", KeyboardKey.Escape, KeyRouteKind.CloseTopmost, null, 0 },
-        { "story", KeyboardKey.Down, KeyRouteKind.Scroll, InputAction.ScrollDown, 0 },
+        { "story", KeyboardKey.Down, KeyRouteKind.MoveFocus, InputAction.ScrollDown, 0 },
+        { "story", KeyboardKey.Up, KeyRouteKind.MoveFocus, InputAction.ScrollUp, 0 },
+        { "story", KeyboardKey.PageDown, KeyRouteKind.Scroll, InputAction.PageDown, 0 },
+        // With a control focused, Enter and Space press it; the digits still press the choices.
+        { "story+focus", KeyboardKey.Enter, KeyRouteKind.PressFocus, InputAction.Tap, 0 },
+        { "story+focus", KeyboardKey.Space, KeyRouteKind.PressFocus, InputAction.Tap, 0 },
+        { "story+focus", KeyboardKey.KpEnter, KeyRouteKind.PressFocus, InputAction.Tap, 0 },
+        { "story+focus", KeyboardKey.Three, KeyRouteKind.PressStory, InputAction.PressBottom, 0 },
         { "title", KeyboardKey.Tab, KeyRouteKind.PressStory, InputAction.Tap, 0 },
         { "title", KeyboardKey.F11, KeyRouteKind.Window, InputAction.ToggleFullscreen, 0 },
         { "title", KeyboardKey.Escape, KeyRouteKind.CloseTopmost, null, 0 },
+        { "title", KeyboardKey.Down, KeyRouteKind.PressStory, InputAction.Tap, 0 },
         { "tutorial", KeyboardKey.Space, KeyRouteKind.PressTutorial, InputAction.Tap, 0 },
         { "tutorial", KeyboardKey.Tab, KeyRouteKind.PressTutorial, InputAction.Tap, 0 },
+        // Over the title, the first tutorial takes any key as a tap, the arrows too.
+        { "tutorial", KeyboardKey.Down, KeyRouteKind.PressTutorial, InputAction.Tap, 0 },
         // Under the open drawer the digits are its pages, never the choices, and Space reaches nothing.
         { "drawer", KeyboardKey.One, KeyRouteKind.OpenPage, null, 1 },
         { "drawer", KeyboardKey.Three, KeyRouteKind.OpenPage, null, 3 },
@@ -39,6 +52,10 @@ public class OverlayInputTests
         { "drawer", KeyboardKey.Enter, KeyRouteKind.None, null, 0 },
         { "drawer", KeyboardKey.Left, KeyRouteKind.PreviousPage, null, 0 },
         { "drawer", KeyboardKey.Right, KeyRouteKind.NextPage, null, 0 },
+        { "drawer", KeyboardKey.Down, KeyRouteKind.MoveFocus, InputAction.ScrollDown, 0 },
+        { "drawer+focus", KeyboardKey.Enter, KeyRouteKind.PressFocus, InputAction.Tap, 0 },
+        { "drawer+focus", KeyboardKey.Right, KeyRouteKind.NextPage, null, 0 },
+        { "drawer+focus", KeyboardKey.Two, KeyRouteKind.OpenPage, null, 2 },
         { "drawer", KeyboardKey.Tab, KeyRouteKind.ToggleDrawer, null, 0 },
         { "drawer", KeyboardKey.PageDown, KeyRouteKind.Scroll, InputAction.PageDown, 0 },
         { "drawer", KeyboardKey.Escape, KeyRouteKind.CloseTopmost, null, 0 },
@@ -48,6 +65,8 @@ public class OverlayInputTests
         { "overlay", KeyboardKey.Tab, KeyRouteKind.ToggleDrawer, null, 0 },
         { "overlay", KeyboardKey.O, KeyRouteKind.PressOptionTab, null, 0 },
         { "overlay", KeyboardKey.Escape, KeyRouteKind.CloseTopmost, null, 0 },
+        // Where no drawer page can turn, Left and Right move the focus too.
+        { "overlay", KeyboardKey.Right, KeyRouteKind.MoveFocus, InputAction.NextPage, 0 },
     };
 
     [Theory]
@@ -60,6 +79,8 @@ public class OverlayInputTests
             "tutorial" => Tutorial,
             "drawer" => Drawer,
             "overlay" => OtherOverlay,
+            "story+focus" => StoryFocused,
+            "drawer+focus" => DrawerFocused,
             _ => Story,
         };
         Assert.Equal(new KeyRoute(kind, action, page), InputRouter.RouteKey(key, c));

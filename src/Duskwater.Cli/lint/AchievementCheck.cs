@@ -10,7 +10,7 @@ public static class AchievementCheck
     public static void Run(TableFile file, HashSet<string> ids, FindingList findings)
     {
         if (!file.Exists) return;
-        HeaderCheck.Run(file, Columns, Columns, strictLineEnds: false, findings);
+        HeaderCheck.Run(file, Columns, Columns, findings);
         var columns = file.Table.Columns;
         for (var i = 0; i < Math.Min(columns.Count, Columns.Length); i++)
             if (columns[i] != Columns[i] && columns.Contains(Columns[i]))

@@ -70,13 +70,22 @@ public static class AnimationCheck
         return KnownAnimations.KnowsState(prefix, state) ? null : "asks " + KnownAnimations.Objects[prefix] + " for the state " + LintText.Quote(state) + ", which it does not have";
     }
 
+    /// <remarks>
+    /// The presentation sorts a mode by its first character into upper-case letters (the location
+    /// panel), lower-case letters (the road) and everything else, and swaps the panels whenever the
+    /// sort changes. A mode of the third sort therefore shows whichever panel was not showing.
+    /// </remarks>
     private static void CheckMode(StoryContext ctx, StoryRow row)
     {
-        var mode = row["scene_background_mode"];
+        const string ModeColumn = "scene_background_mode";
+        var mode = row[ModeColumn];
         if (mode.Length == 0) return;
-        if (char.IsAsciiLetterUpper(mode[0]) && mode[0] > 'F')
-            ctx.Warn(row, "scene_background_mode", "background", LintText.Quote(mode) + " starts with " + mode[0] + ", which shows the same location picture as A; use A to F for a location");
+        var first = mode[0];
+        if (!char.IsAsciiLetter(first))
+            ctx.Error(row, ModeColumn, "background", LintText.Quote(mode) + " starts with " + LintText.Quote(first.ToString()) + ", which is neither a location letter (A to F) nor a lower-case road letter, so the game swaps the panels into and out of it whichever was showing; start the mode with A to F for a location or a to z for the road");
+        else if (char.IsAsciiLetterUpper(first) && first > 'F')
+            ctx.Warn(row, ModeColumn, "background", LintText.Quote(mode) + " starts with " + first + ", which shows the same location picture as A; use A to F for a location");
         if (mode.Any(char.IsWhiteSpace))
-            ctx.Warn(row, "scene_background_mode", "background", LintText.Quote(mode) + " holds spaces or a line end; a change of mode is seen by exact text, so remove them");
+            ctx.Warn(row, ModeColumn, "background", LintText.Quote(mode) + " holds spaces or a line end; a change of mode is seen by exact text, so remove them");
     }
 }

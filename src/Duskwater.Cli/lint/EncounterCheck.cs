@@ -8,8 +8,8 @@ public static class EncounterCheck
     {
         var keys = content.EncounterKeys;
         var stories = content.EncounterStories;
-        HeaderCheck.Run(keys, ["key"], ["key"], strictLineEnds: true, findings);
-        HeaderCheck.Run(stories, ["key", "story"], ["key", "story"], strictLineEnds: true, findings);
+        HeaderCheck.Run(keys, ["key"], ["key"], findings);
+        HeaderCheck.Run(stories, ["key", "story"], ["key", "story"], findings);
         var storyCount = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var row in stories.Table.Rows)
         {

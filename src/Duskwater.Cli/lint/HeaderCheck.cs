@@ -5,8 +5,8 @@ public static class HeaderCheck
 {
     /// <param name="required">Columns the game needs; a missing one is an error.</param>
     /// <param name="known">Every column the game reads; any other name is likely a misspelling.</param>
-    /// <param name="strictLineEnds">Whether a carriage return left in the last cell breaks what the game reads.</param>
-    public static void Run(TableFile file, IReadOnlyList<string> required, IReadOnlyList<string> known, bool strictLineEnds, FindingList findings)
+    /// <remarks>Windows line ends need no finding: the game's loader reads them as line feeds.</remarks>
+    public static void Run(TableFile file, IReadOnlyList<string> required, IReadOnlyList<string> known, FindingList findings)
     {
         if (file.Text == null) return;
         var text = file.Text;
@@ -34,18 +34,15 @@ public static class HeaderCheck
             if (!seen.Contains(name))
                 findings.Error(file.Name, 1, 1, "header", "the header has no column " + LintText.Quote(name) + "; add it, or every cell of it reads as empty");
 
-        CheckLines(file, text, headerEnd, strictLineEnds, findings);
+        CheckLines(file, text, headerEnd, findings);
     }
 
-    private static void CheckLines(TableFile file, string text, int headerEnd, bool strictLineEnds, FindingList findings)
+    private static void CheckLines(TableFile file, string text, int headerEnd, FindingList findings)
     {
         var width = file.Table.Columns.Count;
         var escape = file.Name.StartsWith("TextFile/", StringComparison.Ordinal) ? "$" : "@";
-        var carriageReturns = 0;
-        var firstCarriageReturn = 0;
         var line = 1;
         var at = headerEnd;
-        if (headerEnd > 0 && text[headerEnd - 1] == '\r') { carriageReturns++; firstCarriageReturn = 1; }
         while (at >= 0 && at < text.Length)
         {
             line++;
@@ -54,15 +51,7 @@ public static class HeaderCheck
             var cells = span.Count(',') + 1;
             if (width > 0 && cells > width && span.Trim().Length > 0)
                 findings.Error(file.Name, line, width + 1, "cells", "the line has " + cells + " cells but the header names " + width + " columns, so the cells from " + (width + 1) + " on are dropped; write a comma inside a cell as " + escape);
-            if (span.Length > 0 && span[^1] == '\r')
-            {
-                if (carriageReturns++ == 0) firstCarriageReturn = line;
-            }
             at = end;
         }
-        if (carriageReturns == 0) return;
-        var message = carriageReturns + " lines end with a carriage return (CRLF); the game keeps it in the last cell of each line — save the file with LF line ends";
-        if (strictLineEnds) findings.Error(file.Name, firstCarriageReturn, 1, "line-ends", message);
-        else findings.Warn(file.Name, firstCarriageReturn, 1, "line-ends", message);
     }
 }

@@ -10,6 +10,7 @@ public sealed class LintContent
     public const string ReputationItemName = "RptItemText.csv";
     public const string AchievementName = "AchievementText.csv";
     public const string PopupName = "PopupItemText.csv";
+    public const string RouteMapName = Duskwater.Game.Meta.RouteMapTable.Address + ".csv";
 
     private LintContent(Func<string, string?> read, FindingList findings)
     {
@@ -21,10 +22,12 @@ public sealed class LintContent
         Items = new CatalogueFile(ItemName, Optional(read, ItemName, findings));
         ReputationItems = new CatalogueFile(ReputationItemName, Optional(read, ReputationItemName, findings));
         Popups = new CatalogueFile(PopupName, Optional(read, PopupName, findings));
+        // A story without chapter points needs no route map, so its absence is judged against the story's effects.
+        RouteMap = new TableFile(RouteMapName, read(RouteMapName), Duskwater.Game.Meta.RouteMapTable.CommaEscape);
     }
 
     /// <summary>Every file name lint reads, relative to the content folder.</summary>
-    public static readonly string[] Names = [MainName, EncounterKeyName, EncounterStoryName, ItemName, ReputationItemName, AchievementName, PopupName];
+    public static readonly string[] Names = [MainName, EncounterKeyName, EncounterStoryName, ItemName, ReputationItemName, AchievementName, PopupName, RouteMapName];
 
     public TableFile Main { get; }
     public TableFile EncounterKeys { get; }
@@ -33,6 +36,7 @@ public sealed class LintContent
     public CatalogueFile Items { get; }
     public CatalogueFile ReputationItems { get; }
     public CatalogueFile Popups { get; }
+    public TableFile RouteMap { get; }
 
     /// <exception cref="LintFatalException">MainText.csv is missing or a file cannot be read.</exception>
     public static LintContent Load(string root, FindingList findings) => new(name => ContentFileReader.Read(root, name, findings), findings);

@@ -23,13 +23,14 @@ public static class StoryLinter
 
     private static FindingList Check(LintContent content, FindingList findings, ITextMeasurer? dialogFont)
     {
-        HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, strictLineEnds: false, findings);
+        HeaderCheck.Run(content.Main, StoryColumns.Names, StoryColumns.Names, findings);
         var scenes = SceneIndex.Build(content.Main, findings);
         var catalogues = Catalogues.Build(content, findings);
         var encounters = EncounterCheck.Run(content, scenes, findings);
         var ctx = new StoryContext(content.Main, scenes, catalogues, findings);
         CollectGrants(ctx);
         foreach (var row in scenes.Rows) SceneCheck.Check(ctx, row, encounters.Contains(row.Key));
+        RouteMapCheck.Run(content.RouteMap, ctx);
         if (dialogFont != null) DialogFitCheck.Run(content, scenes, encounters, dialogFont, findings);
         Reachability(ctx);
         return findings;

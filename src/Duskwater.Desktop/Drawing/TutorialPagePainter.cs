@@ -73,6 +73,7 @@ public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, s
         new("서랍 안에서 [←] · [→] 또는 [1]~[7]로 쪽을 넘깁니다."),
         new("[톱니바퀴] 또는 [O] · 지도, 지난 이야기, 설정"),
         new("[Esc] 맨 위에 열린 화면을 닫습니다."),
+        new("[위] · [아래]로 버튼을 고르고 [Enter]로 누르세요."),
         new(""),
         new("창", true),
         new("[F11] 전체 화면으로 보기, 다시 누르면 창으로"),

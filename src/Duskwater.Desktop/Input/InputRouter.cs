@@ -62,9 +62,10 @@ public static class InputRouter
 
     /// <summary>
     /// What a key press does given what is on screen. A tutorial takes the taps and nothing else; the
-    /// open drawer turns the digits into its pages and the arrows into turning them; anything laid
-    /// over the story keeps the story's keys from it. Escape, scrolling and the window's keys work
-    /// everywhere.
+    /// arrows move the keyboard's focus (Left and Right turn the open drawer's pages instead), and
+    /// Enter and Space press the focused control while there is one; the open drawer turns the
+    /// digits into its pages; anything laid over the story keeps the story's keys from it. Escape,
+    /// the page keys' scrolling and the window's keys work everywhere.
     /// </summary>
     public static KeyRoute RouteKey(KeyboardKey key, KeyContext context)
     {
@@ -77,10 +78,13 @@ public static class InputRouter
                 return new KeyRoute(KeyRouteKind.Window, action);
             case InputAction.Back:
                 return new KeyRoute(KeyRouteKind.CloseTopmost);
-            case { } scroll when DialogScroll.StepOf(scroll) != null:
-                return new KeyRoute(KeyRouteKind.Scroll, scroll);
+            case InputAction.ScrollUp or InputAction.ScrollDown:
+                return context.Tutorial ? KeyRoute.None : new KeyRoute(KeyRouteKind.MoveFocus, action);
+            case InputAction.PageUp or InputAction.PageDown:
+                return new KeyRoute(KeyRouteKind.Scroll, action);
         }
         if (context.Tutorial) return action == InputAction.Tap ? new KeyRoute(KeyRouteKind.PressTutorial, action) : KeyRoute.None;
+        if (action == InputAction.Tap && context.FocusShown && !context.Title) return new KeyRoute(KeyRouteKind.PressFocus, action);
         if (context.DrawerOpen)
         {
             if (KeyMap.PageOf(key) is { } page) return new KeyRoute(KeyRouteKind.OpenPage, Page: page);
@@ -96,10 +100,20 @@ public static class InputRouter
         {
             InputAction.ToggleDrawer => new KeyRoute(KeyRouteKind.ToggleDrawer),
             InputAction.ToggleOptions => new KeyRoute(KeyRouteKind.PressOptionTab),
+            InputAction.PreviousPage or InputAction.NextPage => new KeyRoute(KeyRouteKind.MoveFocus, action),
             InputAction.Tap or InputAction.PressTop or InputAction.PressMiddle or InputAction.PressBottom when !context.OverlayOpen => new KeyRoute(KeyRouteKind.PressStory, action),
             _ => KeyRoute.None,
         };
     }
+
+    /// <summary>Which way a focus-moving arrow goes in reading order (-1 back, +1 on), and whether it may scroll first (Up and Down do).</summary>
+    public static (int Step, bool Scrolls) FocusStepOf(InputAction action) => action switch
+    {
+        InputAction.ScrollUp => (-1, true),
+        InputAction.ScrollDown => (1, true),
+        InputAction.PreviousPage => (-1, false),
+        _ => (1, false),
+    };
 
     /// <summary>The widget a story key action presses, or null for actions the window handles itself.</summary>
     public static Widget? TargetOf(WidgetTree gameScene, InputAction action)

@@ -5,4 +5,5 @@ namespace Duskwater.Desktop.Input;
 /// <param name="Tutorial">A tutorial covers the story and takes the taps.</param>
 /// <param name="DrawerOpen">The side drawer is open.</param>
 /// <param name="OverlayOpen">Something is laid over the story (the drawer counts): the story takes no key.</param>
-public readonly record struct KeyContext(bool Title = false, bool Tutorial = false, bool DrawerOpen = false, bool OverlayOpen = false);
+/// <param name="FocusShown">The keyboard's focus is on a control, with its ring: Enter and Space press it.</param>
+public readonly record struct KeyContext(bool Title = false, bool Tutorial = false, bool DrawerOpen = false, bool OverlayOpen = false, bool FocusShown = false);

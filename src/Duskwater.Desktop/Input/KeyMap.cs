@@ -4,11 +4,21 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom, the arrows
-/// Up and Down and Page Up and Page Down scroll the open list or a dialog text too long for its box.
-/// Tab opens and closes the drawer, O the options tab; while the drawer is open Left and Right turn
-/// its pages and 1 to 7 pick one. Escape closes the screen laid topmost over the story, and only
-/// that: it never leaves the game. On the title, any other key taps.
+/// The keyboard: Space and Enter tap the dialog, 1 2 3 press the choices top to bottom, Page Up and
+/// Page Down scroll the open list or a dialog text too long for its box. Tab opens and closes the
+/// drawer, O the options tab; while the drawer is open Left and Right turn its pages and 1 to 7 pick
+/// one. Escape closes the screen laid topmost over the story, and only that: it never leaves the
+/// game. On the title, any other key taps.
+/// The arrows move a focus among the controls of the screen in front, so the game needs no mouse:
+/// Up and Down go to the previous and next control in reading order (row by row from the top, left
+/// to right within a row, so a grid is walked slot by slot), and so do Left and Right where there
+/// is no drawer page to turn. Enter and Space press the focused control as a click would, held for
+/// as long as the key is. The focus starts on nothing, so until an arrow picks a control Enter and
+/// Space mean what they always did, and the mouse puts it away again. Up and Down scroll first where
+/// there is more to see: on the story screen a dialog text too long for its box scrolls line by line
+/// until its end shows before the focus moves off the dialog to the choices (or, upwards, to the
+/// buttons above the picture); over the story a list scrolls where there is no control to reach
+/// that way or the list lies between.
 /// </summary>
 public static class KeyMap
 {

@@ -18,6 +18,12 @@ public enum KeyRouteKind
     /// <summary>Scrolls the open overlay's list, or the dialog when nothing is open.</summary>
     Scroll,
 
+    /// <summary>An arrow: moves the keyboard's focus, or scrolls where there is more to see first (see <see cref="KeyboardFocus"/>).</summary>
+    MoveFocus,
+
+    /// <summary>Presses the control the keyboard's focus is on, as a click would.</summary>
+    PressFocus,
+
     ToggleDrawer,
     OpenPage,
     PreviousPage,

@@ -3,8 +3,13 @@ namespace Duskwater.Game.Host;
 /// <summary>
 /// Reads the comma-separated text the story and catalogue files are written in. This is not RFC 4180:
 /// there is no quoting, a comma inside a cell is written as an escape character ("@" in the story,
-/// "$" in the pre-encounter files), and cells are kept exactly as written, carriage returns included.
+/// "$" in the pre-encounter files), and cells are kept exactly as written.
 /// </summary>
+/// <remarks>
+/// A line ends at a line feed, or at a carriage return directly followed by one, so a file saved with
+/// Windows line ends reads as the same file saved with Unix ones. Any other carriage return is text
+/// and stays in its cell: only the one right before the line feed belongs to the line end.
+/// </remarks>
 public static class TextTableLoader
 {
     /// <summary>
@@ -67,8 +72,16 @@ public static class TextTableLoader
             }
 
             // The last reached cell ends here, at the line's end or at the comma of the first dropped
-            // cell; what follows that comma is dropped, so only the line's end is looked for.
-            bounds[used++] = at;
+            // cell; what follows that comma is dropped, so only the line's end is looked for. A carriage
+            // return before the line feed is part of the line end; it always lies inside the last
+            // reached cell, as a comma would have ended the cell before it.
+            int cellEnd = at;
+            if (at < all.Length && all[at] == '\n' && reached > 0 && all[at - 1] == '\r' && at - 1 >= bounds[used - 1])
+            {
+                cellEnd = at - 1;
+            }
+
+            bounds[used++] = cellEnd;
             if (at < all.Length && all[at] == ',')
             {
                 int lineFeed = all[at..].IndexOf('\n');

@@ -57,15 +57,13 @@ public sealed class OptionTabController : GameComponent
     public void OpenMap()
     {
         Close(OptionTabLayout.CloseStopState);
-        var reached = Game.Saves.FileExists(SaveFiles.ChapterSnapshots) && Game.Saves.Entries(SaveFiles.ChapterSnapshots).Count > 0;
-        Game.UiScene.Get(RouteMapLayout.LineName).Text = reached ? RouteMapLayout.MapToCome : RouteMapLayout.NothingReached;
-        map!.SetActive(true);
+        Game.RouteMap.Open();
         Game.Overlays.Opened(RouteMapLayout.OverlayName, CloseMap);
     }
 
     public void CloseMap()
     {
-        map!.SetActive(false);
+        Game.RouteMap.Close();
         Game.Overlays.Closed(RouteMapLayout.OverlayName);
     }
 

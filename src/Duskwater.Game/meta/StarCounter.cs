@@ -23,7 +23,7 @@ public sealed class StarCounter : GameComponent
 
     /// <summary>Bookmark prices by step: each load of the bookmark costs more, up to the fourth price.</summary>
     public static readonly int[] DefaultBookmarkPrices = [2, 3, 5, 8];
-    public const int DefaultMaxStars = 30;
+    public const int DefaultMaxStars = 10;
 
     public int Star
     {

@@ -167,6 +167,17 @@ public static class AnimationVocabulary
             ["SyncNumber"] = ["Stop", "SyncNumberAnim"],
             ["Spare_bullet_group"] = ["none", "spare_bullet"],
             ["Camera_Shake"] = ["none", "camera_shake"],
+
+            // The store: the bookmark's confirmation on the store body, its two notes, and the gamble table's deal.
+            ["Store_Contents"] = ["idle", "do_bookmark", "do_bookmark_stop"],
+            ["Store_No_Bookmark"] = ["none", "nobookmark"],
+            ["Store_Max_Badge"] = ["none", "maxstaranim"],
+            // The cards and the clock's hands carry only the angle they are turned by.
+            ["Store_Pick_Card_1"] = ["none"],
+            ["Store_Pick_Card_2"] = ["none"],
+            ["Store_Clock_Minute_Hand"] = ["none"],
+            ["Store_Clock_Hour_Hand"] = ["none"],
+            ["Store_Gamble_Table"] = ["Idle", "idle", "Go_Gamble", "Flop_0", "Flop_1", "Flop_2", "Flop_3", "Flop_4", "none"],
         };
         foreach (var part in GameSceneLayout.BossParts) map[part] = BossPartStates;
         // The zoom's figures stand in the battle group beside the boss's parts; the hero has poses of his own.

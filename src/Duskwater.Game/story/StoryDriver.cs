@@ -62,13 +62,15 @@ public sealed partial class StoryDriver : GameComponent
     private long lastPreparedFrame = -1;
 
     /// <summary>
-    /// The step still has work from a text that was just completed: a text scene's advance, or a
-    /// choice scene's first preparation of its buttons.
+    /// The step still has work: a restart from the bookmark or a chapter that waits for its frame, or,
+    /// from a text that was just completed, a text scene's advance or a choice scene's first
+    /// preparation of its buttons.
     /// </summary>
     public bool HasPendingStep
     {
         get
         {
+            if (IsChapterRestartRequested || IsBookmarkRestartRequested) return true;
             var dialog = Game.Dialog;
             if (!dialog.IsAllTextWritten) return false;
             if (SceneType == "T") return true;

@@ -3,7 +3,9 @@
 # usage: drive.sh DLL CONTENT SAVE_DIR ACTION...
 #   click X Y    press and release the left button at window pixel (X, Y), with no pause between
 #   key NAME     press and release a key (xdotool's key names: space, Return, a)
+#   keydown NAME / keyup NAME   press a key and keep it down, let it go
 #   sleep S      wait S seconds
+#   shot FILE    save the window as it is on the screen (ImageMagick's import) as a PNG
 # The window is asked to close at the end, as its close button would.
 set -u
 dll=$1; content=$2; save=$3; shift 3
@@ -14,7 +16,9 @@ while [ $# -gt 0 ]; do
   case $1 in
     click) xdotool mousemove --window "$wid" "$2" "$3" click 1; shift 3 ;;
     key) xdotool key --window "$wid" "$2"; shift 2 ;;
+    keydown|keyup) xdotool "$1" --window "$wid" "$2"; shift 2 ;;
     sleep) sleep "$2"; shift 2 ;;
+    shot) import -window "$wid" "$2"; shift 2 ;;
     *) echo "drive.sh: unknown action $1" >&2; kill -TERM $pid; exit 2 ;;
   esac
 done

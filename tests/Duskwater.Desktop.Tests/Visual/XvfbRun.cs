@@ -36,6 +36,9 @@ public static class XvfbRun
     /// <summary>xdotool, which sends the virtual screen's windows the player's clicks and keys.</summary>
     public static string? Xdotool { get; } = Find("xdotool");
 
+    /// <summary>ImageMagick's import, which saves a window of the virtual screen as a picture.</summary>
+    public static string? Import { get; } = Find("import");
+
     private static string? Find(string program = "xvfb-run")
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -33,7 +33,10 @@ internal sealed class CrashChild : IDisposable
     /// <summary>The command the test run has beside it: the test project references the CLI, so its build is copied here.</summary>
     public static string CommandDll => Path.Combine(AppContext.BaseDirectory, "duskwater.dll");
 
-    public static CrashChild Start(params string[] arguments)
+    public static CrashChild Start(params string[] arguments) => StartWith(null, arguments);
+
+    /// <summary>A child with these variables added to its environment (the I/O shim's, say).</summary>
+    public static CrashChild StartWith(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -48,6 +51,7 @@ internal sealed class CrashChild : IDisposable
         foreach (var a in arguments) info.ArgumentList.Add(a);
         info.Environment.Remove("DUSKWATER_SAVE_DIR");
         info.Environment.Remove("DUSKWATER_CONTENT");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("the child did not start");
         return new CrashChild(process);
     }

@@ -47,6 +47,20 @@ internal static class CrashStory
         return RingKey(FirstRingSerial + (Serial(key) - FirstRingSerial + 1) % RingSize);
     }
 
+    /// <summary>
+    /// How many scenes <paramref name="saved"/> is behind <paramref name="landed"/>, walking the story
+    /// forward (no save at all is one step before the first scene); -1 when it is not behind it at all.
+    /// </summary>
+    public static int Behind(string? saved, string? landed)
+    {
+        if (saved == landed) return 0;
+        if (landed == null) return -1;
+        var steps = 1;
+        for (var key = saved == null ? SceneKey.First : Next(saved); steps <= RingSize + 1; key = Next(key), steps++)
+            if (key == landed) return steps;
+        return -1;
+    }
+
     public static bool IsStoryKey(string key) =>
         key == SceneKey.First || (key.StartsWith("Q1_a_T1_", StringComparison.Ordinal) && Serial(key) is >= FirstRingSerial and < FirstRingSerial + RingSize);
 

@@ -15,6 +15,8 @@ namespace Duskwater.Game.Tests.Crash;
 /// same folder. After each kill: every save file passes SQLite's integrity check, the main slot, the
 /// bookmark and the chapter snapshot each hold one whole save, nothing the child had reported saved is
 /// lost, and a new game starts from the main slot, and from the bookmark once the main slot is gone.
+/// Some kills come from the I/O shim right after a chosen write, so that commits are really cut short;
+/// the run fails if none of a lane's kills did, or if a lane never resumed from both kinds of slot.
 /// </summary>
 public sealed class KillHarnessTests : IDisposable
 {
@@ -22,6 +24,9 @@ public sealed class KillHarnessTests : IDisposable
     private const int Lanes = 4;
     private const int KillsPerLane = 55;
     private const string Now = "2026-01-01T12:00:00";
+
+    // What the runtime reports for a child ended by a signal: 128 and the signal's number.
+    private const int KilledBySigkill = 128 + 9;
 
     private readonly ITestOutputHelper output;
     private readonly string work = Directory.CreateTempSubdirectory("duskwater-crash-").FullName;
@@ -51,6 +56,15 @@ public sealed class KillHarnessTests : IDisposable
         output.WriteLine(total.ToString());
         Assert.True(total.Kills >= 200, "only " + total.Kills + " kills");
         Assert.Equal(0, total.FinishedUnkilled);
+        // Kills that all fell between two commits, or lanes that never had a slot to resume from, would
+        // pass every check above without testing what they claim to.
+        for (var lane = 0; lane < Lanes; lane++)
+        {
+            var f = figures[lane];
+            Assert.True(f.CommitsCutShort > 0, $"lane {lane}: no kill cut a commit short ({f})");
+            Assert.True(f.MainStarts > 0, $"lane {lane}: no game resumed from a main slot ({f})");
+            Assert.True(f.BookmarkStarts > 0, $"lane {lane}: no game resumed from a bookmark ({f})");
+        }
     }
 
     /// <summary>
@@ -77,14 +91,34 @@ public sealed class KillHarnessTests : IDisposable
             // One kill in ten lands during the start: the loading screen, the version check, file creation.
             var early = random.Next(10) == 0;
             var delay = early ? random.Next(0, 150) : random.Next(50, 501);
-            using var child = CrashChild.Start("play-script", script, "--content", content, "--save-dir", folder,
+            // One in three of the others is the shim's, right after a write to the save folder: a kill at a
+            // random moment of the clock mostly finds the child between commits, which would prove little.
+            long? atWrite = !early && random.Next(3) == 0 ? random.Next(1, 600) : null;
+            using var child = CrashChild.StartWith(atWrite is { } n ? IoShim.Variables(folder, killAtWrite: n) : null,
+                "play-script", script, "--content", content, "--save-dir", folder,
                 "--seed", (lane + 1).ToString(CultureInfo.InvariantCulture), "--now", Now);
-            if (!early && !child.WaitForFirstLine(TimeSpan.FromSeconds(60)))
-                throw new SlotFault($"{where}: the child never printed its first snapshot (exit {(child.HasExited ? child.ExitCode : -1)}): {child.Errors}");
-            Thread.Sleep(delay);
-            if (child.Kill()) figures.Kills++;
-            else figures.FinishedUnkilled++;
-            if (early) figures.EarlyKills++;
+            if (atWrite != null)
+            {
+                child.WaitForExit(TimeSpan.FromSeconds(60));
+                if (child.ExitCode == KilledBySigkill)
+                {
+                    figures.Kills++;
+                    figures.WriteKills++;
+                }
+                else
+                {
+                    figures.FinishedUnkilled++;
+                }
+            }
+            else
+            {
+                if (!early && !child.WaitForFirstLine(TimeSpan.FromSeconds(60)))
+                    throw new SlotFault($"{where}: the child never printed its first snapshot (exit {(child.HasExited ? child.ExitCode : -1)}): {child.Errors}");
+                Thread.Sleep(delay);
+                if (child.Kill()) figures.Kills++;
+                else figures.FinishedUnkilled++;
+                if (early) figures.EarlyKills++;
+            }
 
             known = Replay(known, child.Snapshots(), figures, where);
             known = Check(folder, known, figures, where);
@@ -172,6 +206,7 @@ public sealed class KillHarnessTests : IDisposable
 
         StartsFrom(folder, main, where + ": start from the main slot");
         figures.Starts++;
+        if (main != null) figures.MainStarts++;
         if (bookmark != null)
         {
             StartsFromBookmark(folder, bookmark.Value, where + ": start from the bookmark");
@@ -246,28 +281,32 @@ public sealed class KillHarnessTests : IDisposable
     {
         public int Kills;
         public int EarlyKills;
+        public int WriteKills;
         public int FinishedUnkilled;
         public int CommitsCutShort;
         public int ScenesSaved;
         public int Bookmarks;
         public int Starts;
+        public int MainStarts;
         public int BookmarkStarts;
 
         public Figures Add(Figures o) => new()
         {
             Kills = Kills + o.Kills,
             EarlyKills = EarlyKills + o.EarlyKills,
+            WriteKills = WriteKills + o.WriteKills,
             FinishedUnkilled = FinishedUnkilled + o.FinishedUnkilled,
             CommitsCutShort = CommitsCutShort + o.CommitsCutShort,
             ScenesSaved = ScenesSaved + o.ScenesSaved,
             Bookmarks = Bookmarks + o.Bookmarks,
             Starts = Starts + o.Starts,
+            MainStarts = MainStarts + o.MainStarts,
             BookmarkStarts = BookmarkStarts + o.BookmarkStarts,
         };
 
         public override string ToString() =>
-            $"kills survived {Kills} (during start-up {EarlyKills}, with a commit cut short in a log {CommitsCutShort}); " +
-            $"scenes saved and reported {ScenesSaved}, bookmarks placed {Bookmarks}; games started after a kill {Starts}, from the bookmark {BookmarkStarts}; " +
+            $"kills survived {Kills} (during start-up {EarlyKills}, right after a write {WriteKills}, with a commit cut short in a log {CommitsCutShort}); " +
+            $"scenes saved and reported {ScenesSaved}, bookmarks placed {Bookmarks}; games started after a kill {Starts} (from a main slot {MainStarts}), from the bookmark {BookmarkStarts}; " +
             $"children that ended unkilled {FinishedUnkilled}; nothing reported saved was lost";
     }
 }

@@ -34,4 +34,24 @@ public sealed class PlayScriptTests
         var e = Assert.Throws<ScriptParseException>(() => PlayScript.Parse("s.play", "state\n" + line));
         Assert.StartsWith("s.play:2: 'scroll' needs", e.Message);
     }
+
+    // The script fuzz target's bound on a message caught this: the error quoted the whole word, so one
+    // long line came back whole.
+    public static TheoryData<string, string> LongWords => new()
+    {
+        { new string('x', 100_000), "s.play:1: unknown command 'xxxx" },
+        { "wait " + new string('0', 100_000) + "3601", "s.play:1: 'wait' runs at most 3600 seconds" },
+        { "frames " + new string('0', 100_000) + "216001", "s.play:1: 'frames' runs at most 216000 frames" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongWords))]
+    public void An_error_quotes_a_long_word_shortened(string line, string expected)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => PlayScript.Parse("s.play", line));
+
+        Assert.StartsWith(expected, e.Message);
+        Assert.Contains(" characters)", e.Message);
+        Assert.True(e.Message.Length < 400, e.Message.Length + " characters");
+    }
 }

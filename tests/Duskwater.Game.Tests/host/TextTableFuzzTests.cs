@@ -152,6 +152,24 @@ public class TextTableFuzzTests
                         table.Rows[r][c] == (c < line.Length ? line[c] : "")).All(ok => ok)).All(ok => ok);
         });
 
+    [Property]
+    public Property Windows_line_ends_read_as_unix_ones() =>
+        Prop.ForAll(Gen.Zip(AnyText, AnyEscape).ToArbitrary(), input =>
+        {
+            // Without carriage returns of its own, the text's only ones are the line ends added here;
+            // carriage returns inside cells are the loader's table cases.
+            string unix = input.Item1.Replace("\r", "", StringComparison.Ordinal);
+            string windows = unix.Replace("\n", "\r\n", StringComparison.Ordinal);
+
+            TextTable expected = TextTableLoader.Parse(unix, input.Item2);
+            TextTable actual = TextTableLoader.Parse(windows, input.Item2);
+
+            return actual.Columns.SequenceEqual(expected.Columns)
+                && actual.RowCount == expected.RowCount
+                && Enumerable.Range(0, expected.RowCount).All(r =>
+                    Enumerable.Range(0, expected.Columns.Count).All(c => actual.Rows[r][c] == expected.Rows[r][c]));
+        });
+
     private static bool AgreesWithScan(TextTable table, string column, string value)
     {
         int index = table.ColumnIndex(column);

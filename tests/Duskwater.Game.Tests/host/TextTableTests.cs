@@ -51,8 +51,18 @@ public class TextTableTests
         { "a,b\nx@@y,b", '@', 0, "a", "x,,y" },
         { "a,b\nx$y,b", '$', 0, "a", "x,y" },
         { "a,b\nx@y,b", '$', 0, "a", "x@y" },              // the other table's escape is plain text
-        { "a,b\r\n1,2\r\n3,4", '@', 0, "b", "2\r" },       // only the header is trimmed
+        // A carriage return right before a line feed is the line's end; any other one is text.
+        { "a,b\r\n1,2\r\n3,4", '@', 0, "b", "2" },
         { "a,b\r\n1,2\r\n3,4", '@', 1, "b", "4" },
+        { "a,b\r\n1,2\r\r\n", '@', 0, "b", "2\r" },     // only one belongs to the line end
+        { "a,b\n1,2\r", '@', 0, "b", "2\r" },             // the last line has no line feed to end
+        { "a,b\n1\r2,x\ry\r\n", '@', 0, "a", "1\r2" },
+        { "a,b\n1\r2,x\ry\r\n", '@', 0, "b", "x\ry" },
+        { "a,b\n1\r\n", '@', 0, "a", "1" },               // a line that ends before the last column
+        { "a,b\n1,\r\n", '@', 0, "b", "" },
+        { "a,b\n\r\n", '@', 0, "a", "" },
+        { "a,b\n1,2,3\r\n", '@', 0, "b", "2" },           // the dropped cell took the carriage return
+        { "a,b\n1,2@\r\n", '@', 0, "b", "2," },
         { "a,b\n 1 , 2 ", '@', 0, "a", " 1 " },
         { "a,b\n,2", '@', 0, "b", "2" },
         { "a,b\n'x',\"y\"", '@', 0, "b", "\"y\"" },          // no quoting
@@ -75,6 +85,8 @@ public class TextTableTests
     [InlineData("\n", 0, 1)]
     [InlineData("a\n\n\n", 1, 3)]
     [InlineData("a,b\n1,2\n3,4\n", 2, 3)]
+    [InlineData("a,b\r\n1,2\r\n3,4\r\n", 2, 3)]
+    [InlineData("a\r\r\r\n", 1, 1)]
     public void Every_line_feed_starts_one_row(string? text, int columns, int rows)
     {
         TextTable table = TextTableLoader.Parse(text);

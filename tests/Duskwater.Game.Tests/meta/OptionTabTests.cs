@@ -4,7 +4,7 @@ using static Duskwater.Game.Tests.Meta.OptionsFixture;
 
 namespace Duskwater.Game.Tests.Meta;
 
-/// <summary>The options tab over the story: the gear, its three entries, and the route map's stand-in.</summary>
+/// <summary>The options tab over the story: the gear, its three entries, and the way into the route map.</summary>
 public sealed class OptionTabTests
 {
     private static string Tab(DuskwaterGame g) => Get(g, OptionTabLayout.TabName).Animator!.State;
@@ -57,14 +57,11 @@ public sealed class OptionTabTests
         Assert.False(g.StoryLogView.IsOpen);
     }
 
-    [Theory]
-    [InlineData(false, RouteMapLayout.NothingReached)]
-    [InlineData(true, RouteMapLayout.MapToCome)]
-    public void The_map_entry_shows_the_map_overlay_saying_whether_any_route_was_reached(bool snapshot, string line)
+    [Fact]
+    public void The_map_entry_shows_the_map_overlay_which_takes_every_press_until_it_is_closed()
     {
         using var f = Start();
         var g = f.Game;
-        if (snapshot) g.SaveSlots.SaveChapterSnapshot("Q1");
         Click(g, OptionTabLayout.ButtonName);
 
         Click(g, OptionTabLayout.MapName);
@@ -72,7 +69,7 @@ public sealed class OptionTabTests
         Assert.Equal((false, OptionTabLayout.CloseStopState), (g.OptionTab.IsOpen, Tab(g)));
         Assert.True(g.OptionTab.IsMapShown);
         Assert.Equal(["RouteMap"], g.Overlays.Open);
-        Assert.Equal(line, Get(g, RouteMapLayout.LineName).Text);
+        Assert.Equal(RouteMapLayout.HintNone, Get(g, RouteMapLayout.HintName).Text);
         // The map takes every press while it is up.
         Assert.False(Click(g, OptionTabLayout.ButtonName));
 

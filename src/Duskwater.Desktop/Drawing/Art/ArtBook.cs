@@ -36,6 +36,8 @@ public static class ArtBook
         if (parts[0] == "Scene") return SceneArt.Paint(parts[1..]);
         if (path.StartsWith("Image/UI/Challenge/", StringComparison.Ordinal) || path.StartsWith("Image/UI/Log/", StringComparison.Ordinal)) return ChallengeArt.Paint(path);
         if (path.StartsWith(OptionArt.Prefix, StringComparison.Ordinal)) return OptionArt.Paint(path[OptionArt.Prefix.Length..]);
+        if (path.StartsWith(StoreArt.Prefix, StringComparison.Ordinal)) return StoreArt.Paint(path);
+        if (path.StartsWith(MapArt.Prefix, StringComparison.Ordinal)) return MapArt.Paint(path);
         switch (path)
         {
             case "Image/UI/Save_Icon": return IconArt.SaveIcon();

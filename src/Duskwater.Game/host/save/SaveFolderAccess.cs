@@ -5,7 +5,8 @@ public enum SaveFolderAccess
 {
     /// <summary>
     /// A running game: the folder is locked for the store's lifetime, damaged files are moved aside and
-    /// files are created on first write. A second exclusive store on the same folder is refused.
+    /// files are created on first write. A second exclusive store on the same folder is refused. Each
+    /// landed commit is flushed to the disk from a thread of the store's own (see <c>SaveSyncer</c>).
     /// </summary>
     Exclusive,
 

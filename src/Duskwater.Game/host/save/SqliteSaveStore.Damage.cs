@@ -57,10 +57,13 @@ public sealed partial class SqliteSaveStore
                 }
                 else
                 {
-                    // WAL with synchronous=NORMAL: a commit is one append without an fsync, so a power cut may
-                    // lose the latest slot but never mixes two; both are whole, and that is what matters here.
+                    // WAL with synchronous=NORMAL: a commit is one append without an fsync, so the frame that lands
+                    // it never waits for the disk; the syncer flushes the log right after, from its own thread.
                     Execute(connection, "PRAGMA journal_mode=WAL");
                     Execute(connection, "PRAGMA synchronous=NORMAL");
+                    // The syncer flushes each commit and checkpoints the log from its own thread (SaveSyncer):
+                    // a checkpoint here would stall the frame whose commit crossed the size.
+                    if (syncer is not null) Execute(connection, "PRAGMA wal_autocheckpoint=0");
                 }
             }
             // An inspecting store always checks, so it has its read-only connection here.

@@ -19,6 +19,8 @@ public sealed partial class SqliteSaveStore
         ThrowIfReadOnly();
         if (!RefuseName(file)) return;
         (lastFile, lastDb) = (null, null);
+        // The syncer may be flushing or checkpointing the file; it must be done before the file goes.
+        syncer?.WaitForSynced();
         if (openFiles.Remove(file, out var db))
         {
             if (db.BatchDepth > 0) logger.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
@@ -142,7 +144,10 @@ public sealed partial class SqliteSaveStore
             RemoveUnfinishedNewFile(file);
             if (emptyFile is { } bytes)
             {
-                File.WriteAllBytes(temp, bytes);
+                // On the disk before the rename: a name that outlived a power cut without its bytes would be an empty file.
+                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
             }
             else
             {

@@ -40,6 +40,7 @@ public sealed partial class SqliteSaveStore
             return;
         }
         reportedKeys.Remove((file, key));
+        Wrote(db);
         db.Remember(key);
         // A kept value stands for its JSON, which then need not be copied: the slot changes at every scene.
         if (db.Mirror is { } after) after[key] = new SaveMirrorEntry(type, value is null ? json.ToArray() : null, value);
@@ -51,7 +52,13 @@ public sealed partial class SqliteSaveStore
         // A batch that already failed stays failed: it will be rolled back, so writing on is wasted.
         var grouped = db.BatchDepth > 0 || deferDepth > 0;
         if (grouped && db.BatchFailed) return false;
-        if (!grouped || db.InTransaction) return true;
+        if (db.InTransaction) return true;
+        if (!grouped)
+        {
+            // A write of its own is a commit of its own: the one before it reaches the disk first.
+            syncer?.WaitForSynced();
+            return true;
+        }
         try
         {
             db.Begin();
@@ -68,6 +75,14 @@ public sealed partial class SqliteSaveStore
             return false;
         }
     }
+
+    /// <summary>A write outside any transaction has landed as a commit of its own.</summary>
+    private void Wrote(SaveDb db)
+    {
+        if (!db.InTransaction) syncer?.Landed(PathOf(db));
+    }
+
+    private string PathOf(SaveDb db) => Path.Combine(folderPath, db.Name);
 
     private void WriteFailed(SaveDb db, string key, SqliteException e)
     {
@@ -96,6 +111,7 @@ public sealed partial class SqliteSaveStore
         if (db.BatchDepth > 0) return;
         // Inside a deferred span a good batch waits for the span's end; a failed one is undone now.
         if (deferDepth > 0 && !db.BatchFailed) return;
+        if (db.InTransaction && !db.BatchFailed) syncer?.WaitForSynced();
         Finish(db);
     }
 
@@ -120,8 +136,12 @@ public sealed partial class SqliteSaveStore
         if (deferDepth > 0) return;
         // Files commit in the order they were first written, so a file written after another never
         // lands before it: the story log is written before the slot that follows it.
+        if (deferredFiles.Count == 0) return;
         var pending = deferredFiles.ToArray();
         deferredFiles.Clear();
+        // The scene before this one must be on the disk before this one lands, so that a power cut
+        // costs one scene at most. The syncer is done long before a player's next scene.
+        syncer?.WaitForSynced();
         foreach (var db in pending)
             if (db.BatchDepth == 0 && !db.Closed) Finish(db);
     }
@@ -147,6 +167,7 @@ public sealed partial class SqliteSaveStore
         {
             db.Commit();
             db.Forget();
+            syncer?.Landed(PathOf(db));
         }
         catch (SqliteException e)
         {

@@ -45,6 +45,9 @@ public sealed partial class SqliteSaveStore : ISaveStore
     private readonly SaveFolderLock? folderLock;
     private readonly bool ownsLock;
 
+    /// <summary>Flushes each landed commit to the disk off the game's thread; none for an inspection or a private folder.</summary>
+    private readonly SaveSyncer? syncer;
+
     // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
     private readonly HashSet<(string File, string Key)> reportedKeys = new();
     private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
@@ -94,6 +97,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
             folderLock = SaveFolderLock.Take(folderPath);
             ownsLock = true;
         }
+        if (!isPrivate) syncer = new SaveSyncer(logger);
         // One listing of the folder rather than a look for each file and each leftover: a game starts often.
         var present = Directory.EnumerateFiles(folderPath).Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveFiles.All)
@@ -289,6 +293,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
             return;
         }
         reportedKeys.Remove((file, key));
+        Wrote(db);
         db.Remember(key);
         db.Mirror?.Remove(key);
     }
@@ -318,6 +323,8 @@ public sealed partial class SqliteSaveStore : ISaveStore
     {
         if (disposed) return;
         disposed = true;
+        // Every landed commit reaches the disk, and the syncer lets go of the files, before they close.
+        syncer?.Dispose();
         foreach (var (file, db) in openFiles)
         {
             if (db.BatchDepth > 0) logger.LogWarning("save file {File} closed inside a batch; the batch is rolled back", file);

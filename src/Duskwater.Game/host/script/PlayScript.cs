@@ -73,7 +73,7 @@ public sealed class PlayScript
             var words = line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             var verb = words[0];
-            if (!Verbs.TryGetValue(verb, out var kind)) throw Error(file, lineNo, "unknown command '" + verb + "' (known: " + string.Join(", ", Verbs.Keys) + ")");
+            if (!Verbs.TryGetValue(verb, out var kind)) throw Error(file, lineNo, "unknown command '" + Quoted(verb) + "' (known: " + string.Join(", ", Verbs.Keys) + ")");
             var args = words.Length - 1;
             switch (kind)
             {
@@ -84,7 +84,7 @@ public sealed class PlayScript
                 case ArgumentKind.Count:
                     if (args != 1 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 0)
                         throw Error(file, lineNo, "'" + verb + "' needs one whole number of frames, 0 or more");
-                    if (n > MaxFrames) throw Error(file, lineNo, "'" + verb + "' runs at most " + MaxFrames + " frames (an hour of game time), not " + words[1]);
+                    if (n > MaxFrames) throw Error(file, lineNo, "'" + verb + "' runs at most " + MaxFrames + " frames (an hour of game time), not " + Quoted(words[1]));
                     commands.Add(new ScriptCommand(verb, words[1], n, lineNo));
                     break;
                 case ArgumentKind.Seconds:
@@ -159,7 +159,11 @@ public sealed class PlayScript
     }
 
     private static string TooLong(string verb, string seconds) =>
-        "'" + verb + "' runs at most " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " seconds (an hour of game time), not " + seconds;
+        "'" + verb + "' runs at most " + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " seconds (an hour of game time), not " + Quoted(seconds);
+
+    /// <summary>A word of the script as an error quotes it: a long one is cut, so a stray megabyte on one line is not printed back.</summary>
+    private static string Quoted(string word) =>
+        word.Length <= 60 ? word : word[..40] + "… (" + word.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
 
     private static ScriptParseException Error(string file, int line, string message) => new(file + ":" + line + ": " + message);
 }

@@ -58,9 +58,12 @@ public sealed class LintTests
     [InlineData("animation-no-state", "MainText.csv:2:4 animation")]
     [InlineData("animation-state", "MainText.csv:2:4 animation; MainText.csv:2:4 animation; MainText.csv:2:4 animation; MainText.csv:2:4 animation")]
     [InlineData("animation-unplayed", "MainText.csv:2:4 animation")]
+    [InlineData("background-class", "MainText.csv:2:3 background; MainText.csv:3:3 background")]
+    [InlineData("background-letter", "MainText.csv:2:3 background")]
+    [InlineData("background-spaces", "MainText.csv:2:3 background; MainText.csv:3:3 background; MainText.csv:3:3 background")]
     [InlineData("unreachable", "MainText.csv:2:1 unreachable")]
     [InlineData("markup", "MainText.csv:2:2 contents")]
-    [InlineData("comma-in-contents", "MainText.csv:2:10 button-count; MainText.csv:2:29 cells; MainText.csv:2:9 empty-pass")]
+    [InlineData("comma-in-contents", "MainText.csv:2:3 background; MainText.csv:2:10 button-count; MainText.csv:2:29 cells; MainText.csv:2:9 empty-pass")]
     [InlineData("item-duplicate", "DataBaseItemText.csv:2:1 catalogue")]
     [InlineData("item-fields", "DataBaseItemText.csv:2:5 catalogue; DataBaseItemText.csv:2:6 catalogue")]
     [InlineData("item-type-code", "DataBaseItemText.csv:2:5 catalogue")]
@@ -77,6 +80,14 @@ public sealed class LintTests
     [InlineData("encounter-no-story", "TextFile/BeforeEncounterKey.csv:2:1 encounter")]
     [InlineData("encounter-not-scene", "TextFile/BeforeEncounterKey.csv:2:1 encounter; TextFile/BeforeEncounterKey.csv:2:1 encounter")]
     [InlineData("encounter-story-unlisted", "TextFile/BeforeEncounterStory.csv:2:1 encounter")]
+    [InlineData("routemap-unreached", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-empty-route", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-unsnapshotted", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-place", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:3 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-price", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:4 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-second-row", "TextFile/RouteMapText.csv:2:2 route-map; TextFile/RouteMapText.csv:2:3 route-map; TextFile/RouteMapText.csv:2:4 route-map")]
+    [InlineData("routemap-duplicate", "TextFile/RouteMapText.csv:2:7 route-map")]
+    [InlineData("routemap-case", "TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:1 route-map; TextFile/RouteMapText.csv:2:7 route-map")]
     public void Each_fault_is_found_at_its_cell(string faultCase, string expected)
     {
         using var fixture = new LintFixture(faultCase);
@@ -86,11 +97,27 @@ public sealed class LintTests
     [Theory]
     [InlineData("achievement-order", "AchievementText.csv:1:1 header")]
     [InlineData("achievement-empty-header", "AchievementText.csv:1:2 header")]
-    [InlineData("encounter-crlf", "MainText.csv:16:2 contents; TextFile/BeforeEncounterKey.csv:1:1 line-ends; TextFile/BeforeEncounterKey.csv:2:1 encounter; TextFile/BeforeEncounterStory.csv:2:1 encounter; TextFile/BeforeEncounterStory.csv:3:1 encounter")]
     [InlineData("main-misspelled-column", "MainText.csv:1:1 header; MainText.csv:1:4 header")]
+    [InlineData("routemap-header-only", "MainText.csv:2:5 route-map; MainText.csv:2:5 route-map")]
     public void Header_faults_are_found_in_the_header(string faultCase, string expected)
     {
         using var fixture = new LintFixture(faultCase, whole: true);
         Assert.Equal(expected.Split("; ").Order(StringComparer.Ordinal), fixture.Findings().Order(StringComparer.Ordinal));
+    }
+
+    // The encounter keys and the reputation thresholds sit in their tables' last column, where a
+    // carriage return kept from a Windows line end would change what the game reads.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("rpt-number")]
+    [InlineData("encounter-no-story")]
+    public void Windows_line_ends_lint_as_unix_ones(string? faultCase)
+    {
+        using var unix = new LintFixture(faultCase);
+        using var windows = new LintFixture(faultCase);
+        foreach (var file in Directory.EnumerateFiles(windows.Dir, "*.csv", SearchOption.AllDirectories))
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\n", "\r\n", StringComparison.Ordinal));
+
+        Assert.Equal(unix.Findings(), windows.Findings());
     }
 }
