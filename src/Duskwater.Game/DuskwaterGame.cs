@@ -41,9 +41,17 @@ public sealed class DuskwaterGame : IDisposable
         // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
         EncounterRandom = new SeededRandom(seed);
         if (options.SaveAccess == SaveFolderAccess.ReadOnly) throw new ArgumentException("a game writes its save folder; read-only access is for inspecting one", nameof(options));
-        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
-        Saves = saves;
-        Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        if (options.SavesInMemory)
+        {
+            Saves = new MemorySaveStore(Log);
+            Markers = new MemoryMarkerStore(Saves);
+        }
+        else
+        {
+            var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
+            Saves = saves;
+            Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        }
         assets = new ContentTextAssets(options.ContentDir, Log, options.ContentCache);
         Assets = assets;
 

@@ -23,6 +23,12 @@ public sealed record GameOptions
     /// </summary>
     public SaveFolderLock? SaveFolderLock { get; init; }
 
+    /// <summary>
+    /// Keeps the save files and markers in memory instead of <see cref="SaveDir"/>, which is then not
+    /// touched: for a host that plays thousands of short games and keeps none of them.
+    /// </summary>
+    public bool SavesInMemory { get; init; }
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 

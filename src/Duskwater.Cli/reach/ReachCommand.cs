@@ -12,9 +12,9 @@ namespace Duskwater.Cli.Reach;
 /// </summary>
 public static class ReachCommand
 {
-    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--jobs J]";
+    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J]";
 
-    private static readonly HashSet<string> Options = ["--content", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--jobs"];
+    private static readonly HashSet<string> Options = ["--content", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--per-scene", "--jobs"];
     private static readonly HashSet<string> Flags = ["--json"];
 
     public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
@@ -58,6 +58,7 @@ public static class ReachCommand
             Seed = args.GetInt("--seed") ?? 1,
             MaxDepth = Positive(args, "--max-depth") ?? 400,
             MaxStates = Positive(args, "--max-states") ?? 200_000,
+            StatesPerScene = Positive(args, "--per-scene") ?? new ReachSettings { ContentDir = "" }.StatesPerScene,
             Jobs = Positive(args, "--jobs") ?? Environment.ProcessorCount,
         };
         var result = ReachSearch.Run(settings);

@@ -1,39 +1,42 @@
 using Duskwater.Game;
+using Duskwater.Game.Data;
 using Duskwater.Game.Host;
+using Duskwater.Game.Meta;
 using Duskwater.Game.Scene;
+using Duskwater.Game.Story;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Duskwater.Cli.Reach;
 
 /// <summary>
-/// One worker of the search: plays a path from the start in a game of its own (a fresh save folder
-/// each time, as play-script would), then one move with some draws fixed, and reads where it ended.
-/// The game cannot be copied, so every try is played from the start.
+/// One worker of the search: plays a path from the start in a game of its own, then a move with some
+/// draws fixed, and reads where it ended; then, while the search asks for it, the next move from
+/// there in the same game. The game cannot be copied, so every other try is played from the start.
+/// The saves are kept in memory: the search starts a game for nearly every try, and a folder of
+/// files for each cost it more than the story did. What a written script does on disk is checked
+/// afterwards by playing it (<see cref="ReachReplay"/>).
 /// </summary>
-public sealed class ReachEngine : IDisposable
+public sealed class ReachEngine
 {
     public const int SettleSeconds = 60;
 
-    // The delayed call a tap on the dialog area schedules.
-    private const string TapAction = "IsClickAction_Dialog";
+    private const string BookmarkSceneKey = SaveSlots.BookmarkPrefix + "GameManager_scene_key";
 
     private readonly ReachSettings settings;
-    private readonly PlaySaveFolder folder;
 
-    public ReachEngine(ReachSettings settings)
-    {
-        this.settings = settings;
-        folder = new PlaySaveFolder(null, "duskwater-reach-", inMemory: true);
-    }
+    public ReachEngine(ReachSettings settings) => this.settings = settings;
 
     public long Plays { get; private set; }
 
-    /// <summary>Plays <paramref name="path"/>, then <paramref name="move"/> (when given) with <paramref name="fixedDraws"/> first.</summary>
-    public ReachOutcome Play(IReadOnlyList<ReachStep> path, ReachMove? move, IReadOnlyList<int> fixedDraws)
+    /// <summary>
+    /// Plays <paramref name="path"/> from a new game of <paramref name="seed"/>, then
+    /// <paramref name="move"/> (when given) with <paramref name="fixedDraws"/> first; then, for as long
+    /// as <paramref name="next"/> names a further move and its plan for the state reached, that one
+    /// too, each outcome linked to the one before by <see cref="ReachOutcome.Next"/>.
+    /// </summary>
+    public ReachOutcome Play(int seed, IReadOnlyList<ReachStep> path, ReachMove? move, IReadOnlyList<int> fixedDraws, Func<ReachOutcome, (ReachMove Move, int[] Plan)?>? next = null)
     {
         Plays++;
-        if (Directory.Exists(folder.Path)) Directory.Delete(folder.Path, recursive: true);
-        Directory.CreateDirectory(folder.Path);
         var shown = new List<string>();
         var onScreen = "";
         var lastEntered = "";
@@ -42,27 +45,15 @@ public sealed class ReachEngine : IDisposable
         {
             ContentDir = settings.ContentDir,
             ContentCache = settings.Content,
-            SaveDir = folder.Path,
-            SaveAccess = SaveFolderAccess.Private,
-            Seed = settings.Seed,
+            SaveDir = settings.ContentDir,
+            SavesInMemory = true,
+            Seed = seed,
             Now = settings.Now,
             Logger = NullLogger.Instance,
         }), (g, dt) =>
         {
-            // A scene is shown in the frame that takes the choice's or the tap's request for it, as
-            // the random player notes it; a scene whose effects apply unseen is passed through.
-            var driver = g.StoryDriver;
-            var nextSelect = driver.IsNextSceneReady;
-            var click = g.DialogButton.IsClickPending;
-            var tapDue = g.Scheduler.IsInvoking(TapAction);
-            var writing = g.Dialog.IsWriting;
             g.Frame(dt);
-            var clickNow = g.DialogButton.IsClickPending;
-            if ((nextSelect && !driver.IsNextSceneReady) || (click && !clickNow) || (tapDue && !writing && !clickNow && !g.Scheduler.IsInvoking(TapAction)))
-            {
-                onScreen = driver.CurrentSceneKey;
-                if (recording) shown.Add(onScreen);
-            }
+            // A scene whose effects apply unseen (an ending takes its place) is passed through.
             var entered = g.Character.LastEffectSceneKey;
             if (!ReferenceEquals(entered, lastEntered))
             {
@@ -70,6 +61,11 @@ public sealed class ReachEngine : IDisposable
                 if (recording && entered.Length > 0) shown.Add(entered);
             }
         }, settings.FrameTime);
+        runner.Game.StoryDriver.SceneShown = key =>
+        {
+            onScreen = key;
+            if (recording) shown.Add(key);
+        };
         var game = runner.Game;
         try
         {
@@ -77,22 +73,32 @@ public sealed class ReachEngine : IDisposable
             var lines = path.SelectMany(s => s.ScriptLines()).ToList();
             foreach (var command in PlayScript.Parse("(path)", string.Join('\n', lines)).Commands) runner.Execute(command, _ => { });
             if (!runner.Game.IsIdle) return Failed(runner, "the path no longer leads to a waiting game");
+            if (move == null) return Outcome(game, onScreen, shown, []);
+            ReachOutcome? first = null;
+            ReachOutcome? last = null;
             var draws = new List<(int, int)>();
-            if (move != null)
+            game.RulesRandom.Drawn = (n, v) => draws.Add((n, v));
+            while (true)
             {
-                game.RulesRandom.Drawn = (n, v) => draws.Add((n, v));
+                draws.Clear();
+                shown.Clear();
+                game.RulesRandom.ClearFixed();
                 game.RulesRandom.Fix(fixedDraws);
                 recording = true;
                 foreach (var command in PlayScript.Parse("(move)", string.Join('\n', move.Lines)).Commands) runner.Execute(command, _ => { });
-                if (!runner.Settle(SettleSeconds)) return Failed(runner, "after " + move.Label + " the game did not wait for the player within " + SettleSeconds + " s");
-                game.RulesRandom.Drawn = null;
+                recording = runner.Settle(SettleSeconds);
+                var o = recording
+                    ? Outcome(game, onScreen, shown, draws.ToArray())
+                    : Failed(runner, "after " + move.Label + " the game did not wait for the player within " + SettleSeconds + " s");
+                if (last == null) first = o;
+                else last.Next = o;
+                last = o;
+                if (o.Problem != null || next?.Invoke(o) is not { } then) break;
+                Plays++;
+                (move, fixedDraws) = then;
+                recording = false;
             }
-            // A text scene that has finished typing already holds the next key; the scene on the
-            // screen is the one last shown.
-            var scene = onScreen.Length > 0 ? onScreen : game.StoryDriver.CurrentSceneKey;
-            if (!shown.Contains(scene, StringComparer.Ordinal)) shown.Add(scene);
-            var (full, coarse) = StateKey.Of(game);
-            return new ReachOutcome(full, coarse, Counters.Of(game), scene, Moves(game), draws, shown, null);
+            return first!;
         }
         finally
         {
@@ -100,11 +106,27 @@ public sealed class ReachEngine : IDisposable
         }
     }
 
+    private static ReachOutcome Outcome(DuskwaterGame game, string onScreen, List<string> shown, IReadOnlyList<(int, int)> draws)
+    {
+        // A text scene that has finished typing already holds the next key; the scene on the
+        // screen is the one last shown.
+        var scene = onScreen.Length > 0 ? onScreen : game.StoryDriver.CurrentSceneKey;
+        var seen = shown.Distinct(StringComparer.Ordinal).ToList();
+        if (!seen.Contains(scene, StringComparer.Ordinal)) seen.Add(scene);
+        var (full, coarse) = StateKey.Of(game);
+        var bookmarked = game.Saves.KeyExists(BookmarkSceneKey);
+        return new ReachOutcome(full, coarse, Counters.Of(game), scene, Moves(game, scene), draws, seen, null, bookmarked);
+    }
+
     private static ReachOutcome Failed(ScriptRunner runner, string why) =>
         new("", "", default, runner.Game.StoryDriver.CurrentSceneKey, [], [], [], why);
 
-    /// <summary>What a player can press at a waiting game: a tutorial or title tapped away, each pressable button, else the dialog.</summary>
-    public static List<PlannedMove> Moves(DuskwaterGame game)
+    /// <summary>
+    /// What a player can press at a waiting game: a tutorial or title tapped away, each pressable
+    /// button, else the dialog of a text scene. At the story's first scene also the save icon and the options'
+    /// restart and load, which lead to the same system scenes from any scene of the story.
+    /// </summary>
+    public static List<PlannedMove> Moves(DuskwaterGame game, string onScreen)
     {
         var moves = new List<PlannedMove>();
         if (game.TapTarget.Name != "DialogButton")
@@ -122,7 +144,7 @@ public sealed class ReachEngine : IDisposable
                 var slot = ButtonSlot.All[s];
                 var w = game.GameScene.Get(slot.Button);
                 if (!w.ActiveInHierarchy || !w.Clickable || w.OnClick == null) continue;
-                var choice = Duskwater.Game.Story.StoryDriver.ChoiceOf(count, s);
+                var choice = StoryDriver.ChoiceOf(count, s);
                 var kind = row != null && choice >= 0 ? row.Types[choice] : "";
                 var argument = row != null && choice >= 0 ? row.Conditions[choice] : "";
                 moves.Add(new PlannedMove(ReachMove.Press(slot.Order), DrawPlans.For(game, kind, argument), kind, choice));
@@ -131,21 +153,19 @@ public sealed class ReachEngine : IDisposable
         if (moves.Count == 0)
         {
             var dialog = game.GameScene.Get("DialogButton");
-            if (driver.SceneType != "S" && dialog.ActiveInHierarchy && dialog.Clickable) moves.Add(new PlannedMove(ReachMove.Tap, [[]], "tap", -1));
+            // A text scene written out already holds the next key, which may be a choice scene's: the
+            // scene on the screen says whether a tap goes on.
+            if ((onScreen.Length > 5 ? onScreen[5] : ' ') != 'S' && dialog.ActiveInHierarchy && dialog.Clickable) moves.Add(new PlannedMove(ReachMove.Tap, [[]], "tap", -1));
+        }
+        if (driver.CurrentSceneKey == SceneKey.First && !game.IsInputBlocked)
+        {
+            var icon = game.SaveIcon.Icon;
+            if (icon.ActiveInHierarchy && icon.Clickable && !game.Saves.KeyExists(BookmarkSceneKey))
+                moves.Add(new PlannedMove(ReachMove.Bookmark, [[]], "options", -1));
+            moves.Add(new PlannedMove(ReachMove.OptionsRestart, [[]], "options", -1));
+            if (game.Items.CountOf("10001") >= 1 && game.Markers.Exists(OptionsDrawer.BookmarkPlacedMarker))
+                moves.Add(new PlannedMove(ReachMove.OptionsLoad, [[]], "options", -1));
         }
         return moves;
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(folder.Path)) Directory.Delete(folder.Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind costs space, not correctness.
-        }
-        folder.Dispose();
     }
 }

@@ -33,9 +33,9 @@ public sealed class ReachReport
         foreach (var t in targets)
         {
             if (result.WaitedAt.TryGetValue(t, out var node))
-                report.Targets.Add(new ReachTarget(t, true, node.Depth, report.Script(node, t), null));
-            else if (result.PassedThrough.TryGetValue(t, out var from))
-                report.Targets.Add(new ReachTarget(t, true, from.Depth + 1, report.Script(from, t), "shown on the way, never waited at: the script ends at the move that shows it"));
+                report.Targets.Add(new ReachTarget(t, true, node.Depth, report.Script(node, null, t), null));
+            else if (result.PassedThrough.TryGetValue(t, out var pass))
+                report.Targets.Add(new ReachTarget(t, true, pass.From.Depth + 1, report.Script(pass.From, pass.Step, t), "shown on the way, never waited at: the script ends at the move that shows it"));
             else
                 report.Targets.Add(new ReachTarget(t, false, 0, null, reasons.Of(t)));
         }
@@ -53,15 +53,17 @@ public sealed class ReachReport
 
     private string Verdict => result.IsComplete ? "unreachable" : "not reached within the bound";
 
-    private string Script(ReachNode node, string key)
+    private string Script(ReachNode node, ReachStep? last, string key)
     {
+        var steps = node.Path();
+        if (last != null) steps.Add(last);
         var lines = new List<string>
         {
-            "# seed " + settings.Seed,
-            "# duskwater reach: " + key + " in " + node.Depth + " moves; play with: duskwater play-script THIS --seed " + settings.Seed,
+            "# seed " + node.Seed,
+            "# duskwater reach: " + key + " in " + steps.Count + " moves; play with: duskwater play-script THIS --seed " + node.Seed,
             "settle " + ReachEngine.SettleSeconds,
         };
-        foreach (var step in node.Path()) lines.AddRange(step.ScriptLines());
+        foreach (var step in steps) lines.AddRange(step.ScriptLines());
         lines.Add("state");
         return string.Join('\n', lines) + "\n";
     }

@@ -8,8 +8,11 @@ public sealed class ReachResult
     /// <summary>For each scene the game waited at, the state nearest the start that waits there.</summary>
     public Dictionary<string, ReachNode> WaitedAt { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Scenes shown on the way but never waited at, with the state the move started from.</summary>
-    public Dictionary<string, ReachNode> PassedThrough { get; } = new(StringComparer.Ordinal);
+    /// <summary>Scenes shown on the way but never waited at, with the state the move started from and the move.</summary>
+    public Dictionary<string, (ReachNode From, ReachStep Step)> PassedThrough { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The seeds whose games start the search: one for each different start the seeds tried give.</summary>
+    public List<int> StartSeeds { get; } = new();
 
     /// <summary>For each scene and choice pressed, the scenes the press led to.</summary>
     public Dictionary<(string Scene, int Choice), HashSet<string>> Led { get; } = new();

@@ -1,5 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using Duskwater.Game.Story;
+using System.Runtime;
 
 namespace Duskwater.Cli.Reach;
 
@@ -10,147 +11,204 @@ namespace Duskwater.Cli.Reach;
 /// time a state is met it is met by a shortest way. Each layer's states are expanded in parallel and
 /// merged in order, so the result does not depend on the threads' timing.
 /// </summary>
+/// <remarks>
+/// A try that finds a state no earlier layer knew plays on, in the same game, the new state's first
+/// move: most states (a text scene's tap) have one move only, and a state kept then costs no game of
+/// its own. The states are still taken in breadth-first order; only the plays are made early.
+/// </remarks>
 public static class ReachSearch
 {
     public static ReachResult Run(ReachSettings settings)
     {
         var watch = Stopwatch.StartNew();
+        var latency = GCSettings.LatencyMode;
+        // Many games allocating at once wait on the background collector; collecting in the
+        // foreground, between allocations, is quicker for a burst of this kind.
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
         var result = new ReachResult();
-        var byKey = new Dictionary<string, ReachNode>(StringComparer.Ordinal);
-        var variants = new Dictionary<string, CounterRange>(StringComparer.Ordinal);
-        var perScene = new Dictionary<string, int>(StringComparer.Ordinal);
-        var engines = new System.Collections.Concurrent.ConcurrentBag<ReachEngine>();
+        var engines = new ConcurrentBag<ReachEngine>();
         try
         {
-            ReachEngine Take() => engines.TryTake(out var e) ? e : new ReachEngine(settings);
-            var first = Take();
-            var start = first.Play([], null, []);
-            engines.Add(first);
-            if (start.Problem != null)
-            {
-                result.Problems.Add(start.Problem);
-                return result;
-            }
-            var root = NewNode(result, byKey, start, 0, null, null);
-            variants[start.Coarse] = new CounterRange();
-            variants[start.Coarse].Keep(start.Counters);
-            perScene[start.Scene] = 1;
-            var layer = new List<ReachNode> { root };
-            while (layer.Count > 0)
-            {
-                if (layer[0].Depth >= settings.MaxDepth)
-                {
-                    result.HitLimit = true;
-                    break;
-                }
-                // One task a way of a move, so that a layer of few states with many moves still fills the cores.
-                var tasks = new List<(int Node, PlannedMove Move, int[] Plan)>();
-                for (var i = 0; i < layer.Count; i++)
-                    foreach (var m in layer[i].Moves)
-                        foreach (var plan in m.Plans) tasks.Add((i, m, plan));
-                var done = new List<Try>[tasks.Count];
-                var cut = new bool[tasks.Count];
-                var paths = layer.Select(n => n.Path()).ToArray();
-                Parallel.For(0, tasks.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, settings.Jobs) }, i =>
-                {
-                    var engine = Take();
-                    try
-                    {
-                        done[i] = Tries(paths[tasks[i].Node], tasks[i].Move, tasks[i].Plan, engine, settings, out cut[i]);
-                    }
-                    finally
-                    {
-                        engines.Add(engine);
-                    }
-                });
-                var found = new List<Try>[layer.Count];
-                var untried = new int[layer.Count];
-                for (var i = 0; i < layer.Count; i++) found[i] = new List<Try>();
-                var cutMoves = new HashSet<(int, PlannedMove)>();
-                for (var i = 0; i < tasks.Count; i++)
-                {
-                    found[tasks[i].Node].AddRange(done[i]);
-                    if (cut[i] && cutMoves.Add((tasks[i].Node, tasks[i].Move))) untried[tasks[i].Node]++;
-                }
-                var next = new List<ReachNode>();
-                for (var i = 0; i < layer.Count && !result.HitLimit; i++)
-                {
-                    result.MovesWithUntriedDraws += untried[i];
-                    var from = layer[i];
-                    foreach (var t in found[i])
-                    {
-                        if (t.Outcome.Problem != null)
-                        {
-                            result.Problems.Add(from.Scene + " " + t.Move.Move.Label + ": " + t.Outcome.Problem);
-                            continue;
-                        }
-                        if (t.Move.Choice >= 0)
-                        {
-                            var led = result.Led.TryGetValue((from.Scene, t.Move.Choice), out var set) ? set : result.Led[(from.Scene, t.Move.Choice)] = new HashSet<string>(StringComparer.Ordinal);
-                            led.UnionWith(t.Outcome.Shown);
-                        }
-                        foreach (var s in t.Outcome.Shown)
-                            if (s != t.Outcome.Scene) result.PassedThrough.TryAdd(s, from);
-                        if (byKey.ContainsKey(t.Outcome.Key)) continue;
-                        if (!variants.TryGetValue(t.Outcome.Coarse, out var range)) variants[t.Outcome.Coarse] = range = new CounterRange();
-                        var sc = perScene.GetValueOrDefault(t.Outcome.Scene);
-                        if (!range.Admits(t.Outcome.Counters, settings.CounterVariants) || sc >= settings.StatesPerScene)
-                        {
-                            result.Pruned++;
-                            continue;
-                        }
-                        range.Keep(t.Outcome.Counters);
-                        perScene[t.Outcome.Scene] = sc + 1;
-                        if (byKey.Count >= settings.MaxStates)
-                        {
-                            result.HitLimit = true;
-                            break;
-                        }
-                        var step = new ReachStep(t.Outcome.Draws.Select(d => d.Value).ToArray(), t.Move.Move);
-                        next.Add(NewNode(result, byKey, t.Outcome, from.Depth + 1, from, step));
-                    }
-                }
-                layer = next;
-            }
+            Search(settings, result, engines);
         }
         finally
         {
-            foreach (var e in engines)
-            {
-                result.Plays += e.Plays;
-                e.Dispose();
-            }
+            GCSettings.LatencyMode = latency;
+            foreach (var e in engines) result.Plays += e.Plays;
             foreach (var scene in result.WaitedAt.Keys) result.PassedThrough.Remove(scene);
             result.Elapsed = watch.Elapsed;
         }
         return result;
     }
 
+    private static void Search(ReachSettings settings, ReachResult result, ConcurrentBag<ReachEngine> engines)
+    {
+        var byKey = new Dictionary<string, ReachNode>(StringComparer.Ordinal);
+        var bounds = new StateBounds(settings);
+        ReachEngine Take() => engines.TryTake(out var e) ? e : new ReachEngine(settings);
+
+        var layer = Starts(settings, result, byKey, bounds, Take, engines);
+        while (layer.Count > 0)
+        {
+            if (layer[0].Depth >= settings.MaxDepth)
+            {
+                result.HitLimit = true;
+                break;
+            }
+            // One task a way of a move, so that a layer of few states with many moves still fills the cores.
+            var tasks = new List<(int Node, PlannedMove Move, int[] Plan, ReachOutcome? First)>();
+            for (var i = 0; i < layer.Count; i++)
+            {
+                var firstTask = true;
+                foreach (var m in layer[i].Moves)
+                    foreach (var plan in m.Plans)
+                    {
+                        tasks.Add((i, m, plan, firstTask ? layer[i].FirstTry : null));
+                        firstTask = false;
+                    }
+                layer[i].FirstTry = null;
+            }
+            var done = new List<Try>[tasks.Count];
+            var cut = new bool[tasks.Count];
+            var paths = layer.Select(n => n.Path()).ToArray();
+            Parallel.For(0, tasks.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, settings.Jobs) }, i =>
+            {
+                var engine = Take();
+                try
+                {
+                    var node = layer[tasks[i].Node];
+                    var speculate = PlayOn(settings, byKey, bounds, node.Depth + 1);
+                    done[i] = Tries(node.Seed, paths[tasks[i].Node], tasks[i].Move, tasks[i].Plan, tasks[i].First, speculate, engine, settings, out cut[i]);
+                }
+                finally
+                {
+                    engines.Add(engine);
+                }
+            });
+            var found = new List<Try>[layer.Count];
+            var untried = new int[layer.Count];
+            for (var i = 0; i < layer.Count; i++) found[i] = new List<Try>();
+            var cutMoves = new HashSet<(int, PlannedMove)>();
+            for (var i = 0; i < tasks.Count; i++)
+            {
+                found[tasks[i].Node].AddRange(done[i]);
+                if (cut[i] && cutMoves.Add((tasks[i].Node, tasks[i].Move))) untried[tasks[i].Node]++;
+            }
+            var next = new List<ReachNode>();
+            for (var i = 0; i < layer.Count && !result.HitLimit; i++)
+            {
+                result.MovesWithUntriedDraws += untried[i];
+                foreach (var t in found[i])
+                    if (Merge(settings, result, byKey, bounds, layer[i], t) is { } kept) next.Add(kept);
+            }
+            layer = next;
+        }
+    }
+
+    /// <summary>The start of each seed tried whose own first draws (the new character's dice) make a start not seen before.</summary>
+    private static List<ReachNode> Starts(ReachSettings settings, ReachResult result, Dictionary<string, ReachNode> byKey, StateBounds bounds,
+        Func<ReachEngine> take, ConcurrentBag<ReachEngine> engines)
+    {
+        var starts = new ReachOutcome[Math.Max(1, settings.StartSeeds)];
+        Parallel.For(0, starts.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, settings.Jobs) }, i =>
+        {
+            var engine = take();
+            try
+            {
+                starts[i] = engine.Play(unchecked(settings.Seed + i), [], null, []);
+            }
+            finally
+            {
+                engines.Add(engine);
+            }
+        });
+        var roots = new List<ReachNode>();
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var start = starts[i];
+            if (start.Problem != null)
+            {
+                result.Problems.Add("seed " + unchecked(settings.Seed + i) + ": " + start.Problem);
+                continue;
+            }
+            if (byKey.ContainsKey(start.Key)) continue;
+            bounds.Keep(start);
+            var root = NewNode(result, byKey, start, 0, unchecked(settings.Seed + i), null, null);
+            result.StartSeeds.Add(root.Seed);
+            roots.Add(root);
+        }
+        return roots;
+    }
+
+    /// <summary>
+    /// Which next move a play goes on with: the only move of a state with one (a text scene's tap),
+    /// while that state is one no layer so far holds and the bounds would keep. A state with a
+    /// choice ends the play: which of its tries the search keeps is not known yet.
+    /// </summary>
+    private static Func<ReachOutcome, (ReachMove, int[])?> PlayOn(ReachSettings settings, Dictionary<string, ReachNode> known, StateBounds bounds, int depth)
+    {
+        var steps = 0;
+        return o =>
+        {
+            if (++steps > settings.PlayOnSteps || depth + steps > settings.MaxDepth || known.ContainsKey(o.Key)) return null;
+            if (o.Moves.Count != 1 || o.Moves[0].Plans.Count != 1 || o.Moves[0].Plans[0].Length != 0) return null;
+            if (!bounds.Admits(o)) return null;
+            return (o.Moves[0].Move, o.Moves[0].Plans[0]);
+        };
+    }
+
+    /// <summary>Takes one try's outcome into the search: the scenes it showed, and its state when new and within the bounds.</summary>
+    private static ReachNode? Merge(ReachSettings settings, ReachResult result, Dictionary<string, ReachNode> byKey, StateBounds bounds, ReachNode from, Try t)
+    {
+        var o = t.Outcome;
+        if (o.Problem != null)
+        {
+            result.Problems.Add(from.Scene + " " + t.Move.Move.Label + ": " + o.Problem);
+            return null;
+        }
+        if (t.Move.Choice >= 0)
+        {
+            if (!result.Led.TryGetValue((from.Scene, t.Move.Choice), out var led)) result.Led[(from.Scene, t.Move.Choice)] = led = new HashSet<string>(StringComparer.Ordinal);
+            led.UnionWith(o.Shown);
+        }
+        foreach (var s in o.Shown)
+            if (s != o.Scene) result.PassedThrough.TryAdd(s, (from, new ReachStep(o.Draws.Select(d => d.Value).ToArray(), t.Move.Move)));
+        if (byKey.ContainsKey(o.Key)) return null;
+        if (!bounds.Admits(o))
+        {
+            result.Pruned++;
+            return null;
+        }
+        if (byKey.Count >= settings.MaxStates)
+        {
+            result.HitLimit = true;
+            return null;
+        }
+        bounds.Keep(o);
+        var step = new ReachStep(o.Draws.Select(d => d.Value).ToArray(), t.Move.Move);
+        var node = NewNode(result, byKey, o, from.Depth + 1, from.Seed, from, step);
+        node.FirstTry = o.Next;
+        return node;
+    }
+
     private sealed record Try(PlannedMove Move, ReachOutcome Outcome);
 
-    private static ReachNode NewNode(ReachResult result, Dictionary<string, ReachNode> byKey, ReachOutcome o, int depth, ReachNode? parent, ReachStep? step)
+    private static ReachNode NewNode(ReachResult result, Dictionary<string, ReachNode> byKey, ReachOutcome o, int depth, int seed, ReachNode? parent, ReachStep? step)
     {
-        var moves = o.Moves.ToList();
-        // The options' restart and load lead to their system scenes from any scene of the story; the
-        // first scene stands for all of them.
-        if (o.Scene == SceneKey.First && moves.All(m => m.Kind != "overlay"))
-        {
-            moves.Add(new PlannedMove(ReachMove.OptionsRestart, [[]], "options", -1));
-            moves.Add(new PlannedMove(ReachMove.OptionsLoad, [[]], "options", -1));
-        }
-        var node = new ReachNode(result.Nodes.Count, o.Key, o.Scene, depth, parent, step, moves);
+        var node = new ReachNode(result.Nodes.Count, o.Key, o.Scene, depth, seed, parent, step, o.Moves);
         result.Nodes.Add(node);
         byKey[o.Key] = node;
         result.WaitedAt.TryAdd(o.Scene, node);
         if (depth > result.Deepest) result.Deepest = depth;
-        var pressable = result.Pressable.TryGetValue(o.Scene, out var set) ? set : result.Pressable[o.Scene] = new HashSet<int>();
-        foreach (var m in moves)
+        if (!result.Pressable.TryGetValue(o.Scene, out var pressable)) result.Pressable[o.Scene] = pressable = new HashSet<int>();
+        foreach (var m in o.Moves)
             if (m.Choice >= 0) pressable.Add(m.Choice);
         return node;
     }
 
     /// <summary>One plan of a move from one state, then each value of the draws the plan left free.</summary>
-    private static List<Try> Tries(List<ReachStep> path, PlannedMove move, int[] plan, ReachEngine engine, ReachSettings settings, out bool cut)
+    private static List<Try> Tries(int seed, List<ReachStep> path, PlannedMove move, int[] plan, ReachOutcome? first, Func<ReachOutcome, (ReachMove, int[])?> playOn,
+        ReachEngine engine, ReachSettings settings, out bool cut)
     {
         cut = false;
         var tries = new List<Try>();
@@ -165,7 +223,8 @@ public static class ReachSearch
                 break;
             }
             var prefix = queue.Dequeue();
-            var o = engine.Play(path, move.Move, prefix);
+            // Only the plan itself plays on; the other values of its free draws mostly lead where it did.
+            var o = count == 1 && first != null ? first : engine.Play(seed, path, move.Move, prefix, count == 1 ? playOn : null);
             tries.Add(new Try(move, o));
             var limit = Math.Min(o.Draws.Count, plan.Length + settings.TriedDraws);
             for (var i = limit; i < o.Draws.Count && !cut; i++) cut = o.Draws[i].Range > 1;

@@ -8,13 +8,22 @@ public sealed record ReachSettings
     public required string ContentDir { get; init; }
     public ContentFileCache Content { get; init; } = new();
 
-    /// <summary>The seed the game starts with; the scripts' "# seed N".</summary>
+    /// <summary>The first seed a game starts with; a script's "# seed N" names the one its way starts from.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>
+    /// How many seeds from <see cref="Seed"/> on are started: a new character's dice are drawn as the
+    /// game is made, before any draw can be fixed, so each different start found is a start of the search.
+    /// </summary>
+    public int StartSeeds { get; init; } = 128;
+
+    /// <summary>How many moves a try that finds a new state plays on in the same game.</summary>
+    public int PlayOnSteps { get; init; } = 64;
 
     /// <summary>The local time the game believes it starts at; no rule of the story reads it.</summary>
     public DateTime Now { get; init; } = new(2024, 6, 1, 12, 0, 0);
 
-    /// <summary>Game seconds a frame: ten a second, the slowest the window gives the game; the rules come out the same at any rate, and each written script is played again at a script's sixty to show it.</summary>
+    /// <summary>Game seconds a frame: a script's sixty a second, so that a written script plays what was searched.</summary>
     public float FrameTime { get; init; } = 0.1f;
 
     /// <summary>The most moves from the start a state may lie.</summary>
@@ -36,7 +45,14 @@ public sealed record ReachSettings
     public int CounterVariants { get; init; } = 3;
 
     /// <summary>The most states kept that show one scene.</summary>
-    public int StatesPerScene { get; init; } = 48;
+    public int StatesPerScene { get; init; } = 8;
+
+    /// <summary>
+    /// The most states kept that show one scene while a bookmark is placed: a bookmark changes only
+    /// where the options, the silver coin and the endings' stars lead, and every state would otherwise
+    /// be searched twice.
+    /// </summary>
+    public int BookmarkedStatesPerScene { get; init; } = 2;
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Duskwater.Game;
+using Duskwater.Game.Data;
+using Duskwater.Game.Host;
+using Duskwater.Game.Meta;
 using Duskwater.Game.Player;
 
 namespace Duskwater.Cli.Reach;
@@ -10,7 +13,8 @@ namespace Duskwater.Cli.Reach;
 /// faces as a set, standings), the items held, the sub-story and random-jump memory, and the flags
 /// and battle in progress the story step reads. Two states with one key lead to the same scenes.
 /// Left out on purpose: the story log, achievements, route and map unlocks, reputation items and the
-/// time, which no choice reads.
+/// time, which no choice reads. The bookmark is kept as a digest of its slot, so two states with
+/// bookmarks of different runs stay apart.
 /// </summary>
 public static class StateKey
 {
@@ -33,7 +37,12 @@ public static class StateKey
         // The used keys are only ever looked up, so their order does not matter.
         sb.Append("|used ").Append(string.Join(',', c.UsedRandomSceneKeys.Split(',').Order(StringComparer.Ordinal)));
         sb.Append("|sub ").Append(p.StoryStartKey).Append('#').Append(p.StoryEndKey).Append('#').Append(p.EncounterStartKey);
-        sb.Append("|flags ").Append(d.LastCheckFailed ? 'F' : '-').Append(d.IsRestartArmed ? 'R' : '-').Append(game.FullRestartMark.IsSet ? 'W' : '-');
+        sb.Append("|flags ").Append(d.LastCheckFailed ? 'F' : '-').Append(d.IsRestartArmed ? 'R' : '-').Append(game.FullRestartMark.IsSet ? 'W' : '-')
+            .Append(game.LoadGuard.BlocksLoad ? 'G' : '-').Append(game.Markers.Exists(OptionsDrawer.BookmarkPlacedMarker) ? 'M' : '-');
+        // The stars pay for an ending's way back, and the bookmark is where it, the options' load and
+        // the silver coin lead: a whole slot, told apart by what it holds.
+        sb.Append("|stars ").Append(game.Stars.Balance).Append(" price ").Append(game.Stars.PriceStep);
+        sb.Append("|bookmark ").Append(BookmarkDigest(game));
         if (!d.IsNewBattle)
             sb.Append("|battle ").Append(d.BattleOutcome).Append(' ').Append(game.BattleRoll.ShotIndex).Append(' ')
                 .Append(BattleRollDisplay.TurningIndex(d.BattleDiceResults, d.BattleConditionParts[1]));
@@ -45,6 +54,49 @@ public static class StateKey
         sb.Append(" standing ").Append(Num(c.IndianStanding)).Append(',').Append(Num(c.SheriffStanding)).Append(',').Append(Num(c.NorthernStanding))
             .Append(',').Append(Num(c.GangsStanding)).Append(',').Append(Num(c.PinkertonStanding)).Append(',').Append(Num(c.ImmigrationStanding));
         return (sb.ToString(), coarse);
+    }
+
+    /// <summary>
+    /// The facts a state is made of, one by one: each part of the coarse key (each die, each standing's
+    /// band, each item held, the sub-story, the flags ...) and the counters in coarse steps. A state
+    /// that brings a scene a fact no state there had is worth keeping even when the scene has many.
+    /// </summary>
+    public static string[] Atoms(string coarse, Counters counters)
+    {
+        var atoms = new List<string>(48);
+        foreach (var part in coarse.Split('|'))
+        {
+            var space = part.IndexOf(' ');
+            var name = space < 0 ? part : part[..space];
+            if (name is "dice" or "bands" or "items")
+            {
+                var words = part.Split(' ');
+                for (var i = 1; i < words.Length; i++) atoms.Add(name == "items" ? "item " + words[i] : name + i + " " + words[i]);
+            }
+            else
+            {
+                atoms.Add(part);
+            }
+        }
+        atoms.Add("hp " + Math.Floor(counters.Health / 10));
+        atoms.Add("sync " + Math.Floor(counters.Sync / 10));
+        atoms.Add("ammo " + (counters.Bullets <= 3 ? counters.Bullets : counters.Bullets <= 10 ? 10 : 11));
+        atoms.Add("money " + (counters.Money <= 20 ? counters.Money : 20 + counters.Money / 10));
+        return atoms.ToArray();
+    }
+
+    private static string BookmarkDigest(DuskwaterGame game)
+    {
+        var hash = new HashCode();
+        var any = false;
+        foreach (var e in game.Saves.Entries(SaveFiles.Main))
+        {
+            if (!e.Key.StartsWith(SaveSlots.BookmarkPrefix, StringComparison.Ordinal)) continue;
+            any = true;
+            hash.Add(e.Key, StringComparer.Ordinal);
+            hash.Add(e.Json, StringComparer.Ordinal);
+        }
+        return any ? hash.ToHashCode().ToString("x8", CultureInfo.InvariantCulture) : "none";
     }
 
     private static string Num(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

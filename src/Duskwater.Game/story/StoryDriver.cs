@@ -38,6 +38,12 @@ public sealed partial class StoryDriver : GameComponent
     public string NoAmmoEndingKey = SceneKey.NoAmmoEnding;
     public string[] RestartSceneKeys = (string[])SceneKey.RestartList.Clone();
     public string OfflineToastMessage = "석양이 지지 않는 서쪽으로 계속 가보자";
+
+    /// <summary>
+    /// Told the key of each scene as its text goes to the dialog: what a player sees, for a host that
+    /// notes the way (the reachability search). Nothing of the game reads it.
+    /// </summary>
+    public Action<string>? SceneShown { get; set; }
     public bool IsFirstStep = true;
 
     public TextTable? StoryTable;
