@@ -18,9 +18,11 @@ public static class PlayScriptCommand
         var file = args.Positional[0];
         if (!File.Exists(file)) throw new CliException("no such script: " + file);
         PlayScript script;
+        string text;
         try
         {
-            script = PlayScript.Parse(file, File.ReadAllText(file));
+            text = File.ReadAllText(file);
+            script = PlayScript.Parse(file, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -33,7 +35,7 @@ public static class PlayScriptCommand
         }
         var content = args.Get("--content") ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
-        var seed = args.GetInt("--seed");
+        var seed = args.GetInt("--seed") ?? PlayScript.SeedOf(text);
         // Only the command line points a script at a server: a play is offline unless it says otherwise.
         Uri? server = null;
         if (args.Get("--server") is { } serverText && (server = HttpTimeQuery.ParseServer(serverText, out var problem)) == null)

@@ -12,14 +12,15 @@ namespace Duskwater.Cli.Reach;
 /// </summary>
 public static class ReachCommand
 {
-    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J]";
+    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J] [--whole]";
 
     private static readonly HashSet<string> Options = ["--content", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--per-scene", "--jobs"];
-    private static readonly HashSet<string> Flags = ["--json"];
+    private static readonly HashSet<string> Flags = ["--json", "--whole"];
 
     public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
     {
         var list = words.ToList();
+        if (CollectorBudget.RunAgain(list, stdout, stderr) is { } code) return code;
         // --to may be given more than once, and takes several keys after it.
         var targets = new List<string>();
         var rest = new List<string>();
@@ -60,10 +61,15 @@ public static class ReachCommand
             MaxStates = Positive(args, "--max-states") ?? 200_000,
             StatesPerScene = Positive(args, "--per-scene") ?? new ReachSettings { ContentDir = "" }.StatesPerScene,
             Jobs = Positive(args, "--jobs") ?? Environment.ProcessorCount,
+            Goal = targets.Count > 0 ? targets : scenes.Keys.ToList(),
+            RandomGroups = RandomGroups(scenes),
+            Scenes = scenes.Keys.ToHashSet(StringComparer.Ordinal),
+            Whole = args.Has("--whole"),
         };
         var result = ReachSearch.Run(settings);
-        if (Environment.GetEnvironmentVariable("DUSKWATER_REACH_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, result.Nodes.Select(n => n.Depth + " " + n.Key + " <= " + (n.Step == null ? "" : string.Join(' ', n.Step.Draws) + " / " + n.Step.Move.Label)));
+        if (Environment.GetEnvironmentVariable("DUSKWATER_REACH_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, result.Nodes.Select(n => n.Depth + " " + n.Scene + " " + n.Key + " <= " + (n.Step == null ? "" : string.Join(' ', n.Step.Draws) + " / " + n.Step.Move.Label)));
         var report = ReachReport.Build(result, scenes, settings, targets);
+        report.CheckScripts(settings.Jobs);
         var outDir = args.Get("--script-out") ?? ".";
         if (targets.Count > 0) Directory.CreateDirectory(outDir);
         foreach (var t in report.Targets)
@@ -71,7 +77,23 @@ public static class ReachCommand
         if (args.Has("--json")) stdout.WriteLine(JsonSerializer.Serialize(report.ToJson(outDir)));
         else report.WriteText(stdout, outDir);
         var asked = targets.Count > 0 ? targets : scenes.Keys.ToList();
-        return result.Problems.Count == 0 && asked.All(result.IsReached) ? 0 : 1;
+        return result.Problems.Count == 0 && asked.All(result.IsReached) && report.Targets.All(t => t.ReplayProblem == null) ? 0 : 1;
+    }
+
+    /// <summary>The alternatives of every random jump in the story: a pass or fail cell of keys joined by "|".</summary>
+    private static List<string[]> RandomGroups(SceneIndex scenes)
+    {
+        var groups = new List<string[]>();
+        foreach (var row in scenes.Rows)
+            for (var n = 1; n <= 3; n++)
+                foreach (var column in new[] { "_pass", "_fail" })
+                {
+                    var cell = row["selection" + n + column].Trim().Trim('#');
+                    if (!cell.Contains('|', StringComparison.Ordinal)) continue;
+                    var keys = cell.Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+                    if (!groups.Any(g => g.SequenceEqual(keys))) groups.Add(keys);
+                }
+        return groups;
     }
 
     private static int? Positive(CliArgs args, string name)

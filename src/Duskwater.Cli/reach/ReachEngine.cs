@@ -106,7 +106,7 @@ public sealed class ReachEngine
         }
     }
 
-    private static ReachOutcome Outcome(DuskwaterGame game, string onScreen, List<string> shown, IReadOnlyList<(int, int)> draws)
+    private ReachOutcome Outcome(DuskwaterGame game, string onScreen, List<string> shown, IReadOnlyList<(int, int)> draws)
     {
         // A text scene that has finished typing already holds the next key; the scene on the
         // screen is the one last shown.
@@ -115,7 +115,8 @@ public sealed class ReachEngine
         if (!seen.Contains(scene, StringComparer.Ordinal)) seen.Add(scene);
         var (full, coarse) = StateKey.Of(game);
         var bookmarked = game.Saves.KeyExists(BookmarkSceneKey);
-        return new ReachOutcome(full, coarse, Counters.Of(game), scene, Moves(game, scene), draws, seen, null, bookmarked);
+        var counters = Counters.Of(game);
+        return new ReachOutcome(full, coarse, counters, scene, Moves(game, scene, settings.Scenes), draws, seen, null, bookmarked) { Atoms = StateKey.Atoms(coarse, counters, settings.RandomGroups) };
     }
 
     private static ReachOutcome Failed(ScriptRunner runner, string why) =>
@@ -126,7 +127,7 @@ public sealed class ReachEngine
     /// button, else the dialog of a text scene. At the story's first scene also the save icon and the options'
     /// restart and load, which lead to the same system scenes from any scene of the story.
     /// </summary>
-    public static List<PlannedMove> Moves(DuskwaterGame game, string onScreen)
+    public static List<PlannedMove> Moves(DuskwaterGame game, string onScreen, IReadOnlySet<string> scenes)
     {
         var moves = new List<PlannedMove>();
         if (game.TapTarget.Name != "DialogButton")
@@ -157,13 +158,15 @@ public sealed class ReachEngine
             // scene on the screen says whether a tap goes on.
             if ((onScreen.Length > 5 ? onScreen[5] : ' ') != 'S' && dialog.ActiveInHierarchy && dialog.Clickable) moves.Add(new PlannedMove(ReachMove.Tap, [[]], "tap", -1));
         }
+        // Only where the story has the system scenes they lead to: elsewhere they lead nowhere.
         if (driver.CurrentSceneKey == SceneKey.First && !game.IsInputBlocked)
         {
             var icon = game.SaveIcon.Icon;
-            if (icon.ActiveInHierarchy && icon.Clickable && !game.Saves.KeyExists(BookmarkSceneKey))
+            var loads = scenes.Contains(SceneKey.OptionsLoad);
+            if (loads && icon.ActiveInHierarchy && icon.Clickable && !game.Saves.KeyExists(BookmarkSceneKey))
                 moves.Add(new PlannedMove(ReachMove.Bookmark, [[]], "options", -1));
-            moves.Add(new PlannedMove(ReachMove.OptionsRestart, [[]], "options", -1));
-            if (game.Items.CountOf("10001") >= 1 && game.Markers.Exists(OptionsDrawer.BookmarkPlacedMarker))
+            if (scenes.Contains(SceneKey.OptionsRestart)) moves.Add(new PlannedMove(ReachMove.OptionsRestart, [[]], "options", -1));
+            if (loads && game.Items.CountOf("10001") >= 1 && game.Markers.Exists(OptionsDrawer.BookmarkPlacedMarker))
                 moves.Add(new PlannedMove(ReachMove.OptionsLoad, [[]], "options", -1));
         }
         return moves;

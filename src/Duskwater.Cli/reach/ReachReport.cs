@@ -35,11 +35,19 @@ public sealed class ReachReport
             if (result.WaitedAt.TryGetValue(t, out var node))
                 report.Targets.Add(new ReachTarget(t, true, node.Depth, report.Script(node, null, t), null));
             else if (result.PassedThrough.TryGetValue(t, out var pass))
-                report.Targets.Add(new ReachTarget(t, true, pass.From.Depth + 1, report.Script(pass.From, pass.Step, t), "shown on the way, never waited at: the script ends at the move that shows it"));
+                report.Targets.Add(new ReachTarget(t, true, pass.From.Depth + 1, report.Script(pass.From, pass.Step, t), "shown on the way, never waited at: the script ends at the move that shows it", Waited: false));
             else
                 report.Targets.Add(new ReachTarget(t, false, 0, null, reasons.Of(t)));
         }
         return report;
+    }
+
+    /// <summary>Plays every script written again as play-script would, and notes those that do not arrive.</summary>
+    public void CheckScripts(int jobs)
+    {
+        var written = Targets.Where(t => t.Script != null).ToList();
+        Parallel.ForEach(written, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) },
+            t => t.ReplayProblem = ReachReplay.Check(t.Script!, t.Key, t.Waited, settings));
     }
 
     /// <summary>The bound as one line: how far the search went, and whether it was whole.</summary>
@@ -47,6 +55,7 @@ public sealed class ReachReport
         " (bound: depth " + settings.MaxDepth + ", " + settings.MaxStates + " states; " + settings.TriedDraws + " free draws a press tried, " + settings.MaxTries + " tries a move, " + settings.CounterVariants + " counter variants of a state, " + settings.StatesPerScene + " states a scene) in " +
         result.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s, " + result.Plays + " plays, seed " + settings.Seed + "; " +
         (result.IsComplete ? "complete: every state and every outcome of every draw was tried"
+            : result.StoppedEarly ? "stopped once every scene asked about was reached (--whole searches on to the bound)"
             : "NOT complete: " + (result.HitLimit ? "the depth or state bound was hit with states left; " : "") + (result.Pruned > 0 ? result.Pruned + " states were left out by the per-state and per-scene bounds; " : "") +
               (result.MovesWithUntriedDraws > 0 ? result.MovesWithUntriedDraws + " moves took draws not all tried (a new run's dice, or more ways than a move's tries); " : "") +
               "so a scene not reached is not proved unreachable");
@@ -75,7 +84,8 @@ public sealed class ReachReport
         foreach (var (key, reason) in unreached) o.WriteLine(key + ": " + Verdict + ": " + reason);
         foreach (var t in Targets)
             o.WriteLine(t.Reached
-                ? "--to " + t.Key + ": reached in " + t.Moves + " moves" + (t.Reason == null ? "" : " (" + t.Reason + ")") + ": " + Path.Combine(outDir, t.Key + ".play")
+                ? "--to " + t.Key + ": reached in " + t.Moves + " moves" + (t.Reason == null ? "" : " (" + t.Reason + ")") + ": " + Path.Combine(outDir, t.Key + ".play") +
+                  (t.ReplayProblem == null ? ", played again: arrives" : "; PROBLEM: " + t.ReplayProblem)
                 : "--to " + t.Key + ": " + Verdict + ": " + t.Reason);
         o.WriteLine(ReachedCount + " of " + SceneCount + " scenes reached" + (result.Problems.Count > 0 ? ", " + result.Problems.Count + " problems" : ""));
     }
@@ -89,6 +99,7 @@ public sealed class ReachReport
         ["bound"] = new Dictionary<string, object> { ["depth"] = settings.MaxDepth, ["states"] = settings.MaxStates, ["free_draws"] = settings.TriedDraws, ["tries"] = settings.MaxTries, ["counter_variants"] = settings.CounterVariants, ["states_per_scene"] = settings.StatesPerScene },
         ["complete"] = result.IsComplete,
         ["hit_limit"] = result.HitLimit,
+        ["stopped_early"] = result.StoppedEarly,
         ["pruned"] = result.Pruned,
         ["moves_with_untried_draws"] = result.MovesWithUntriedDraws,
         ["scenes"] = SceneCount,
@@ -101,6 +112,7 @@ public sealed class ReachReport
             ["moves"] = t.Moves,
             ["script"] = t.Reached ? Path.Combine(outDir, t.Key + ".play") : null,
             ["reason"] = t.Reason,
+            ["replay_problem"] = t.ReplayProblem,
         }).ToList(),
         ["problems"] = result.Problems,
     };

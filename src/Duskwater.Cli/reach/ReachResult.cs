@@ -36,7 +36,10 @@ public sealed class ReachResult
     public int MovesWithUntriedDraws { get; set; }
 
     /// <summary>Whether every state and every way of every move was tried, so that a scene not reached cannot be.</summary>
-    public bool IsComplete => !HitLimit && Pruned == 0 && MovesWithUntriedDraws == 0;
+    public bool IsComplete => !HitLimit && !StoppedEarly && Pruned == 0 && MovesWithUntriedDraws == 0;
+
+    /// <summary>The search stopped with states left because every scene asked about was reached.</summary>
+    public bool StoppedEarly { get; set; }
 
     public bool IsReached(string scene) => WaitedAt.ContainsKey(scene) || PassedThrough.ContainsKey(scene);
 }

@@ -102,6 +102,11 @@ public static class ReachSearch
                     if (Merge(settings, result, byKey, bounds, layer[i], t) is { } kept) next.Add(kept);
             }
             layer = next;
+            if (!settings.Whole && layer.Count > 0 && settings.Goal.Count > 0 && settings.Goal.All(result.IsReached))
+            {
+                result.StoppedEarly = true;
+                break;
+            }
         }
     }
 
@@ -161,6 +166,7 @@ public static class ReachSearch
     private static ReachNode? Merge(ReachSettings settings, ReachResult result, Dictionary<string, ReachNode> byKey, StateBounds bounds, ReachNode from, Try t)
     {
         var o = t.Outcome;
+
         if (o.Problem != null)
         {
             result.Problems.Add(from.Scene + " " + t.Move.Move.Label + ": " + o.Problem);

@@ -55,4 +55,16 @@ public sealed record ReachSettings
     public int BookmarkedStatesPerScene { get; init; } = 2;
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Every scene key of the story; the options' moves are tried only where the story has their system scenes.</summary>
+    public IReadOnlySet<string> Scenes { get; init; } = new HashSet<string>();
+
+    /// <summary>The alternatives of each of the story's random jumps ("A|B|C" in a pass or fail cell).</summary>
+    public IReadOnlyList<string[]> RandomGroups { get; init; } = [];
+
+    /// <summary>The scenes asked about; the search stops after the layer that reaches the last of them, unless <see cref="Whole"/>.</summary>
+    public IReadOnlyCollection<string> Goal { get; init; } = [];
+
+    /// <summary>Search on to the bound even once every scene of <see cref="Goal"/> is reached.</summary>
+    public bool Whole { get; init; }
 }

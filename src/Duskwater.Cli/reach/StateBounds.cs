@@ -22,6 +22,9 @@ public sealed class StateBounds(ReachSettings settings)
         // A bookmark changes only where the options, the silver coin and an ending's stars lead: a
         // few states of each scene carry one there, and any that holds an item none of them held.
         if (o.Bookmarked) return kept < settings.BookmarkedStatesPerScene || o.Atoms.Any(a => a.StartsWith("item ", StringComparison.Ordinal) && known?.Contains(a) != true);
+        // A battle is one choice played over several presses: a state between its shots is kept
+        // whenever the state that fired the first was.
+        if (o.Coarse.Contains("|battle ", StringComparison.Ordinal)) return true;
         var novel = known == null || o.Atoms.Any(a => !known.Contains(a));
         if (kept >= settings.StatesPerScene && !novel) return false;
         if (!variants.TryGetValue(o.Coarse, out var range)) return true;

@@ -61,7 +61,8 @@ public static class StateKey
     /// band, each item held, the sub-story, the flags ...) and the counters in coarse steps. A state
     /// that brings a scene a fact no state there had is worth keeping even when the scene has many.
     /// </summary>
-    public static string[] Atoms(string coarse, Counters counters)
+    /// <param name="randomGroups">The alternatives of each random jump: which of them a run used is one fact a jump.</param>
+    public static string[] Atoms(string coarse, Counters counters, IReadOnlyList<string[]> randomGroups)
     {
         var atoms = new List<string>(48);
         foreach (var part in coarse.Split('|'))
@@ -73,15 +74,27 @@ public static class StateKey
                 var words = part.Split(' ');
                 for (var i = 1; i < words.Length; i++) atoms.Add(name == "items" ? "item " + words[i] : name + i + " " + words[i]);
             }
+            else if (name == "used")
+            {
+                // The memory of a run's random jumps, taken a jump at a time: which of its own
+                // alternatives a jump has used decides where it goes, and the sets over all jumps
+                // would otherwise nearly all count as new.
+                var used = part[(space + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries);
+                for (var g = 0; g < randomGroups.Count; g++)
+                    atoms.Add("used" + g + " " + string.Join(',', used.Where(k => randomGroups[g].Contains(k, StringComparer.Ordinal))));
+                foreach (var key in used)
+                    if (!randomGroups.Any(group => group.Contains(key, StringComparer.Ordinal))) atoms.Add("used " + key);
+            }
             else
             {
                 atoms.Add(part);
             }
         }
-        atoms.Add("hp " + Math.Floor(counters.Health / 10));
-        atoms.Add("sync " + Math.Floor(counters.Sync / 10));
-        atoms.Add("ammo " + (counters.Bullets <= 3 ? counters.Bullets : counters.Bullets <= 10 ? 10 : 11));
-        atoms.Add("money " + (counters.Money <= 20 ? counters.Money : 20 + counters.Money / 10));
+        // The endings wait at zero, and the money gates ask for a few dollars: near those, a step is small.
+        atoms.Add("hp " + (counters.Health <= 10 ? 0 : counters.Health <= 30 ? 1 : 2));
+        atoms.Add("sync " + (counters.Sync <= 30 ? 0 : counters.Sync <= 60 ? 1 : 2));
+        atoms.Add("ammo " + Math.Min(counters.Bullets, 4));
+        atoms.Add("money " + (counters.Money < 20 ? counters.Money / 5 : 4));
         return atoms.ToArray();
     }
 

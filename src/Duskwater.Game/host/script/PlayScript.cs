@@ -60,6 +60,21 @@ public sealed class PlayScript
     public string File { get; }
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
+    /// <summary>
+    /// The seed a script's first line names as the comment "# seed N", or null: a script written for
+    /// one seed (reach writes its scripts so) plays under it when no other is given.
+    /// </summary>
+    public static int? SeedOf(string text)
+    {
+        var end = text.IndexOf('\n');
+        var first = (end < 0 ? text : text[..end]).Trim();
+        const string Prefix = "# seed ";
+        return first.StartsWith(Prefix, StringComparison.Ordinal) &&
+               int.TryParse(first[Prefix.Length..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : null;
+    }
+
     public static PlayScript Parse(string file, string text)
     {
         var commands = new List<ScriptCommand>();
