@@ -11,14 +11,26 @@ namespace Duskwater.Cli.Reach;
 public sealed class StateBounds(ReachSettings settings)
 {
     private readonly Dictionary<string, CounterRange> variants = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Scene, bool Bookmarked), int> perScene = new();
-    private readonly Dictionary<(string Scene, bool Bookmarked), HashSet<string>> facts = new();
+    private readonly Dictionary<(string Place, bool Bookmarked), int> perScene = new();
+    private readonly Dictionary<(string Place, bool Bookmarked), HashSet<string>> facts = new();
+
+    /// <summary>
+    /// Where a state waits: the scene on the screen, the key the story holds and whose effects applied
+    /// last, and what a tap goes to (the tutorial's pages, the title): one scene can wait in several.
+    /// </summary>
+    private static string Place(ReachOutcome o)
+    {
+        var first = o.Coarse.IndexOf('|');
+        var second = first < 0 ? -1 : o.Coarse.IndexOf('|', first + 1);
+        return o.Scene + " " + (second < 0 ? o.Coarse : o.Coarse[..second]);
+    }
 
     /// <summary>Whether <paramref name="o"/> would be kept; reads only, so it may be asked from many threads while nothing is kept.</summary>
     public bool Admits(ReachOutcome o)
     {
-        var kept = perScene.GetValueOrDefault((o.Scene, o.Bookmarked));
-        var known = facts.GetValueOrDefault((o.Scene, o.Bookmarked));
+        var place = (Place(o), o.Bookmarked);
+        var kept = perScene.GetValueOrDefault(place);
+        var known = facts.GetValueOrDefault(place);
         // A bookmark changes only where the options, the silver coin and an ending's stars lead: a
         // few states of each scene carry one there, and any that holds an item none of them held.
         if (o.Bookmarked) return kept < settings.BookmarkedStatesPerScene || o.Atoms.Any(a => a.StartsWith("item ", StringComparison.Ordinal) && known?.Contains(a) != true);
@@ -37,8 +49,9 @@ public sealed class StateBounds(ReachSettings settings)
     {
         if (!variants.TryGetValue(o.Coarse, out var range)) variants[o.Coarse] = range = new CounterRange();
         range.Keep(o.Counters);
-        perScene[(o.Scene, o.Bookmarked)] = perScene.GetValueOrDefault((o.Scene, o.Bookmarked)) + 1;
-        if (!facts.TryGetValue((o.Scene, o.Bookmarked), out var known)) facts[(o.Scene, o.Bookmarked)] = known = new HashSet<string>(StringComparer.Ordinal);
+        var place = (Place(o), o.Bookmarked);
+        perScene[place] = perScene.GetValueOrDefault(place) + 1;
+        if (!facts.TryGetValue(place, out var known)) facts[place] = known = new HashSet<string>(StringComparer.Ordinal);
         known.UnionWith(o.Atoms);
     }
 }
