@@ -1,15 +1,19 @@
 using Duskwater.Game;
 using Duskwater.Game.Host;
+using Duskwater.Game.Story;
 using Microsoft.Extensions.Logging;
 
 namespace Duskwater.Cli;
 
-/// <summary>duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]</summary>
+/// <summary>
+/// duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL] [--start-at KEY].
+/// A script's leading comments "# seed N" and "# start-at KEY" stand for the options when they are not given.
+/// </summary>
 public static class PlayScriptCommand
 {
-    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now", "--server"];
+    public static readonly HashSet<string> Options = ["--content", "--save-dir", "--seed", "--now", "--server", "--start-at"];
 
-    public const string Usage = "SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]";
+    public const string Usage = "SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL] [--start-at KEY]";
 
     public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
     {
@@ -41,6 +45,13 @@ public static class PlayScriptCommand
         if (args.Get("--server") is { } serverText && (server = HttpTimeQuery.ParseServer(serverText, out var problem)) == null)
             throw new CliException("--server: " + problem);
         var now = args.GetNow("--now") ?? DateTime.Now;
+        var startAt = args.Get("--start-at") ?? PlayScript.StartAtOf(text);
+        if (startAt != null)
+        {
+            if (StartScene.Problem(content, startAt) is { } why) throw new CliException("--start-at " + startAt + ": " + why);
+            if (args.Get("--save-dir") is { } given && StartScene.HoldsRun(given))
+                throw new CliException("--start-at starts a fresh character, and the save folder " + given + " holds a run it would be saved over: give an empty folder, or none");
+        }
         using var folder = new PlaySaveFolder(args.Get("--save-dir"), "duskwater-play-", inMemory: true);
         var saveDir = folder.Path;
         // Taken here, before anything runs, and held across every restart-app of the script: a
@@ -63,6 +74,7 @@ public static class PlayScriptCommand
             Now = previous?.LocalClock.Now ?? now,
             Logger = logger,
             TimeQuery = timeQuery,
+            StartAt = startAt,
         }));
         try
         {

@@ -29,6 +29,12 @@ public sealed record GameOptions
     /// </summary>
     public bool SavesInMemory { get; init; }
 
+    /// <summary>
+    /// The scene a game with no run saved starts at instead of the story's first, with a fresh
+    /// character: for a writer working on a late scene. A saved run, and every restart, go on as always.
+    /// </summary>
+    public string? StartAt { get; init; }
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 

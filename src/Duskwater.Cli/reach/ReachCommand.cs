@@ -5,16 +5,16 @@ using Duskwater.Cli.Lint;
 namespace Duskwater.Cli.Reach;
 
 /// <summary>
-/// duskwater reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N]
+/// duskwater reach [--content DIR] [--from KEY] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N]
 /// [--max-states N] [--jobs J]. Says for every scene whether the game can get there, and writes the
 /// shortest press sequence to each --to scene as KEY.play. Exit 0 when every scene (or every --to
 /// scene) is reached, 1 when one is not, 2 on bad input.
 /// </summary>
 public static class ReachCommand
 {
-    public const string Usage = "reach [--content DIR] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J] [--whole]";
+    public const string Usage = "reach [--content DIR] [--from KEY] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J] [--whole]";
 
-    private static readonly HashSet<string> Options = ["--content", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--per-scene", "--jobs"];
+    private static readonly HashSet<string> Options = ["--content", "--from", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--per-scene", "--jobs"];
     private static readonly HashSet<string> Flags = ["--json", "--whole"];
 
     public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
@@ -53,6 +53,8 @@ public static class ReachCommand
         var scenes = SceneIndex.Build(loaded.Main, new FindingList());
         foreach (var t in targets)
             if (!scenes.Exists(t)) throw new CliException("--to " + t + ": no such scene in " + loaded.Main.Name);
+        var from = args.Get("--from");
+        if (from != null && !scenes.Exists(from)) throw new CliException("--from " + from + ": no such scene in " + loaded.Main.Name);
         var settings = new ReachSettings
         {
             ContentDir = content,
@@ -65,6 +67,7 @@ public static class ReachCommand
             RandomGroups = RandomGroups(scenes),
             Scenes = scenes.Keys.ToHashSet(StringComparer.Ordinal),
             Whole = args.Has("--whole"),
+            StartAt = from,
         };
         var result = ReachSearch.Run(settings);
         if (Environment.GetEnvironmentVariable("DUSKWATER_REACH_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, result.Nodes.Select(n => n.Depth + " " + n.Scene + " " + n.Key + " <= " + (n.Step == null ? "" : string.Join(' ', n.Step.Draws) + " / " + n.Step.Move.Label)));

@@ -49,6 +49,7 @@ public sealed class ReachEngine
             SavesInMemory = true,
             Seed = seed,
             Now = settings.Now,
+            StartAt = settings.StartAt,
             Logger = NullLogger.Instance,
         }), (g, dt) =>
         {
@@ -155,8 +156,10 @@ public sealed class ReachEngine
         {
             var dialog = game.GameScene.Get("DialogButton");
             // A text scene written out already holds the next key, which may be a choice scene's: the
-            // scene on the screen says whether a tap goes on.
-            if ((onScreen.Length > 5 ? onScreen[5] : ' ') != 'S' && dialog.ActiveInHierarchy && dialog.Clickable) moves.Add(new PlannedMove(ReachMove.Tap, [[]], "tap", -1));
+            // scene on the screen says whether a tap goes on. A choice scene not shown yet (the title
+            // is up over it) is tapped to.
+            var choiceShown = (onScreen.Length > 5 ? onScreen[5] : ' ') == 'S' && driver.IsSceneTextShown;
+            if (!choiceShown && dialog.ActiveInHierarchy && dialog.Clickable) moves.Add(new PlannedMove(ReachMove.Tap, [[]], "tap", -1));
         }
         // Only where the story has the system scenes they lead to: elsewhere they lead nowhere.
         if (driver.CurrentSceneKey == SceneKey.First && !game.IsInputBlocked)

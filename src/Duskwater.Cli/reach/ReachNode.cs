@@ -17,6 +17,12 @@ public sealed class ReachNode(int id, string key, string scene, int depth, int s
     /// <summary>The first move's first try from here, already played on from the move that found this state; null when it was not.</summary>
     public ReachOutcome? FirstTry { get; set; }
 
+    /// <summary>The states the tries from here led to, kept ones only.</summary>
+    public List<ReachNode> Successors { get; } = new();
+
+    /// <summary>Whether every move from here was tried; a state of the last layer searched was not.</summary>
+    public bool Expanded { get; set; }
+
     /// <summary>The steps from the start, first first.</summary>
     public List<ReachStep> Path()
     {

@@ -27,6 +27,7 @@ public static class ReachReplay
             SaveAccess = SaveFolderAccess.Private,
             Seed = PlayScript.SeedOf(script),
             Now = settings.Now,
+            StartAt = settings.StartAt,
             Logger = NullLogger.Instance,
         }));
         try

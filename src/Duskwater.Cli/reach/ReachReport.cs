@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duskwater.Cli.Lint;
+using Duskwater.Game.Story;
 
 namespace Duskwater.Cli.Reach;
 
@@ -17,6 +18,17 @@ public sealed class ReachReport
     }
 
     public List<ReachTarget> Targets { get; } = new();
+
+    /// <summary>The endings the story has, and for each one not reached, why.</summary>
+    public List<(string Key, string Name, string? Reason)> Endings { get; } = new();
+
+    private static readonly (string Key, string Name)[] EndingNames =
+    [
+        (SceneKey.NoHealthEnding, "no health left"),
+        (SceneKey.NoAmmoEnding, "no bullets left"),
+        (SceneKey.NoSyncEnding, "no sync left"),
+        (SceneKey.ChapterEnd, "the chapter's end"),
+    ];
     public int SceneCount { get; private set; }
     public int ReachedCount { get; private set; }
 
@@ -30,6 +42,8 @@ public sealed class ReachReport
             if (result.IsReached(row.Key)) report.ReachedCount++;
             else report.unreached.Add((row.Key, reasons.Of(row.Key)));
         }
+        foreach (var (key, name) in EndingNames)
+            if (scenes.Exists(key)) report.Endings.Add((key, name, result.IsReached(key) ? null : reasons.Of(key)));
         foreach (var t in targets)
         {
             if (result.WaitedAt.TryGetValue(t, out var node))
@@ -66,12 +80,11 @@ public sealed class ReachReport
     {
         var steps = node.Path();
         if (last != null) steps.Add(last);
-        var lines = new List<string>
-        {
-            "# seed " + node.Seed,
-            "# duskwater reach: " + key + " in " + steps.Count + " moves; play with: duskwater play-script THIS --seed " + node.Seed,
-            "settle " + ReachEngine.SettleSeconds,
-        };
+        var lines = new List<string> { "# seed " + node.Seed };
+        if (settings.StartAt is { } at) lines.Add("# start-at " + at);
+        lines.Add("# duskwater reach: " + key + " in " + steps.Count + " moves; play with: duskwater play-script THIS (the seed" +
+                  (settings.StartAt == null ? "" : " and the scene to start at") + " from the lines above)");
+        lines.Add("settle " + ReachEngine.SettleSeconds);
         foreach (var step in steps) lines.AddRange(step.ScriptLines());
         lines.Add("state");
         return string.Join('\n', lines) + "\n";
@@ -82,6 +95,9 @@ public sealed class ReachReport
         o.WriteLine("reach: " + Bound);
         foreach (var p in result.Problems.Take(20)) o.WriteLine("problem: " + p);
         foreach (var (key, reason) in unreached) o.WriteLine(key + ": " + Verdict + ": " + reason);
+        var from = settings.StartAt is { } at ? " from " + at : "";
+        foreach (var (key, name, reason) in Endings)
+            o.WriteLine("ending " + key + " (" + name + "): " + (reason == null ? "reached" + from : Verdict + from + ": " + reason));
         foreach (var t in Targets)
             o.WriteLine(t.Reached
                 ? "--to " + t.Key + ": reached in " + t.Moves + " moves" + (t.Reason == null ? "" : " (" + t.Reason + ")") + ": " + Path.Combine(outDir, t.Key + ".play") +
@@ -114,6 +130,8 @@ public sealed class ReachReport
             ["reason"] = t.Reason,
             ["replay_problem"] = t.ReplayProblem,
         }).ToList(),
+        ["from"] = settings.StartAt,
+        ["endings"] = Endings.Select(e => new Dictionary<string, object?> { ["key"] = e.Key, ["name"] = e.Name, ["reached"] = e.Reason == null, ["reason"] = e.Reason }).ToList(),
         ["problems"] = result.Problems,
     };
 }

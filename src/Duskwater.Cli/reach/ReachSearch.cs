@@ -100,6 +100,7 @@ public static class ReachSearch
                 result.MovesWithUntriedDraws += untried[i];
                 foreach (var t in found[i])
                     if (Merge(settings, result, byKey, bounds, layer[i], t) is { } kept) next.Add(kept);
+                layer[i].Expanded = !result.HitLimit;
             }
             layer = next;
             if (!settings.Whole && layer.Count > 0 && settings.Goal.Count > 0 && settings.Goal.All(result.IsReached))
@@ -138,7 +139,7 @@ public static class ReachSearch
             }
             if (byKey.ContainsKey(start.Key)) continue;
             bounds.Keep(start);
-            var root = NewNode(result, byKey, start, 0, unchecked(settings.Seed + i), null, null);
+            var root = NewNode(result, byKey, start, 0, unchecked(settings.Seed + i), null, null, settings.StartAt != null);
             result.StartSeeds.Add(root.Seed);
             roots.Add(root);
         }
@@ -179,7 +180,11 @@ public static class ReachSearch
         }
         foreach (var s in o.Shown)
             if (s != o.Scene) result.PassedThrough.TryAdd(s, (from, new ReachStep(o.Draws.Select(d => d.Value).ToArray(), t.Move.Move)));
-        if (byKey.ContainsKey(o.Key)) return null;
+        if (byKey.TryGetValue(o.Key, out var seen))
+        {
+            from.Successors.Add(seen);
+            return null;
+        }
         if (!bounds.Admits(o))
         {
             result.Pruned++;
@@ -192,16 +197,19 @@ public static class ReachSearch
         }
         bounds.Keep(o);
         var step = new ReachStep(o.Draws.Select(d => d.Value).ToArray(), t.Move.Move);
-        var node = NewNode(result, byKey, o, from.Depth + 1, from.Seed, from, step);
+        var node = NewNode(result, byKey, o, from.Depth + 1, from.Seed, from, step, settings.StartAt != null);
         node.FirstTry = o.Next;
+        from.Successors.Add(node);
         return node;
     }
 
     private sealed record Try(PlannedMove Move, ReachOutcome Outcome);
 
-    private static ReachNode NewNode(ReachResult result, Dictionary<string, ReachNode> byKey, ReachOutcome o, int depth, int seed, ReachNode? parent, ReachStep? step)
+    private static ReachNode NewNode(ReachResult result, Dictionary<string, ReachNode> byKey, ReachOutcome o, int depth, int seed, ReachNode? parent, ReachStep? step, bool startsLate)
     {
-        var node = new ReachNode(result.Nodes.Count, o.Key, o.Scene, depth, seed, parent, step, o.Moves);
+        // Searched from a late scene, a run ends at its ending or system scene.
+        var moves = startsLate && o.Scene.StartsWith("ZZ_", StringComparison.Ordinal) ? [] : o.Moves;
+        var node = new ReachNode(result.Nodes.Count, o.Key, o.Scene, depth, seed, parent, step, moves);
         result.Nodes.Add(node);
         byKey[o.Key] = node;
         result.WaitedAt.TryAdd(o.Scene, node);

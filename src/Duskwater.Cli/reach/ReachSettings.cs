@@ -20,6 +20,12 @@ public sealed record ReachSettings
     /// <summary>How many moves a try that finds a new state plays on in the same game.</summary>
     public int PlayOnSteps { get; init; } = 64;
 
+    /// <summary>
+    /// The scene each game starts at with a fresh character instead of the story's first (--from). A run
+    /// then ends at its ending or system scene: the way back to the start is not searched.
+    /// </summary>
+    public string? StartAt { get; init; }
+
     /// <summary>The local time the game believes it starts at; no rule of the story reads it.</summary>
     public DateTime Now { get; init; } = new(2024, 6, 1, 12, 0, 0);
 

@@ -1,4 +1,5 @@
 using Duskwater.Cli.Lint;
+using Duskwater.Game.Story;
 
 namespace Duskwater.Cli.Reach;
 
@@ -34,6 +35,10 @@ public sealed class UnreachedReasons
 
     public string Of(string key)
     {
+        // The game sends the story to the three game-overs itself, when a counter runs out.
+        if (key == SceneKey.NoHealthEnding) return "the game goes there when health runs out, and no state searched lost all its health";
+        if (key == SceneKey.NoAmmoEnding) return "the game goes there when a shot is fired with no bullet left, and no state searched did that";
+        if (key == SceneKey.NoSyncEnding) return "the game goes there when sync runs out, and no state searched lost all its sync";
         if (!ways.TryGetValue(key, out var list)) return "no pass, fail or fallback key of any scene names it, and the game sends the story there itself only from the options";
         var parts = new List<string>();
         foreach (var (row, choice, column) in list.Take(6))

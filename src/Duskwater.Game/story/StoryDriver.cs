@@ -121,6 +121,7 @@ public sealed partial class StoryDriver : GameComponent
         else
         {
             if (saves.TryLoad<string>("GameManager_scene_key", out var key) && key != null) CurrentSceneKey = key;
+            else if (Game.Options.StartAt is { Length: > 0 } startAt) CurrentSceneKey = startAt;
             if (saves.TryLoad<string>("GameManager_alien_scene_key", out var qModeKey) && qModeKey != null) LastQModeSceneKey = qModeKey;
             if (saves.TryLoad<string>("GameManager_save_animation", out var saved) && saved != null) SavedAnimation = saved;
         }

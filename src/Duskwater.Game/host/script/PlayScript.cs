@@ -75,6 +75,22 @@ public sealed class PlayScript
             : null;
     }
 
+    /// <summary>
+    /// The scene a leading comment line "# start-at KEY" names, or null: a script written for a game
+    /// started at a late scene (reach --from writes its scripts so) starts there when no other is given.
+    /// </summary>
+    public static string? StartAtOf(string text)
+    {
+        const string Prefix = "# start-at ";
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith('#')) break;
+            if (line.StartsWith(Prefix, StringComparison.Ordinal) && line[Prefix.Length..].Trim() is { Length: > 0 } key && !key.Contains(' ', StringComparison.Ordinal)) return key;
+        }
+        return null;
+    }
+
     public static PlayScript Parse(string file, string text)
     {
         var commands = new List<ScriptCommand>();
