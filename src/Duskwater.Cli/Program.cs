@@ -21,6 +21,7 @@ public static class Program
                 "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
                 "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
                 "reach" => Reach.ReachCommand.Run(args.Skip(1), stdout, stderr),
+                "graph" => Graph.GraphCommand.Run(args.Skip(1), stdout, stderr),
                 Autoplay.AutoplayWorkerCommand.Name => Autoplay.AutoplayWorkerCommand.Run(args.Skip(1), stdout),
                 "help" or "--help" or "-h" => Help(stdout),
                 _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
@@ -59,5 +60,7 @@ public static class Program
         "  " + Autoplay.AutoplayCommand.Usage + "\n" +
         "      random playthroughs of the story; exit 1 when a run threw or got stuck\n" +
         "  " + Reach.ReachCommand.Usage + "\n" +
-        "      searches every state of the story; exit 1 when a scene (or a --to scene) is not reached";
+        "      searches every state of the story; exit 1 when a scene (or a --to scene) is not reached\n" +
+        "  " + Graph.GraphCommand.Usage + "\n" +
+        "      the story as a picture (Graphviz's dot lays it out): scenes, ways on, lint's troubles in red";
 }
