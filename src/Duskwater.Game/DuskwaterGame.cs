@@ -338,6 +338,9 @@ public sealed class DuskwaterGame : IDisposable
 
     public GameComponent? Find(string name) => registry.GetValueOrDefault(name);
 
+    /// <summary>Takes tables a writer saved while the game runs (address to text): see <see cref="TableReload"/>. Null when done, else why not.</summary>
+    public string? ReloadTables(IReadOnlyDictionary<string, string> texts) => TableReload.Apply(this, assets, texts);
+
     /// <summary>Starts the loading screen; the game scenes follow when it is done.</summary>
     public void Start()
     {

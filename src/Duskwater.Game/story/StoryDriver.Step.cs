@@ -218,6 +218,7 @@ public sealed partial class StoryDriver
         Game.DialogButton.ResetClick();
         IsNextSceneReady = false;
         IsSceneTextShown = true;
+        ShownSceneKey = CurrentSceneKey;
         SceneShown?.Invoke(CurrentSceneKey);
         return false;
     }
