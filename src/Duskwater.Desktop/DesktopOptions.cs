@@ -9,7 +9,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
-        "                         [--community-link URL] [--server URL]\n" +
+        "                         [--community-link URL] [--server URL] [--start-at KEY]\n" +
         "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
 
     public string? Content { get; init; }
@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     public string? Font { get; init; }
     public string? Script { get; init; }
     public string? Screenshots { get; init; }
+
+    /// <summary>The scene to start at with a fresh character (a writer working on a late scene), or null for the story's own start.</summary>
+    public string? StartAt { get; init; }
 
     /// <summary>The folder to write the storyboard into: a screenshot of every scene and the contact sheet.</summary>
     public string? Storyboard { get; init; }
@@ -81,6 +84,7 @@ public sealed record DesktopOptions
                 "--sound" => o with { Sound = ParseSound(word, Value()) },
                 "--community-link" => o with { CommunityLink = Value() },
                 "--server" => o with { Server = ParseServer(word, Value()) },
+                "--start-at" => o with { StartAt = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException("unknown argument " + word),
             };
@@ -88,6 +92,7 @@ public sealed record DesktopOptions
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
+        if (o.Storyboard != null && o.StartAt != null) throw new UsageException("--storyboard plays the whole story from its start; it takes no --start-at");
         return o;
     }
 

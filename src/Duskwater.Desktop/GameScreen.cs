@@ -31,6 +31,7 @@ public sealed class GameScreen : IDisposable
     private readonly TextPainter text;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
+    private readonly FindingsOverlay findings;
     private readonly MouseClicks clicks;
     private readonly PointerDrag drag = new();
     private readonly KeyboardFocus focus = new();
@@ -41,6 +42,7 @@ public sealed class GameScreen : IDisposable
     private int toastsLastFrame;
     private long lastPresent;
     private bool presentedOnce;
+    private bool findingsShown;
 
     public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log)
     {
@@ -76,6 +78,7 @@ public sealed class GameScreen : IDisposable
         TurnedPicturePainter.Register(renderer, pictures, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
+        findings = new FindingsOverlay(fonts);
         this.log = log;
         clicks = new MouseClicks(log);
     }
@@ -87,6 +90,19 @@ public sealed class GameScreen : IDisposable
 
     /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
     public TextPainter Text => text;
+
+    /// <summary>What keeps the tables last saved from being taken, shown over the game until a save is clean.</summary>
+    public IReadOnlyList<string> ReloadProblems
+    {
+        get => findings.Problems;
+        set => findings.Problems = value;
+    }
+
+    /// <summary>Set by F5, taken by the run: every table is to be read again.</summary>
+    public bool ReloadRequested { get; set; }
+
+    /// <summary>Makes sure the font can draw every character of a text the game is about to show.</summary>
+    public void NeedGlyphs(string text) => fonts.Need(text);
 
     /// <summary>The keyboard's focus among the controls of the screen in front.</summary>
     public KeyboardFocus Focus => focus;
@@ -106,10 +122,12 @@ public sealed class GameScreen : IDisposable
         overlay.Tick(dt);
         var changed = DrawCanvasIfChanged(game);
         var still = presentedOnce ? Stopwatch.GetElapsedTime(lastPresent, t1).TotalSeconds : double.MaxValue;
-        if (alwaysPresent || changed || overlay.Visible || Raylib.IsWindowResized() || still >= StillPresentSeconds)
+        if (alwaysPresent || changed || overlay.Visible || findings.Visible != findingsShown || Raylib.IsWindowResized() || still >= StillPresentSeconds)
         {
             window.BeginWindow();
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
+            findings.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            findingsShown = findings.Visible;
             window.EndWindow();
             lastPresent = Stopwatch.GetTimestamp();
             presentedOnce = true;
@@ -226,6 +244,9 @@ public sealed class GameScreen : IDisposable
                     break;
                 case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
                     window.ToggleFullscreen();
+                    break;
+                case KeyRouteKind.Window when route.Action == InputAction.ReloadTables:
+                    ReloadRequested = true;
                     break;
                 case KeyRouteKind.Window:
                     overlay.Visible = !overlay.Visible;

@@ -47,6 +47,7 @@ public static class ScriptedRun
                     Logger = log,
                     CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
                     TimeQuery = timeQuery,
+                    StartAt = options.StartAt,
                 });
                 // The flag holds only until the game reads the player's sound switch.
                 if (options.Sound is { } startMix) game.SoundMix = startMix;

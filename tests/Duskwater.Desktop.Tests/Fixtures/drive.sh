@@ -6,10 +6,13 @@
 #   keydown NAME / keyup NAME   press a key and keep it down, let it go
 #   sleep S      wait S seconds
 #   shot FILE    save the window as it is on the screen (ImageMagick's import) as a PNG
+#   copy SRC DST copy a file over another, as an editor saving a table would
+# DUSKWATER_WINDOW_ARGS holds more of the window's own arguments (--start-at KEY, say).
 # The window is asked to close at the end, as its close button would.
 set -u
 dll=$1; content=$2; save=$3; shift 3
-DUSKWATER_DEBUG=1 dotnet "$dll" --content "$content" --save-dir "$save" --seed 1 --now 2024-05-01T18:00:00 --sound mute &
+# shellcheck disable=SC2086 # the extra arguments are words
+DUSKWATER_DEBUG=1 dotnet "$dll" --content "$content" --save-dir "$save" --seed 1 --now 2024-05-01T18:00:00 --sound mute ${DUSKWATER_WINDOW_ARGS:-} &
 pid=$!
 wid=$(xdotool search --sync --onlyvisible --name '^Duskwater$' | head -1)
 while [ $# -gt 0 ]; do
@@ -19,6 +22,7 @@ while [ $# -gt 0 ]; do
     keydown|keyup) xdotool "$1" --window "$wid" "$2"; shift 2 ;;
     sleep) sleep "$2"; shift 2 ;;
     shot) import -window "$wid" "$2"; shift 2 ;;
+    copy) cp "$2" "$3"; shift 3 ;;
     *) echo "drive.sh: unknown action $1" >&2; kill -TERM $pid; exit 2 ;;
   esac
 done
