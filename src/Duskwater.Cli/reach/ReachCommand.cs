@@ -65,6 +65,7 @@ public static class ReachCommand
             Jobs = Positive(args, "--jobs") ?? Environment.ProcessorCount,
             Goal = targets.Count > 0 ? targets : scenes.Keys.ToList(),
             RandomGroups = RandomGroups(scenes),
+            Gates = Gates(scenes),
             Scenes = scenes.Keys.ToHashSet(StringComparer.Ordinal),
             Whole = args.Has("--whole"),
             StartAt = from,
@@ -97,6 +98,21 @@ public static class ReachCommand
                     if (!groups.Any(g => g.SequenceEqual(keys))) groups.Add(keys);
                 }
         return groups;
+    }
+
+    /// <summary>Each faction's gate thresholds: the numbers of rpt_number (one, or two joined by "_") of its rows.</summary>
+    private static Dictionary<string, double[]> Gates(SceneIndex scenes)
+    {
+        var gates = new Dictionary<string, SortedSet<double>>(StringComparer.Ordinal);
+        foreach (var row in scenes.Rows)
+        {
+            var faction = row["rpt_group"].Trim();
+            if (faction.Length == 0) continue;
+            if (!gates.TryGetValue(faction, out var set)) gates[faction] = set = new SortedSet<double>();
+            foreach (var part in row["rpt_number"].Split('_'))
+                if (double.TryParse(part.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t)) set.Add(t);
+        }
+        return gates.ToDictionary(g => g.Key, g => g.Value.ToArray(), StringComparer.Ordinal);
     }
 
     private static int? Positive(CliArgs args, string name)

@@ -2,6 +2,7 @@ using Duskwater.Game;
 using Duskwater.Game.Data;
 using Duskwater.Game.Host;
 using Duskwater.Game.Meta;
+using Duskwater.Game.Player;
 using Duskwater.Game.Scene;
 using Duskwater.Game.Story;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -41,17 +42,7 @@ public sealed class ReachEngine
         var onScreen = "";
         var lastEntered = "";
         var recording = false;
-        var runner = new ScriptRunner(_ => new DuskwaterGame(new GameOptions
-        {
-            ContentDir = settings.ContentDir,
-            ContentCache = settings.Content,
-            SaveDir = settings.ContentDir,
-            SavesInMemory = true,
-            Seed = seed,
-            Now = settings.Now,
-            StartAt = settings.StartAt,
-            Logger = NullLogger.Instance,
-        }), (g, dt) =>
+        var runner = new ScriptRunner(_ => NewGame(seed), (g, dt) =>
         {
             g.Frame(dt);
             // A scene whose effects apply unseen (an ending takes its place) is passed through.
@@ -107,6 +98,26 @@ public sealed class ReachEngine
         }
     }
 
+    private DuskwaterGame NewGame(int seed)
+    {
+        var game = new DuskwaterGame(new GameOptions
+        {
+            ContentDir = settings.ContentDir,
+            ContentCache = settings.Content,
+            SaveDir = settings.ContentDir,
+            SavesInMemory = true,
+            Seed = seed,
+            Now = settings.Now,
+            StartAt = settings.StartAt,
+            Logger = NullLogger.Instance,
+        });
+        // The options' typing switch off, as a player may set it: a scene's text is there at once,
+        // which spares the search most of a scene's frames and changes nothing of the rules. The
+        // scripts are played again with the typing on, as play-script plays them.
+        if (!settings.Typing) game.Saves.Save("IsTyping", false);
+        return game;
+    }
+
     private ReachOutcome Outcome(DuskwaterGame game, string onScreen, List<string> shown, IReadOnlyList<(int, int)> draws)
     {
         // A text scene that has finished typing already holds the next key; the scene on the
@@ -117,7 +128,11 @@ public sealed class ReachEngine
         var (full, coarse) = StateKey.Of(game);
         var bookmarked = game.Saves.KeyExists(BookmarkSceneKey);
         var counters = Counters.Of(game);
-        return new ReachOutcome(full, coarse, counters, scene, Moves(game, scene, settings.Scenes), draws, seen, null, bookmarked) { Atoms = StateKey.Atoms(coarse, counters, settings.RandomGroups) };
+        var standings = Character.Factions.Select(f => (game.Character.StandingOf(f) ?? 100) - 100).ToArray();
+        return new ReachOutcome(full, coarse, counters, scene, Moves(game, scene, settings.Scenes), draws, seen, null, bookmarked)
+        {
+            Atoms = StateKey.Atoms(coarse, counters, standings, settings.RandomGroups, settings.Gates),
+        };
     }
 
     private static ReachOutcome Failed(ScriptRunner runner, string why) =>

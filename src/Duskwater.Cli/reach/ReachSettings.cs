@@ -32,6 +32,9 @@ public sealed record ReachSettings
     /// <summary>Game seconds a frame: a script's sixty a second, so that a written script plays what was searched.</summary>
     public float FrameTime { get; init; } = 0.1f;
 
+    /// <summary>Whether the searched games type their texts out, as the options' typing switch says; off, a scene takes a frame or two.</summary>
+    public bool Typing { get; init; }
+
     /// <summary>The most moves from the start a state may lie.</summary>
     public int MaxDepth { get; init; } = 400;
 
@@ -67,6 +70,9 @@ public sealed record ReachSettings
 
     /// <summary>The alternatives of each of the story's random jumps ("A|B|C" in a pass or fail cell).</summary>
     public IReadOnlyList<string[]> RandomGroups { get; init; } = [];
+
+    /// <summary>Each faction's gate thresholds on the shown standing, from the story's rpt_group and rpt_number cells.</summary>
+    public IReadOnlyDictionary<string, double[]> Gates { get; init; } = new Dictionary<string, double[]>();
 
     /// <summary>The scenes asked about; the search stops after the layer that reaches the last of them, unless <see cref="Whole"/>.</summary>
     public IReadOnlyCollection<string> Goal { get; init; } = [];

@@ -61,15 +61,27 @@ public static class StateKey
     /// band, each item held, the sub-story, the flags ...) and the counters in coarse steps. A state
     /// that brings a scene a fact no state there had is worth keeping even when the scene has many.
     /// </summary>
+    /// <param name="standings">The six shown standings, in <see cref="Character.Factions"/>' order.</param>
     /// <param name="randomGroups">The alternatives of each random jump: which of them a run used is one fact a jump.</param>
-    public static string[] Atoms(string coarse, Counters counters, IReadOnlyList<string[]> randomGroups)
+    /// <param name="gates">Each faction's gate thresholds in the story: a standing's fact is which side of each it is on.</param>
+    public static string[] Atoms(string coarse, Counters counters, IReadOnlyList<double> standings, IReadOnlyList<string[]> randomGroups, IReadOnlyDictionary<string, double[]> gates)
     {
         var atoms = new List<string>(48);
         foreach (var part in coarse.Split('|'))
         {
             var space = part.IndexOf(' ');
             var name = space < 0 ? part : part[..space];
-            if (name is "dice" or "bands" or "items")
+            if (name == "bands")
+            {
+                // A gate compares the shown standing with its thresholds; between two of them, a
+                // standing is the same fact however far it has come.
+                for (var f = 0; f < standings.Count && f < Character.Factions.Length; f++)
+                {
+                    var thresholds = gates.GetValueOrDefault(Character.Factions[f]) ?? [];
+                    atoms.Add("standing " + Character.Factions[f] + " " + thresholds.Count(t => standings[f] >= t));
+                }
+            }
+            else if (name is "dice" or "items")
             {
                 var words = part.Split(' ');
                 for (var i = 1; i < words.Length; i++) atoms.Add(name == "items" ? "item " + words[i] : name + i + " " + words[i]);
