@@ -6,7 +6,7 @@ namespace Duskwater.Cli.Reach;
 
 /// <summary>
 /// duskwater reach [--content DIR] [--from KEY] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N]
-/// [--max-states N] [--jobs J]. Says for every scene whether the game can get there, and writes the
+/// [--max-states N] [--per-scene N] [--jobs J] [--whole]. Says for every scene whether the game can get there, and writes the
 /// shortest press sequence to each --to scene as KEY.play. Exit 0 when every scene (or every --to
 /// scene) is reached, 1 when one is not, 2 on bad input.
 /// </summary>
@@ -75,9 +75,16 @@ public static class ReachCommand
         var report = ReachReport.Build(result, scenes, settings, targets);
         report.CheckScripts(settings.Jobs);
         var outDir = args.Get("--script-out") ?? ".";
-        if (targets.Count > 0) Directory.CreateDirectory(outDir);
-        foreach (var t in report.Targets)
-            if (t.Script != null) File.WriteAllText(Path.Combine(outDir, t.Key + ".play"), t.Script);
+        try
+        {
+            if (targets.Count > 0) Directory.CreateDirectory(outDir);
+            foreach (var t in report.Targets)
+                if (t.Script != null) File.WriteAllText(Path.Combine(outDir, t.Key + ".play"), t.Script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CliException("--script-out cannot write the scripts into " + outDir + ": " + e.Message);
+        }
         if (args.Has("--json")) stdout.WriteLine(JsonSerializer.Serialize(report.ToJson(outDir)));
         else report.WriteText(stdout, outDir);
         var asked = targets.Count > 0 ? targets : scenes.Keys.ToList();
