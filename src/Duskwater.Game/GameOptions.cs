@@ -43,6 +43,9 @@ public sealed record GameOptions
 
     public IPlatform Platform { get; init; } = new HeadlessPlatform();
 
+    /// <summary>The host's voice for reading scenes aloud; the default has none.</summary>
+    public ISpeechOutput Speech { get; init; } = new NoSpeech();
+
     /// <summary>Where log lines go besides the game's own developer log.</summary>
     public Microsoft.Extensions.Logging.ILogger? Logger { get; init; }
 
@@ -60,6 +63,9 @@ public sealed record GameOptions
 
     /// <summary>The device's culture, whose conventions the server's date-time text is parsed by.</summary>
     public System.Globalization.CultureInfo TimeCulture { get; init; } = System.Globalization.CultureInfo.InvariantCulture;
+
+    /// <summary>The cloud link's services (sign-in, credential, database); null is offline: the cloud control only logs and shows the cloud off.</summary>
+    public ICloudServices? Cloud { get; init; }
 
     public int[] BookmarkPrices { get; init; } = Meta.StarCounter.DefaultBookmarkPrices;
     public int MaxStars { get; init; } = Meta.StarCounter.DefaultMaxStars;

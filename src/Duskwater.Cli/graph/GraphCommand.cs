@@ -1,7 +1,9 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Duskwater.Cli.Lint;
+using Duskwater.CommandLine;
 
 namespace Duskwater.Cli.Graph;
 
@@ -12,21 +14,31 @@ namespace Duskwater.Cli.Graph;
 /// </summary>
 public static class GraphCommand
 {
-    public const string Usage = "graph [--content DIR] [--format svg|dot] [--coverage AUTOPLAY.json] [--section Q1_a] [-o FILE]";
+    public const string Name = "graph";
 
-    private static readonly HashSet<string> Options = ["--content", "--format", "--coverage", "--section", "--output"];
+    public static Command Create()
+    {
+        var content = SharedOptions.Content();
+        var format = OptionKinds.Choice("--format", "The picture as SVG, laid out by Graphviz's dot (default), or dot's own text", "svg", "dot");
+        var coverage = OptionKinds.Text("--coverage", "AUTOPLAY.json", "An autoplay report (autoplay --json FILE): each scene coloured by how often the runs visited it");
+        var section = OptionKinds.Text("--section", "Q1_a", "Only the scenes whose keys start with this, the ways out of it as stubs");
+        var output = OptionKinds.Text("--output", "FILE", "Write the picture into FILE (else to stdout)");
+        output.Aliases.Add("-o");
+        var command = new Command(Name, "The story as a picture: a node per scene by kind with its first words and a link to its table line, an edge per way on; scenes lint finds unreachable or stuck in red. The summary goes to stderr.")
+        {
+            content, format, coverage, section, output,
+        };
+        command.SetAction(r => Run(r.GetValue(content), r.GetValue(format) ?? "svg", r.GetValue(coverage), r.GetValue(section), r.GetValue(output),
+            r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
 
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    public static int Run(string? contentDir, string format, string? coverage, string? section, string? output, TextWriter stdout, TextWriter stderr)
     {
         var watch = Stopwatch.StartNew();
-        var args = CliArgs.Parse(words.Select(w => w == "-o" ? "--output" : w), Options);
-        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
-        var format = args.Get("--format") ?? "svg";
-        if (format is not ("svg" or "dot")) throw new CliException("--format needs svg or dot, not '" + format + "'");
-        var content = args.Get("--content") ?? ContentLocator.Find();
+        var content = contentDir ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
-        var output = args.Get("--output");
-        var visits = args.Get("--coverage") is { } coverage ? Visits(coverage) : null;
+        var visits = coverage != null ? Visits(coverage) : null;
         FindingList findings;
         LintContent loaded;
         try
@@ -40,7 +52,6 @@ public static class GraphCommand
             return 2;
         }
         var scenes = SceneIndex.Build(loaded.Main, new FindingList());
-        var section = args.Get("--section");
         if (section != null && !scenes.Keys.Any(k => k.StartsWith(section, StringComparison.Ordinal)))
             throw new CliException("--section " + section + ": no scene key of " + loaded.Main.Name + " starts with it");
         var table = Path.GetFullPath(Path.Combine(content, loaded.Main.Name));

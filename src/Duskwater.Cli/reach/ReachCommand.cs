@@ -1,6 +1,9 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.Json;
 using Duskwater.Cli.Lint;
+using Duskwater.CommandLine;
 
 namespace Duskwater.Cli.Reach;
 
@@ -12,32 +15,55 @@ namespace Duskwater.Cli.Reach;
 /// </summary>
 public static class ReachCommand
 {
-    public const string Usage = "reach [--content DIR] [--from KEY] [--to KEY ...] [--script-out DIR] [--json] [--seed N] [--max-depth N] [--max-states N] [--per-scene N] [--jobs J] [--whole]";
+    public const string Name = "reach";
 
-    private static readonly HashSet<string> Options = ["--content", "--from", "--to", "--script-out", "--seed", "--max-depth", "--max-states", "--per-scene", "--jobs"];
-    private static readonly HashSet<string> Flags = ["--json", "--whole"];
-
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        var list = words.ToList();
-        if (CollectorBudget.RunAgain(list, stdout, stderr) is { } code) return code;
-        // --to may be given more than once, and takes several keys after it.
-        var targets = new List<string>();
-        var rest = new List<string>();
-        for (var i = 0; i < list.Count; i++)
+        var content = SharedOptions.Content();
+        var from = OptionKinds.Text("--from", "KEY", "Search from this scene with a fresh character, a run ending at its ending (else from the story's start)");
+        // Several keys after one --to, and --to as often as wished: "--to A B --to C".
+        var to = new Option<string[]>("--to")
         {
-            if (list[i] != "--to")
-            {
-                rest.Add(list[i]);
-                continue;
-            }
-            var before = targets.Count;
-            while (i + 1 < list.Count && !list[i + 1].StartsWith("--", StringComparison.Ordinal)) targets.Add(list[++i]);
-            if (targets.Count == before) throw new CliException("--to needs one or more scene keys");
-        }
-        var args = CliArgs.Parse(rest, Options, Flags);
-        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
-        var content = args.Get("--content") ?? ContentLocator.Find();
+            Description = "The scenes to find the way to; the shortest press sequence to each is written as KEY.play (else every scene is asked about, and no script written)",
+            HelpName = "KEY ...",
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var scriptOut = OptionKinds.Text("--script-out", "DIR", "The folder the --to scripts are written into (default the working folder)");
+        var json = OptionKinds.Flag("--json", "The report as one JSON object on stdout");
+        var seed = SharedOptions.Seed("The seed of the scripts written, which they play with (default 1)");
+        var maxDepth = Positive("--max-depth", "N", "Presses a way may take at most (default 400)");
+        var maxStates = Positive("--max-states", "N", "States searched at most (default 200000)");
+        var perScene = Positive("--per-scene", "N", "Different states kept of one scene at most (default " + new ReachSettings { ContentDir = "" }.StatesPerScene + ")");
+        var jobs = Positive("--jobs", "J", "Threads searching at once (default one a core)");
+        var whole = OptionKinds.Flag("--whole", "Search on once every scene asked about is reached, to the bounds");
+        var command = new Command(Name, "Searches every state of the story with the real engine, every outcome of a roll, a battle and a random jump, and says for each scene whether the game can get there, and if not why. Exit 1 when a scene (or a --to scene) is not reached.")
+        {
+            content, from, to, scriptOut, json, seed, maxDepth, maxStates, perScene, jobs, whole,
+        };
+        command.SetAction(r =>
+        {
+            // A --to the parser let through without a key after it.
+            var tokens = r.Tokens.ToList();
+            for (var i = 0; i < tokens.Count; i++)
+                if (tokens[i].Type == TokenType.Option && tokens[i].Value == to.Name && (i + 1 == tokens.Count || tokens[i + 1].Type != TokenType.Argument))
+                    throw new CliException("--to needs one or more scene keys");
+            var words = tokens.SkipWhile(t => t.Type != TokenType.Command || t.Value != Name).Skip(1).Select(t => t.Value).ToList();
+            if (CollectorBudget.RunAgain(words, r.InvocationConfiguration.Output, r.InvocationConfiguration.Error) is { } code) return code;
+            return Run(new Request(r.GetValue(content), r.GetValue(from), r.GetValue(to) ?? [], r.GetValue(scriptOut), r.GetValue(json), r.GetValue(seed),
+                r.GetValue(maxDepth), r.GetValue(maxStates), r.GetValue(perScene), r.GetValue(jobs), r.GetValue(whole)), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error);
+        });
+        return command;
+    }
+
+    /// <summary>What the command line asks of a search, each null where it gives nothing.</summary>
+    private sealed record Request(string? Content, string? From, IReadOnlyList<string> Targets, string? ScriptOut, bool Json, int? Seed,
+        int? MaxDepth, int? MaxStates, int? PerScene, int? Jobs, bool Whole);
+
+    private static int Run(Request args, TextWriter stdout, TextWriter stderr)
+    {
+        var targets = args.Targets;
+        var content = args.Content ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         var findings = new FindingList();
         LintContent loaded;
@@ -53,28 +79,28 @@ public static class ReachCommand
         var scenes = SceneIndex.Build(loaded.Main, new FindingList());
         foreach (var t in targets)
             if (!scenes.Exists(t)) throw new CliException("--to " + t + ": no such scene in " + loaded.Main.Name);
-        var from = args.Get("--from");
+        var from = args.From;
         if (from != null && !scenes.Exists(from)) throw new CliException("--from " + from + ": no such scene in " + loaded.Main.Name);
         var settings = new ReachSettings
         {
             ContentDir = content,
-            Seed = args.GetInt("--seed") ?? 1,
-            MaxDepth = Positive(args, "--max-depth") ?? 400,
-            MaxStates = Positive(args, "--max-states") ?? 200_000,
-            StatesPerScene = Positive(args, "--per-scene") ?? new ReachSettings { ContentDir = "" }.StatesPerScene,
-            Jobs = Positive(args, "--jobs") ?? Environment.ProcessorCount,
+            Seed = args.Seed ?? 1,
+            MaxDepth = args.MaxDepth ?? 400,
+            MaxStates = args.MaxStates ?? 200_000,
+            StatesPerScene = args.PerScene ?? new ReachSettings { ContentDir = "" }.StatesPerScene,
+            Jobs = args.Jobs ?? Environment.ProcessorCount,
             Goal = targets.Count > 0 ? targets : scenes.Keys.ToList(),
             RandomGroups = RandomGroups(scenes),
             Gates = Gates(scenes),
             Scenes = scenes.Keys.ToHashSet(StringComparer.Ordinal),
-            Whole = args.Has("--whole"),
+            Whole = args.Whole,
             StartAt = from,
         };
         var result = ReachSearch.Run(settings);
         if (Environment.GetEnvironmentVariable("DUSKWATER_REACH_DUMP") is { Length: > 0 } dump) File.WriteAllLines(dump, result.Nodes.Select(n => n.Depth + " " + n.Scene + " " + n.Key + " <= " + (n.Step == null ? "" : string.Join(' ', n.Step.Draws) + " / " + n.Step.Move.Label)));
         var report = ReachReport.Build(result, scenes, settings, targets);
         report.CheckScripts(settings.Jobs);
-        var outDir = args.Get("--script-out") ?? ".";
+        var outDir = args.ScriptOut ?? ".";
         try
         {
             if (targets.Count > 0) Directory.CreateDirectory(outDir);
@@ -85,7 +111,7 @@ public static class ReachCommand
         {
             throw new CliException("--script-out cannot write the scripts into " + outDir + ": " + e.Message);
         }
-        if (args.Has("--json")) stdout.WriteLine(JsonSerializer.Serialize(report.ToJson(outDir)));
+        if (args.Json) stdout.WriteLine(JsonSerializer.Serialize(report.ToJson(outDir)));
         else report.WriteText(stdout, outDir);
         var asked = targets.Count > 0 ? targets : scenes.Keys.ToList();
         return result.Problems.Count == 0 && asked.All(result.IsReached) && report.Targets.All(t => t.ReplayProblem == null) ? 0 : 1;
@@ -122,10 +148,10 @@ public static class ReachCommand
         return gates.ToDictionary(g => g.Key, g => g.Value.ToArray(), StringComparer.Ordinal);
     }
 
-    private static int? Positive(CliArgs args, string name)
-    {
-        var n = args.GetInt(name);
-        if (n is <= 0) throw new CliException(name + " needs a whole number above 0, not " + n.Value.ToString(CultureInfo.InvariantCulture));
-        return n;
-    }
+    /// <summary>A whole number above 0, refused in the command's own words.</summary>
+    private static Option<int?> Positive(string name, string helpName, string description) =>
+        OptionKinds.Valued<int?>(name, helpName, description, v =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? n
+                : throw new OptionValueException(name + " needs a whole number above 0, not " + v));
 }

@@ -46,6 +46,9 @@ public sealed partial class StoryDriver : GameComponent
     public Action<string>? SceneShown { get; set; }
     public bool IsFirstStep = true;
 
+    /// <summary>Scenes whose text has been handed to the dialog since the game started; a reader tells a new scene by it, even one with the same text.</summary>
+    public int ScenesShown { get; private set; }
+
     public TextTable? StoryTable;
     public TextRow? StoryRow;
     public bool IsPresentationDue = true;

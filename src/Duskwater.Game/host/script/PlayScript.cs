@@ -33,6 +33,7 @@ public sealed class PlayScript
         ["inspect"] = ArgumentKind.Name,
         ["scroll"] = ArgumentKind.NameAndAmount,
         ["draw"] = ArgumentKind.Draws,
+        ["cloud-login"] = ArgumentKind.UserAndPassword,
     };
 
     /// <summary>The most draws one "draw" line fixes: far more than one press of the story takes.</summary>
@@ -49,6 +50,7 @@ public sealed class PlayScript
         NameAndSeconds,
         NameAndAmount,
         Draws,
+        UserAndPassword,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -168,6 +170,11 @@ public sealed class PlayScript
                     commands.Add(new ScriptCommand(verb, name, by, lineNo));
                     break;
                 }
+                case ArgumentKind.UserAndPassword:
+                    // The words are not quoted back: one of them is a password.
+                    if (args != 2) throw Error(file, lineNo, "'" + verb + "' needs an account's e-mail and its password, two words");
+                    commands.Add(new ScriptCommand(verb, words[1], 0, lineNo, words[2]));
+                    break;
             }
         }
         return new PlayScript(file, commands);
