@@ -29,7 +29,7 @@ public sealed class CommandLineTests : IDisposable
         return [.. args.Select(a => a == "S" ? script : a)];
     }
 
-    private const string PlayScriptUsage = "duskwater: usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]";
+    private const string PlayScriptUsage = "duskwater: usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL] [--start-at KEY]";
 
     [Theory]
     [InlineData("duskwater: unknown command 'plya-script' (did you mean play-script?)", "plya-script", "S")]
