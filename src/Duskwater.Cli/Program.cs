@@ -9,7 +9,7 @@ public static class Program
     public const string Name = "duskwater";
 
     private const string Description =
-        "The game's tools for writers and for tests: play a script headless, dump a save folder, check the story tables, play the story at random.\n" +
+        "The game's tools for writers and for tests: play a script headless, dump a save folder, check the story tables, play the story at random, search every state it can reach, draw it as a graph.\n" +
         "Exit 2 on bad input, 1 on a fault of the program's own (and as each command says).";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -24,6 +24,8 @@ public static class Program
         (Lint.LintCommand.Name, Lint.LintCommand.Create),
         (Autoplay.AutoplayCommand.Name, Autoplay.AutoplayCommand.Create),
         (Autoplay.AutoplayWorkerCommand.Name, Autoplay.AutoplayWorkerCommand.Create),
+        (Reach.ReachCommand.Name, Reach.ReachCommand.Create),
+        (Graph.GraphCommand.Name, Graph.GraphCommand.Create),
     ];
 
     public static IEnumerable<Command> Commands() => Table.Select(c => c.Create());

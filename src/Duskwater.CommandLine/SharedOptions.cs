@@ -15,6 +15,7 @@ public static class SharedOptions
     public const string SeedName = "--seed";
     public const string NowName = "--now";
     public const string ServerName = "--server";
+    public const string StartAtName = "--start-at";
 
     /// <summary>The moment --now takes, in the form its help shows.</summary>
     public const string NowForm = "yyyy-MM-dd'T'HH:mm:ss";
@@ -40,4 +41,8 @@ public static class SharedOptions
     public static Option<Uri?> Server(string description) =>
         OptionKinds.Valued<Uri?>(ServerName, "URL", description, v =>
             HttpTimeQuery.ParseServer(v, out var problem) ?? throw new OptionValueException(ServerName + ": " + problem));
+
+    /// <summary>A scene's key to start a fresh character at; whether the story has it is checked once the story is read.</summary>
+    public static Option<string?> StartAt(string description) =>
+        OptionKinds.Text(StartAtName, "KEY", description);
 }

@@ -26,6 +26,7 @@ public sealed class DesktopCommandLine
     private readonly Option<(int Width, int Height)?> windowSize = OptionKinds.Valued<(int, int)?>("--window-size", "WxH", "The window's size in pixels for this run, over the one the last run left", ParseSize);
     private readonly Option<bool> fullscreen = OptionKinds.Flag("--fullscreen", "Fill the screen this run");
     private readonly Option<bool> windowed = OptionKinds.Flag("--windowed", "Play in a window this run");
+    private readonly Option<string?> startAt = SharedOptions.StartAt("Start a fresh character at this scene of the story, for a writer working on a late scene (with --script too)");
     private readonly Option<string?> storyboard = OptionKinds.Text("--storyboard", "DIR", "Play the whole story and write a picture of every scene and the contact sheet into DIR, then close");
     private readonly Option<string?> paintIcon = OptionKinds.Text("--paint-icon", "FILE.png", "Paint the game's icon, 256 pixels square, into a PNG and close; no window opens");
 
@@ -35,7 +36,7 @@ public sealed class DesktopCommandLine
             "Duskwater in a window: normal play, a play script with its screenshots, or the storyboard of the whole story.\n" +
             "With no options it opens the shipped story on the player's saves; the window keeps its size, place and full screen for the next start.",
             typeof(DesktopCommandLine).Assembly);
-        foreach (var option in new Option[] { content, saveDir, seed, now, font, script, screenshots, framesReport, sound, communityLink, server, windowSize, fullscreen, windowed, storyboard, paintIcon })
+        foreach (var option in new Option[] { content, saveDir, seed, now, font, script, screenshots, framesReport, sound, communityLink, server, startAt, windowSize, fullscreen, windowed, storyboard, paintIcon })
             Root.Options.Add(option);
     }
 
@@ -81,6 +82,7 @@ public sealed class DesktopCommandLine
             },
             CommunityLink = result.GetValue(communityLink),
             Server = result.GetValue(server),
+            StartAt = result.GetValue(startAt),
             WindowSize = result.GetValue(windowSize),
             Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
             PaintIcon = result.GetValue(paintIcon),

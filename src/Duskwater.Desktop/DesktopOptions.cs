@@ -8,7 +8,8 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
-        "                         [--community-link URL] [--server URL] [--window-size WxH] [--fullscreen | --windowed]\n" +
+        "                         [--community-link URL] [--server URL] [--start-at KEY]\n" +
+        "                         [--window-size WxH] [--fullscreen | --windowed]\n" +
         "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]\n" +
         "       Duskwater.Desktop --paint-icon FILE.png\n" +
         "       Duskwater.Desktop --help | --version";
@@ -20,6 +21,9 @@ public sealed record DesktopOptions
     public string? Font { get; init; }
     public string? Script { get; init; }
     public string? Screenshots { get; init; }
+
+    /// <summary>The scene to start at with a fresh character (a writer working on a late scene), or null for the story's own start.</summary>
+    public string? StartAt { get; init; }
 
     /// <summary>The folder to write the storyboard into: a screenshot of every scene and the contact sheet.</summary>
     public string? Storyboard { get; init; }
@@ -74,6 +78,7 @@ public sealed record DesktopOptions
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
+        if (o.Storyboard != null && o.StartAt != null) throw new UsageException("--storyboard plays the whole story from its start; it takes no --start-at");
         if ((o.WindowSize != null || o.Fullscreen != null) && (o.Script != null || o.Storyboard != null))
             throw new UsageException("--window-size, --fullscreen and --windowed are for play; a script or the storyboard keeps the window as its pictures need");
         return o;

@@ -31,6 +31,7 @@ public sealed class GameScreen : IDisposable
     private readonly TextPainter text;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
+    private readonly FindingsOverlay findings;
     private readonly MouseClicks clicks;
     private readonly PointerDrag drag = new();
     private readonly PlayerInput input;
@@ -42,6 +43,7 @@ public sealed class GameScreen : IDisposable
     private int toastsLastFrame;
     private long lastPresent;
     private bool presentedOnce;
+    private bool findingsShown;
     private int remakesDrawn;
     private bool redrawAll;
 
@@ -73,6 +75,7 @@ public sealed class GameScreen : IDisposable
         TurnedPicturePainter.Register(renderer, pictures, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
+        findings = new FindingsOverlay(fonts);
         this.log = log;
         clicks = new MouseClicks(log);
         input = new PlayerInput(Devices, new Controls(this), log);
@@ -89,6 +92,19 @@ public sealed class GameScreen : IDisposable
 
     /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
     public TextPainter Text => text;
+
+    /// <summary>What keeps the tables last saved from being taken, shown over the game until a save is clean.</summary>
+    public IReadOnlyList<string> ReloadProblems
+    {
+        get => findings.Problems;
+        set => findings.Problems = value;
+    }
+
+    /// <summary>Set by F5, taken by the run: every table is to be read again.</summary>
+    public bool ReloadRequested { get; set; }
+
+    /// <summary>Makes sure the font can draw every character of a text the game is about to show.</summary>
+    public void NeedGlyphs(string text) => fonts.Need(text);
 
     /// <summary>The keyboard's and the gamepad's focus among the controls of the screen in front.</summary>
     public KeyboardFocus Focus => focus;
@@ -108,10 +124,12 @@ public sealed class GameScreen : IDisposable
         overlay.Tick(dt);
         var changed = DrawCanvasIfChanged(game);
         var still = presentedOnce ? Stopwatch.GetElapsedTime(lastPresent, t1).TotalSeconds : double.MaxValue;
-        if (alwaysPresent || changed || overlay.Visible || Raylib.IsWindowResized() || still >= StillPresentSeconds)
+        if (alwaysPresent || changed || overlay.Visible || findings.Visible != findingsShown || Raylib.IsWindowResized() || still >= StillPresentSeconds)
         {
             window.BeginWindow();
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
+            findings.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            findingsShown = findings.Visible;
             window.EndWindow();
             lastPresent = Stopwatch.GetTimestamp();
             // How long a start takes to show something, for the start-up measurements.
@@ -298,6 +316,8 @@ public sealed class GameScreen : IDisposable
         public void ToggleFullscreen() => screen.window.ToggleFullscreen();
 
         public void ToggleFrameOverlay() => screen.overlay.Visible = !screen.overlay.Visible;
+
+        public void RequestReload() => screen.ReloadRequested = true;
 
         public bool ScrollDialogLines(DuskwaterGame game, int lines) => screen.text.ScrollLines(game.Dialog.TextWidget, lines);
 

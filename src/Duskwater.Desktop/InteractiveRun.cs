@@ -5,6 +5,7 @@ using Duskwater.Desktop.Drawing.Art;
 using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
 using Duskwater.Desktop.Logging;
+using Duskwater.Desktop.Reload;
 using Duskwater.Desktop.Speech;
 using Duskwater.Desktop.Window;
 using Duskwater.Game;
@@ -25,6 +26,20 @@ public static class InteractiveRun
 
     /// <summary>Frames longer than this (a stall, a dragged window) are taken as this long, so timers do not leap.</summary>
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>The content folder's watcher, or null (and said) where the system will not watch it: F5 still reads the tables.</summary>
+    private static ContentWatcher? Watch(string contentDir, ILogger log)
+    {
+        try
+        {
+            return new ContentWatcher(contentDir);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException)
+        {
+            log.LogWarning("the content folder {Folder} cannot be watched ({Reason}); F5 reads the tables again", contentDir, e.Message);
+            return null;
+        }
+    }
 
     public const string Title = "Duskwater";
 
@@ -51,7 +66,16 @@ public static class InteractiveRun
 
         // The fonts are rasterised on other threads while the game and the window are made.
         var fontsAhead = FontPreparation.Start(contentDir, font);
-        var saveDir = SaveFolder.Resolve(options.SaveDir, env);
+        // A start at a late scene is a writer's: a fresh character in a folder of its own, past the
+        // tutorial, unless a (checked empty) folder is given; the player's own run is left alone.
+        using var startFolder = options.StartAt != null && options.SaveDir == null ? new PlaySaveFolder(null, "duskwater-start-at-") : null;
+        var saveDir = startFolder?.Path ?? SaveFolder.Resolve(options.SaveDir, env);
+        if (startFolder != null)
+        {
+            Directory.CreateDirectory(saveDir);
+            File.WriteAllText(Path.Combine(saveDir, Game.Data.TutorialPages.Marker), "1");
+            log.LogInformation("--start-at {Scene}: a fresh character, saved in {Folder} until the window closes", options.StartAt, saveDir);
+        }
         var platform = new DesktopPlatform(log);
         using var timeQuery = options.Server == null ? null : new HttpTimeQuery(options.Server);
         if (timeQuery != null) log.LogInformation("time server: {Address}", timeQuery.Address);
@@ -88,6 +112,7 @@ public static class InteractiveRun
                 TimeQuery = timeQuery,
                 Speech = speech,
                 Cloud = cloud,
+                StartAt = options.StartAt,
             }));
             var memory = new WindowMemory(ConfigFolder.Resolve(env), log);
             GameWindow? window = null;
@@ -142,6 +167,9 @@ public static class InteractiveRun
         if (sounds != null) platform.SoundOutput = sounds.Play;
         using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
         platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
+        // The tables a writer saves are linted and taken in while the game runs; F5 takes them all.
+        using var watcher = Watch(contentDir, log);
+        var reloader = new TableReloader(contentDir, font ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Story), log), log);
         game.Start();
         // The pacer, not raylib, holds the frame rate: raylib would only sleep in frames it presents.
         Raylib.SetTargetFPS(0);
@@ -177,8 +205,16 @@ public static class InteractiveRun
             // Escape closes what is laid over the story first; only with nothing open may it leave.
             if (platform.BackKeyQuits && !game.Overlays.Any && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             screen.HandleInput(game, dt);
+            if (screen.ReloadRequested)
+            {
+                reloader.Request();
+                screen.ReloadRequested = false;
+            }
+            var saved = reloader.Update(game, watcher, screen.NeedGlyphs);
+            screen.ReloadProblems = reloader.Problems;
             if (sounds != null) sounds.Mix = game.SoundMix;
             screen.RunFrame(game, dt, alwaysPresent: false);
+            if (saved is { } since) log.LogInformation("the scene was redrawn {Milliseconds:0} ms after the table was saved", Stopwatch.GetElapsedTime(since).TotalMilliseconds);
             frame++;
             if (frame == 1) log.LogInformation("the first frame was shown {Ms} ms after the start", (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             fault?.Check(game, frame);

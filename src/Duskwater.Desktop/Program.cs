@@ -47,6 +47,12 @@ public static class Program
             contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
             if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);
             font = FontLocator.Override(options.Font, Environment.GetEnvironmentVariable);
+            if (options.StartAt is { } startAt)
+            {
+                if (Game.Story.StartScene.Problem(contentDir, startAt) is { } why) throw new UsageException("--start-at " + startAt + ": " + why);
+                if (options.SaveDir is { } given && Game.Story.StartScene.HoldsRun(given))
+                    throw new UsageException("--start-at starts a fresh character, and the save folder " + given + " holds a run it would be saved over: give an empty folder, or none");
+            }
             // Only normal play takes the server from the environment; scripts and the storyboard stay as their command line says.
             if (options.Script == null && options.Storyboard == null) options = options with { Server = options.ServerOr(Environment.GetEnvironmentVariable) };
         }

@@ -56,6 +56,7 @@ public static class ScriptedRun
                     TimeQuery = timeQuery,
                     Speech = speech,
                     Cloud = NewCloud(),
+                    StartAt = options.StartAt,
                 });
                 // The flag holds only until the game reads the player's sound switch.
                 if (options.Sound is { } startMix) game.SoundMix = startMix;

@@ -36,14 +36,22 @@ public sealed class DuskwaterGame : IDisposable
         PlatformRequests = new PlatformRequests(options.Platform);
         Platform = PlatformRequests;
         var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
-        RulesRandom = new SeededRandom(seed);
+        RulesRandom = new ForcedDraws(new SeededRandom(seed), Log);
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
         // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
         EncounterRandom = new SeededRandom(seed);
         if (options.SaveAccess == SaveFolderAccess.ReadOnly) throw new ArgumentException("a game writes its save folder; read-only access is for inspecting one", nameof(options));
-        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
-        Saves = saves;
-        Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        if (options.SavesInMemory)
+        {
+            Saves = new MemorySaveStore(Log);
+            Markers = new MemoryMarkerStore(Saves);
+        }
+        else
+        {
+            var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
+            Saves = saves;
+            Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        }
         assets = new ContentTextAssets(options.ContentDir, Log, options.ContentCache);
         Assets = assets;
 
@@ -150,8 +158,8 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The current sound mix; the options' sound switch sets it, and a game starts on everything.</summary>
     public SoundMix SoundMix { get; set; } = SoundMix.Normal;
 
-    /// <summary>The rules' generator (the character's).</summary>
-    public IRandomSource RulesRandom { get; }
+    /// <summary>The rules' generator (the character's): seeded, unless a script or a search fixes its next draws.</summary>
+    public ForcedDraws RulesRandom { get; }
 
     /// <summary>The host's random source: animation speeds and the gamble.</summary>
     public IRandomSource HostRandom { get; }
@@ -345,6 +353,9 @@ public sealed class DuskwaterGame : IDisposable
     };
 
     public GameComponent? Find(string name) => registry.GetValueOrDefault(name);
+
+    /// <summary>Takes tables a writer saved while the game runs (address to text): see <see cref="TableReload"/>. Null when done, else why not.</summary>
+    public string? ReloadTables(IReadOnlyDictionary<string, string> texts) => TableReload.Apply(this, assets, texts);
 
     /// <summary>Starts the loading screen; the game scenes follow when it is done.</summary>
     public void Start()

@@ -23,6 +23,18 @@ public sealed record GameOptions
     /// </summary>
     public SaveFolderLock? SaveFolderLock { get; init; }
 
+    /// <summary>
+    /// Keeps the save files and markers in memory instead of <see cref="SaveDir"/>, which is then not
+    /// touched: for a host that plays thousands of short games and keeps none of them.
+    /// </summary>
+    public bool SavesInMemory { get; init; }
+
+    /// <summary>
+    /// The scene a game with no run saved starts at instead of the story's first, with a fresh
+    /// character: for a writer working on a late scene. A saved run, and every restart, go on as always.
+    /// </summary>
+    public string? StartAt { get; init; }
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 

@@ -80,6 +80,10 @@ public class PlayerInputTests
         {
         }
 
+        public void RequestReload()
+        {
+        }
+
         public bool ScrollDialogLines(Duskwater.Game.DuskwaterGame game, int lines) => false;
 
         public void ScrollDialogPages(Duskwater.Game.DuskwaterGame game, int pages)

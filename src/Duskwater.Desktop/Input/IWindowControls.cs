@@ -9,6 +9,9 @@ public interface IWindowControls
 
     void ToggleFrameOverlay();
 
+    /// <summary>Asks for every table to be read again (F5); the run takes the request between frames.</summary>
+    void RequestReload();
+
     /// <summary>Scrolls the dialog's text by lines (negative towards its start); false when it cannot move that way.</summary>
     bool ScrollDialogLines(DuskwaterGame game, int lines);
 

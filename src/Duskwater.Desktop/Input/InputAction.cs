@@ -13,6 +13,7 @@ public enum InputAction
     PressBottom,
     ToggleFullscreen,
     ToggleFrameOverlay,
+    ReloadTables,
     ScrollUp,
     ScrollDown,
     PageUp,

@@ -85,7 +85,7 @@ public static class InputRouter
         {
             case null:
                 break;
-            case InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay:
+            case InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.ReloadTables:
                 return new KeyRoute(KeyRouteKind.Window, action);
             case InputAction.Back:
                 return new KeyRoute(KeyRouteKind.CloseTopmost);

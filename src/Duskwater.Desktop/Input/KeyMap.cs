@@ -35,6 +35,7 @@ public static class KeyMap
         [KeyboardKey.Kp3] = InputAction.PressBottom,
         [KeyboardKey.F11] = InputAction.ToggleFullscreen,
         [KeyboardKey.F3] = InputAction.ToggleFrameOverlay,
+        [KeyboardKey.F5] = InputAction.ReloadTables,
         [KeyboardKey.Up] = InputAction.ScrollUp,
         [KeyboardKey.Down] = InputAction.ScrollDown,
         [KeyboardKey.PageUp] = InputAction.PageUp,
@@ -72,7 +73,7 @@ public static class KeyMap
     /// </summary>
     public static InputAction? ActionOnTitle(KeyboardKey key) => ActionOf(key) switch
     {
-        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.Back => ActionOf(key),
+        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.ReloadTables or InputAction.Back => ActionOf(key),
         _ when key is KeyboardKey.Null => null,
         _ => InputAction.Tap,
     };

@@ -63,6 +63,9 @@ public sealed class PlayerInput(IInputDevices devices, IWindowControls window, I
             case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
                 window.ToggleFullscreen();
                 break;
+            case KeyRouteKind.Window when route.Action == InputAction.ReloadTables:
+                window.RequestReload();
+                break;
             case KeyRouteKind.Window:
                 window.ToggleFrameOverlay();
                 break;

@@ -219,6 +219,8 @@ public sealed partial class StoryDriver
         IsNextSceneReady = false;
         IsSceneTextShown = true;
         ScenesShown++;
+        ShownSceneKey = CurrentSceneKey;
+        SceneShown?.Invoke(CurrentSceneKey);
         return false;
     }
 

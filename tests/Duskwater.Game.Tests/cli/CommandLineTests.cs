@@ -29,7 +29,7 @@ public sealed class CommandLineTests : IDisposable
         return [.. args.Select(a => a == "S" ? script : a)];
     }
 
-    private const string PlayScriptUsage = "duskwater: usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL]";
+    private const string PlayScriptUsage = "duskwater: usage: duskwater play-script SCRIPT [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--server URL] [--start-at KEY]";
 
     [Theory]
     [InlineData("duskwater: unknown command 'plya-script' (did you mean play-script?)", "plya-script", "S")]
@@ -162,7 +162,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Both_programs_spell_the_shared_options_alike()
     {
-        string[] shared = [SharedOptions.ContentName, SharedOptions.SaveDirName, SharedOptions.SeedName, SharedOptions.NowName, SharedOptions.ServerName];
+        string[] shared = [SharedOptions.ContentName, SharedOptions.SaveDirName, SharedOptions.SeedName, SharedOptions.NowName, SharedOptions.ServerName, SharedOptions.StartAtName];
         var window = new DesktopCommandLine().Root.Options.Select(o => o.Name).ToHashSet();
         var playScript = Program.Commands().Single(c => c.Name == PlayScriptCommand.Name).Options.Select(o => o.Name).ToHashSet();
         Assert.Subset(window, shared.ToHashSet());

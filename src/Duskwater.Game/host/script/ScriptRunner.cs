@@ -95,6 +95,9 @@ public sealed class ScriptRunner
             case "restart-app":
                 RestartApp();
                 break;
+            case "draw":
+                Game.RulesRandom.Fix(command.Argument!.Split(' ').Select(w => int.Parse(w, System.Globalization.CultureInfo.InvariantCulture)));
+                break;
             case "cloud-login":
                 CloudLogin(command.Argument!, command.Password!);
                 break;
