@@ -9,18 +9,25 @@ internal sealed class PaddedContent : IDisposable
 {
     public PaddedContent(int rows)
     {
-        string shipped = Path.Combine(RepoRoot(), "content");
         Dir = Directory.CreateTempSubdirectory("duskwater-bench-padded-").FullName;
-        Copy(shipped, Dir);
-        string story = File.ReadAllText(Path.Combine(shipped, "MainText.csv"));
-        string padded = Pad(story, rows);
-        File.WriteAllText(Path.Combine(Dir, "MainText.csv"), padded);
-        StoryPath = Path.Combine(Dir, "MainText.csv");
+        StoryPath = WriteTo(Dir, rows);
     }
 
     public string Dir { get; }
 
     public string StoryPath { get; }
+
+    /// <summary>Copies the shipped content into <paramref name="dir"/> with its story padded; returns the story's path.</summary>
+    public static string WriteTo(string dir, int rows)
+    {
+        string shipped = Path.Combine(RepoRoot(), "content");
+        Directory.CreateDirectory(dir);
+        Copy(shipped, dir);
+        string story = File.ReadAllText(Path.Combine(shipped, "MainText.csv"));
+        string path = Path.Combine(dir, "MainText.csv");
+        File.WriteAllText(path, Pad(story, rows));
+        return path;
+    }
 
     /// <summary>The story text with copies of its rows appended until it has <paramref name="rows"/> rows.</summary>
     public static string Pad(string story, int rows)
@@ -82,7 +89,7 @@ internal sealed class PaddedContent : IDisposable
 
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
         }
     }
 }

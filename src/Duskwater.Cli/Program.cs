@@ -1,39 +1,74 @@
+using System.CommandLine;
+using Duskwater.CommandLine;
+
 namespace Duskwater.Cli;
 
 /// <summary>The duskwater command: the game's tools for writers and for tests.</summary>
 public static class Program
 {
+    public const string Name = "duskwater";
+
+    private const string Description =
+        "The game's tools for writers and for tests: play a script headless, dump a save folder, check the story tables, play the story at random, search every state it can reach, draw it as a graph, measure which of its choices matter.\n" +
+        "Exit 2 on bad input, 1 on a fault of the program's own (and as each command says).";
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, CommandsFor(args));
+
+    /// <summary>Every command, by name, each made by its own class: a new command is one more line here.</summary>
+    private static (string Name, Func<Command> Create)[] Table =>
+    [
+        (PlayScriptCommand.Name, PlayScriptCommand.Create),
+        (SaveDumpCommand.Name, SaveDumpCommand.Create),
+        (Lint.LintCommand.Name, Lint.LintCommand.Create),
+        (Autoplay.AutoplayCommand.Name, Autoplay.AutoplayCommand.Create),
+        (Autoplay.AutoplayWorkerCommand.Name, Autoplay.AutoplayWorkerCommand.Create),
+        (Reach.ReachCommand.Name, Reach.ReachCommand.Create),
+        (Graph.GraphCommand.Name, Graph.GraphCommand.Create),
+        (Choices.ChoicesCommand.Name, Choices.ChoicesCommand.Create),
+    ];
+
+    public static IEnumerable<Command> Commands() => Table.Select(c => c.Create());
+
+    /// <summary>
+    /// The command the line names, alone: the others' options are not made for nothing at every
+    /// start. Every command for a line that names none, so that help and slips see them all.
+    /// </summary>
+    private static IEnumerable<Command> CommandsFor(string[] args)
     {
-        if (args.Length == 0)
-        {
-            stderr.WriteLine(Usage);
-            return 2;
-        }
+        foreach (var (name, create) in Table)
+            if (args.Length > 0 && args[0] == name) return [create()];
+        return Commands();
+    }
+
+    /// <summary>Runs a command line with these commands under the program's name, --help and --version.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IEnumerable<Command> commands)
+    {
+        var root = ProgramRoot.Create(Name, Description, typeof(Program).Assembly);
+        foreach (var command in commands) root.Subcommands.Add(command);
+        root.Subcommands.Add(HelpCommand(root));
         try
         {
-            return args[0] switch
+            var result = ProgramRoot.Parse(root, args);
+            if (ParseProblem.First(result) is { } problem) return Refuse(problem, root, stderr);
+            return result.Invoke(new InvocationConfiguration
             {
-                "play-script" => PlayScriptCommand.Run(args.Skip(1), stdout, stderr),
-                "save-dump" => SaveDumpCommand.Run(args.Skip(1), stdout, stderr),
-                "lint" => Lint.LintCommand.Run(args.Skip(1), stdout, stderr),
-                "autoplay" => Autoplay.AutoplayCommand.Run(args.Skip(1), stdout, stderr),
-                "choices" => Choices.ChoicesCommand.Run(args.Skip(1), stdout, stderr),
-                Autoplay.AutoplayWorkerCommand.Name => Autoplay.AutoplayWorkerCommand.Run(args.Skip(1), stdout),
-                "help" or "--help" or "-h" => Help(stdout),
-                _ => throw new CliException("unknown command '" + args[0] + "'\n" + Usage),
-            };
+                Output = stdout,
+                Error = stderr,
+                // Faults are said below, in full, with exit 1; and Ctrl+C ends a command as it always has.
+                EnableDefaultExceptionHandler = false,
+                ProcessTerminationTimeout = null,
+            });
         }
         catch (CliException e)
         {
-            stderr.WriteLine("duskwater: " + e.Message);
+            stderr.WriteLine(Name + ": " + e.Message);
             return 2;
         }
         catch (Duskwater.Game.Host.SaveFolderException e)
         {
-            stderr.WriteLine("duskwater: " + e.Message);
+            stderr.WriteLine(Name + ": " + e.Message);
             return 2;
         }
         catch (Exception e)
@@ -43,21 +78,45 @@ public static class Program
         }
     }
 
-    private static int Help(TextWriter stdout)
+    private static int Refuse(ParseProblem problem, Command root, TextWriter stderr)
     {
-        stdout.WriteLine(Usage);
-        return 0;
+        var atRoot = ReferenceEquals(problem.Command, root);
+        switch (problem.Kind)
+        {
+            case ParseProblemKind.MissingCommand:
+                ProgramRoot.WriteHelp(root, stderr);
+                return 2;
+            case ParseProblemKind.UnknownOption or ParseProblemKind.UnknownWord when atRoot:
+                stderr.WriteLine(Name + ": unknown command '" + problem.Word + "'" + problem.Hint);
+                stderr.WriteLine();
+                ProgramRoot.WriteHelp(root, stderr);
+                return 2;
+            case ParseProblemKind.UnknownOption:
+                stderr.WriteLine(Name + ": unknown option " + problem.Word + problem.Hint);
+                return 2;
+            case ParseProblemKind.UnknownWord or ParseProblemKind.MissingArgument:
+                stderr.WriteLine(Name + ": usage: " + Name + " " + Synopsis.Of(problem.Command));
+                return 2;
+            default:
+                stderr.WriteLine(Name + ": " + problem.Message);
+                return 2;
+        }
     }
 
-    private const string Usage =
-        "usage: duskwater COMMAND ...\n" +
-        "  play-script " + PlayScriptCommand.Usage + "\n" +
-        "  save-dump [--save-dir DIR]\n" +
-        "  " + Lint.LintCommand.Usage + "\n" +
-        "      checks the story tables; findings on stdout, exit 1 on an error, 2 when a table cannot be read\n" +
-        "      (with --format json, one object a line on stdout and the summary on stderr)\n" +
-        "  " + Autoplay.AutoplayCommand.Usage + "\n" +
-        "      random playthroughs of the story; exit 1 when a run threw or got stuck\n" +
-        "  " + Choices.ChoicesCommand.Usage + "\n" +
-        "      the share of choice scenes whose choices lead apart for five scenes or change a value read later";
+    /// <summary>"duskwater help [COMMAND]", as "duskwater [COMMAND] --help" says it.</summary>
+    private static Command HelpCommand(Command root)
+    {
+        var topic = new Argument<string?>("COMMAND") { Arity = ArgumentArity.ZeroOrOne };
+        var help = new Command("help", "the help of the program, or of one command") { Hidden = true };
+        help.Arguments.Add(topic);
+        help.SetAction(result =>
+        {
+            var name = result.GetValue(topic);
+            var command = name == null ? root : root.Subcommands.FirstOrDefault(c => c.Name == name && !c.Hidden);
+            if (command == null) throw new CliException("unknown command '" + name + "'" + new ParseProblem(ParseProblemKind.UnknownWord, name!, root, "", NearestNames.Among(name!, root.Subcommands.Where(c => !c.Hidden).Select(c => c.Name))).Hint);
+            ProgramRoot.WriteHelp(command, result.InvocationConfiguration.Output);
+            return 0;
+        });
+        return help;
+    }
 }

@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Duskwater.CommandLine;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
 
@@ -12,13 +14,19 @@ namespace Duskwater.Cli;
 /// </summary>
 public static class SaveDumpCommand
 {
-    public static readonly HashSet<string> Options = ["--save-dir"];
+    public const string Name = "save-dump";
 
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        var args = CliArgs.Parse(words, Options);
-        if (args.Positional.Count != 0) throw new CliException("usage: duskwater save-dump [--save-dir DIR]");
-        var dir = SaveFolder.Resolve(args.Get("--save-dir"), Environment.GetEnvironmentVariable);
+        var saveDir = SharedOptions.SaveDir();
+        var command = new Command(Name, "Prints every save file and marker of a save folder as one JSON object, only reading it; a file that cannot be read is left out and named on stderr, with exit 2") { saveDir };
+        command.SetAction(r => Run(r.GetValue(saveDir), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    public static int Run(string? saveDir, TextWriter stdout, TextWriter stderr)
+    {
+        var dir = SaveFolder.Resolve(saveDir, Environment.GetEnvironmentVariable);
         if (!Directory.Exists(dir)) throw new CliException("no such save folder: " + dir);
         var problems = new ProblemLog(stderr);
         stdout.WriteLine(Dump(dir, problems));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Duskwater.Game.Host;
 
 namespace Duskwater.Desktop;
@@ -9,8 +8,11 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Duskwater.Desktop [--content DIR] [--save-dir DIR] [--seed N] [--now YYYY-MM-DDTHH:MM:SS] [--font PATH]\n" +
         "                         [--script FILE [--screenshots DIR]] [--frames-report] [--sound normal|effects|mute]\n" +
-        "                         [--community-link URL] [--server URL]\n" +
-        "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]";
+        "                         [--community-link URL] [--server URL] [--start-at KEY]\n" +
+        "                         [--window-size WxH] [--fullscreen | --windowed]\n" +
+        "       Duskwater.Desktop --storyboard DIR [--content DIR] [--seed N] [--font PATH]\n" +
+        "       Duskwater.Desktop --paint-icon FILE.png\n" +
+        "       Duskwater.Desktop --help | --version";
 
     public string? Content { get; init; }
     public string? SaveDir { get; init; }
@@ -19,6 +21,9 @@ public sealed record DesktopOptions
     public string? Font { get; init; }
     public string? Script { get; init; }
     public string? Screenshots { get; init; }
+
+    /// <summary>The scene to start at with a fresh character (a writer working on a late scene), or null for the story's own start.</summary>
+    public string? StartAt { get; init; }
 
     /// <summary>The folder to write the storyboard into: a screenshot of every scene and the contact sheet.</summary>
     public string? Storyboard { get; init; }
@@ -37,7 +42,19 @@ public sealed record DesktopOptions
         CommunityLink ?? (getEnvironment(CommunityLinkVariable) is { Length: > 0 } v ? v : null);
     public bool Help { get; init; }
 
-    /// <summary>The time server's address (nowtime.php is asked under it), or null for none given.</summary>
+    /// <summary>Only the version is asked for.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>The window's size for this run, over the one remembered from the last.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>True or false to start filling the screen or not, over what the last run left; null to do as it left.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>A PNG file to paint the game's icon into (256 pixels square); nothing else is done.</summary>
+    public string? PaintIcon { get; init; }
+
+    /// <summary>The server's address: its clock (nowtime.php is asked under it) and its cloud; null for none given.</summary>
     public Uri? Server { get; init; }
 
     /// <summary>The time server's variable, read by the interactive window when the command line gives none.</summary>
@@ -54,62 +71,20 @@ public sealed record DesktopOptions
         return HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(ServerVariable + ": " + problem);
     }
 
+    /// <exception cref="UsageException">The line cannot be run; the message says why.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var word = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count) throw new UsageException(word + " needs a value");
-                // An empty value is a slip (an unset shell variable), never a wish for the working folder.
-                if (args[i + 1].Length == 0) throw new UsageException(word + " needs a value, not an empty one");
-                return args[++i];
-            }
-            o = word switch
-            {
-                "--content" => o with { Content = Value() },
-                "--save-dir" => o with { SaveDir = Value() },
-                "--seed" => o with { Seed = ParseSeed(word, Value()) },
-                "--now" => o with { Now = ParseNow(word, Value()) },
-                "--font" => o with { Font = Value() },
-                "--script" => o with { Script = Value() },
-                "--screenshots" => o with { Screenshots = Value() },
-                "--storyboard" => o with { Storyboard = Value() },
-                "--frames-report" => o with { FramesReport = true },
-                "--sound" => o with { Sound = ParseSound(word, Value()) },
-                "--community-link" => o with { CommunityLink = Value() },
-                "--server" => o with { Server = ParseServer(word, Value()) },
-                "--help" or "-h" => o with { Help = true },
-                _ => throw new UsageException("unknown argument " + word),
-            };
-        }
+        var o = new DesktopCommandLine().Read(args);
         if (o.Screenshots != null && o.Script == null) throw new UsageException("--screenshots needs --script");
         if (o.Storyboard != null && o.Script != null) throw new UsageException("--storyboard plays the story itself; it takes no --script");
         if (o.Storyboard != null && o.Server != null) throw new UsageException("--storyboard plays offline; it takes no --server");
+        if (o.Storyboard != null && o.StartAt != null) throw new UsageException("--storyboard plays the whole story from its start; it takes no --start-at");
+        if ((o.WindowSize != null || o.Fullscreen != null) && (o.Script != null || o.Storyboard != null))
+            throw new UsageException("--window-size, --fullscreen and --windowed are for play; a script or the storyboard keeps the window as its pictures need");
         return o;
     }
 
-    private static SoundMix ParseSound(string name, string v) => v switch
-    {
-        "normal" => SoundMix.Normal,
-        "effects" => SoundMix.Effects,
-        "mute" => SoundMix.Mute,
-        _ => throw new UsageException(name + " needs normal, effects or mute, not '" + v + "'"),
-    };
-
-    private static Uri ParseServer(string name, string v) =>
-        HttpTimeQuery.ParseServer(v, out var problem) ?? throw new UsageException(name + ": " + problem);
-
-    private static int ParseSeed(string name, string v) =>
-        int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException(name + " needs a whole number, not '" + v + "'");
-
-    private static DateTime ParseNow(string name, string v)
-    {
-        if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
-            throw new UsageException(name + " needs YYYY-MM-DDTHH:MM:SS, not '" + v + "'");
-        if (!Game.Host.GameLocalClock.IsAcceptedStart(t)) throw new UsageException(name + " needs a moment from 1970 to 9000, not '" + v + "'");
-        return t;
-    }
+    /// <summary>The least and most a window may be asked for, each way.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
 }

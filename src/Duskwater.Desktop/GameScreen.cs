@@ -31,9 +31,11 @@ public sealed class GameScreen : IDisposable
     private readonly TextPainter text;
     private readonly ToastPainter toasts;
     private readonly FrameOverlay overlay;
+    private readonly FindingsOverlay findings;
     private readonly MouseClicks clicks;
     private readonly PointerDrag drag = new();
-    private readonly KeyboardFocus focus = new();
+    private readonly PlayerInput input;
+    private readonly KeyboardFocus focus;
     private RectF? ringDrawn;
     private readonly ILogger log;
     private double lastUpdateMs;
@@ -41,20 +43,16 @@ public sealed class GameScreen : IDisposable
     private int toastsLastFrame;
     private long lastPresent;
     private bool presentedOnce;
+    private bool findingsShown;
+    private int remakesDrawn;
+    private bool redrawAll;
 
-    public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log)
+    /// <param name="fontsAhead">The fonts prepared while the window opened, or null to prepare them here.</param>
+    public GameScreen(GameWindow window, DesktopPlatform platform, string contentDir, string? fontOverride, ILogger log, FontPreparation? fontsAhead = null)
     {
         this.window = window;
         this.platform = platform;
-        var glyphs = new GlyphSet();
-        GlyphSeeds.AddBasics(glyphs);
-        GlyphSeeds.AddContent(glyphs, contentDir, log);
-        GlyphSeeds.AddLiterals(glyphs, typeof(DuskwaterGame).Assembly, log);
-        GlyphSeeds.AddLiterals(glyphs, typeof(GameScreen).Assembly, log);
-        fonts = new FontBook(glyphs,
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Story), log),
-            fontOverride ?? FontLocator.Match(FontLocator.FamilyOf(TextFace.Interface), log),
-            log);
+        fonts = new FontBook((fontsAhead ?? FontPreparation.Now(contentDir, fontOverride)).Take(), log);
         pictures = new PictureCache(contentDir, log);
         // The animator badges are a developer's view of what the story asked to play, off in normal play.
         var badges = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(BadgesVariable)) ? null : new AnimatorBadgePainter(fonts);
@@ -63,7 +61,8 @@ public sealed class GameScreen : IDisposable
         renderer = new CanvasRenderer(plain) { ClipArea = window.ClipTo };
         var scene = new ScenePainter(pictures, fonts, log);
         foreach (var name in ScenePainter.WidgetNames()) renderer.Use(name, scene);
-        foreach (var path in ScenePainter.Pictures()) pictures.Get(path);
+        // Painted on other threads; the first scene needs none of them.
+        pictures.PaintAhead(ScenePainter.PicturesWithScale());
         dice = new DicePainter(pictures);
         foreach (var name in DicePainter.WidgetNames()) renderer.Use(name, dice);
         var rolls = new RollResultPainter();
@@ -76,9 +75,15 @@ public sealed class GameScreen : IDisposable
         TurnedPicturePainter.Register(renderer, pictures, plain);
         toasts = new ToastPainter(fonts);
         overlay = new FrameOverlay(fonts);
+        findings = new FindingsOverlay(fonts);
         this.log = log;
         clicks = new MouseClicks(log);
+        input = new PlayerInput(Devices, new Controls(this), log);
+        focus = input.Focus;
     }
+
+    /// <summary>The keyboard and the gamepads as raylib reads them; the gamepad in use is also the one that rumbles.</summary>
+    public RaylibInputDevices Devices { get; } = new();
 
     public FrameTimes Times { get; } = new();
 
@@ -88,7 +93,20 @@ public sealed class GameScreen : IDisposable
     /// <summary>The painter of every plain text widget; its reports describe the text of the canvas last drawn.</summary>
     public TextPainter Text => text;
 
-    /// <summary>The keyboard's focus among the controls of the screen in front.</summary>
+    /// <summary>What keeps the tables last saved from being taken, shown over the game until a save is clean.</summary>
+    public IReadOnlyList<string> ReloadProblems
+    {
+        get => findings.Problems;
+        set => findings.Problems = value;
+    }
+
+    /// <summary>Set by F5, taken by the run: every table is to be read again.</summary>
+    public bool ReloadRequested { get; set; }
+
+    /// <summary>Makes sure the font can draw every character of a text the game is about to show.</summary>
+    public void NeedGlyphs(string text) => fonts.Need(text);
+
+    /// <summary>The keyboard's and the gamepad's focus among the controls of the screen in front.</summary>
     public KeyboardFocus Focus => focus;
 
     /// <summary>
@@ -106,18 +124,25 @@ public sealed class GameScreen : IDisposable
         overlay.Tick(dt);
         var changed = DrawCanvasIfChanged(game);
         var still = presentedOnce ? Stopwatch.GetElapsedTime(lastPresent, t1).TotalSeconds : double.MaxValue;
-        if (alwaysPresent || changed || overlay.Visible || Raylib.IsWindowResized() || still >= StillPresentSeconds)
+        if (alwaysPresent || changed || overlay.Visible || findings.Visible != findingsShown || Raylib.IsWindowResized() || still >= StillPresentSeconds)
         {
             window.BeginWindow();
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastUpdateMs, lastDrawMs);
+            findings.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            findingsShown = findings.Visible;
             window.EndWindow();
             lastPresent = Stopwatch.GetTimestamp();
+            // How long a start takes to show something, for the start-up measurements.
+            if (!presentedOnce) log.LogDebug("first frame shown {Ms:0} ms after the process started", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             presentedOnce = true;
+            // The text drawn so far was filtered without mipmaps: the next frame draws it all again with them.
+            if (fonts.CompleteMipmaps()) redrawAll = true;
         }
         else
         {
             Raylib.PollInputEvents();
         }
+        pictures.EndFrame();
         var t2 = Stopwatch.GetTimestamp();
         lastUpdateMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         lastDrawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
@@ -161,14 +186,28 @@ public sealed class GameScreen : IDisposable
         }
         // A fading toast changes every frame, and the frame after the last one must wipe it.
         var toastsShown = platform.Toasts.Count;
-        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits) dirty = renderer.Canvas;
+        if (toastsShown > 0 || toastsLastFrame > 0 || !window.CanvasFits || pictures.Remakes != remakesDrawn || redrawAll) dirty = renderer.Canvas;
+        redrawAll = false;
+        remakesDrawn = pictures.Remakes;
         toastsLastFrame = toastsShown;
         if (dirty is not { } region) return false;
+        pictures.Zoom = window.CanvasZoom;
         window.BeginCanvas(region == renderer.Canvas ? null : region);
         renderer.Draw();
         if (ring is { } shown) FocusRingPainter.Draw(shown);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        // A picture drawn small and then larger in the same frame was made again part way through:
+        // what was drawn before with its smaller making is drawn again, at once.
+        if (pictures.Remakes != remakesDrawn)
+        {
+            remakesDrawn = pictures.Remakes;
+            window.BeginCanvas();
+            renderer.Draw();
+            if (ring is { } again) FocusRingPainter.Draw(again);
+            toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
+            window.EndCanvas();
+        }
         return true;
     }
 
@@ -176,11 +215,14 @@ public sealed class GameScreen : IDisposable
     public void SaveCapture(DuskwaterGame game, string path)
     {
         window.BeginCapture();
+        // The capture is drawn at full size, so its pictures are too.
+        pictures.Zoom = 1;
         ShowCamera(game);
         renderer.Draw(game.Trees);
         if (FocusRingPainter.RingOf(focus.Focused) is { } ring) FocusRingPainter.Draw(ring);
         toasts.Draw(platform.Toasts, GameWindow.CanvasWidth);
         window.EndCanvas();
+        pictures.Zoom = window.CanvasZoom;
         window.SaveCapture(path);
     }
 
@@ -191,6 +233,7 @@ public sealed class GameScreen : IDisposable
     public int CountStalePixels(DuskwaterGame game)
     {
         DrawCanvasIfChanged(game);
+        pictures.Zoom = window.CanvasZoom;
         return window.CountStalePixels(() =>
         {
             renderer.Draw(game.Trees);
@@ -200,84 +243,17 @@ public sealed class GameScreen : IDisposable
     }
 
     /// <summary>
-    /// Reads this frame's keys and clicks and presses the widgets they aim at, each key press and each
-    /// click exactly once: keys from raylib's queue of presses and clicks from the press callback, so
-    /// one pressed and released between two frames still counts. A press inside a scrolling list
-    /// waits for the button to come up, since moving with it held drags the list instead.
+    /// Reads this frame's keys, gamepad and clicks and presses the widgets they aim at, each key or
+    /// button press and each click exactly once: keys from raylib's queue of presses and clicks from
+    /// the press callback, so one pressed and released between two frames still counts. A press
+    /// inside a scrolling list waits for the button to come up, since moving with it held drags the
+    /// list instead.
     /// </summary>
-    public void HandleInput(DuskwaterGame game)
+    /// <param name="dt">Seconds since the last frame, by which a held direction of the gamepad repeats.</param>
+    public void HandleInput(DuskwaterGame game, float dt)
     {
-        var title = InputRouter.IsTitleShown(game.GameScene);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = (KeyboardKey)code;
-            var route = InputRouter.RouteKey(key, ContextOf(game, title));
-            switch (route.Kind)
-            {
-                case KeyRouteKind.Scroll:
-                    Scroll(game, route.Action!.Value);
-                    break;
-                case KeyRouteKind.MoveFocus:
-                    MoveFocus(game, route.Action!.Value);
-                    break;
-                case KeyRouteKind.PressFocus when focus.Focused is { } focused:
-                    var taken = focus.Press(game, key);
-                    log.LogDebug("{By} pressed {Widget}{Outcome}", key.ToString(), focused.Name, taken ? "" : " (not taken)");
-                    break;
-                case KeyRouteKind.Window when route.Action == InputAction.ToggleFullscreen:
-                    window.ToggleFullscreen();
-                    break;
-                case KeyRouteKind.Window:
-                    overlay.Visible = !overlay.Visible;
-                    break;
-                case KeyRouteKind.PressTutorial when InputRouter.OverlayOf(game) is { } cover:
-                    Press(game, cover, key.ToString());
-                    break;
-                case KeyRouteKind.PressStory:
-                    if (InputRouter.TargetOf(game.GameScene, route.Action!.Value) is { } widget) Press(game, widget, key.ToString());
-                    break;
-                case KeyRouteKind.ToggleDrawer:
-                    game.Drawer.Toggle();
-                    break;
-                case KeyRouteKind.OpenPage:
-                    game.Drawer.Open(route.Page);
-                    break;
-                case KeyRouteKind.PreviousPage:
-                    game.Drawer.PreviousPage();
-                    break;
-                case KeyRouteKind.NextPage:
-                    game.Drawer.NextPage();
-                    break;
-                case KeyRouteKind.PressOptionTab:
-                    if (FindWidget(game, InputRouter.OptionTabButton) is { } tab) Press(game, tab, key.ToString());
-                    break;
-                case KeyRouteKind.CloseTopmost:
-                    game.Overlays.CloseTopmost();
-                    break;
-            }
-        }
-        // The press queue holds first presses only; a held arrow or page key goes on through the system's repeats.
-        foreach (var key in KeyMap.Keys)
-        {
-            if (!KeyMap.Repeats(key) || !Raylib.IsKeyPressedRepeat(key)) continue;
-            var route = InputRouter.RouteKey(key, ContextOf(game, title));
-            if (route.Kind == KeyRouteKind.Scroll) Scroll(game, route.Action!.Value);
-            else if (route.Kind == KeyRouteKind.MoveFocus) MoveFocus(game, route.Action!.Value);
-        }
-        // A press made with Enter or Space lasts as long as the key is down, as a click's lasts while the button is.
-        focus.ReleaseIfUp(game, key => Raylib.IsKeyDown(key));
+        input.Handle(game, dt);
         HandlePointer(game);
-    }
-
-    private KeyContext ContextOf(DuskwaterGame game, bool title) =>
-        new(title, InputRouter.OverlayOf(game) != null, game.Drawer.IsOpen, game.Overlays.Any, focus.Focused != null);
-
-    /// <summary>An arrow moves the focus, or scrolls the dialog's text or a list where there is more to see first.</summary>
-    private void MoveFocus(DuskwaterGame game, InputAction action)
-    {
-        var (step, scrolls) = InputRouter.FocusStepOf(action);
-        var dialog = game.GameScene.Active ? game.GameScene.Find(InputRouter.DialogButton) : null;
-        focus.Move([.. game.Trees], game.Overlays.Open, step, scrolls, dialog, lines => text.ScrollLines(game.Dialog.TextWidget, lines));
     }
 
     /// <summary>The clicks, a drag in a list, and the wheel over a list or the dialog.</summary>
@@ -295,19 +271,19 @@ public sealed class GameScreen : IDisposable
         foreach (var at in taken)
         {
             // A press still waiting from earlier in the frame was a click: the button came up since.
-            if (drag.IsActive && drag.End() is { } waiting) Press(game, waiting, "click", hold: true);
+            if (drag.IsActive && drag.End() is { } waiting) Click(game, waiting);
             if (box.ToCanvas(at) is not { } p || !box.OnCanvas(p)) continue;
             var target = InputRouter.TargetOfPointer(game.Trees, game.GameScene, game.Overlays.Any, p.X, p.Y);
             if (down && HitTest.ViewportAt(game.Trees, p.X, p.Y) is { } list && (target == null || HitTest.IsWithin(target, list)))
                 drag.Begin(list, target, p.X, p.Y);
             else if (target != null)
-                Press(game, target, "click", hold: true);
+                Click(game, target);
         }
         if (drag.IsActive)
         {
             if (!down)
             {
-                if (drag.End() is { } clicked) Press(game, clicked, "click", hold: true);
+                if (drag.End() is { } clicked) Click(game, clicked);
             }
             else if (box.ToCanvas(Raylib.GetMousePosition()) is { } now && drag.Viewport is { } dragged)
             {
@@ -316,7 +292,7 @@ public sealed class GameScreen : IDisposable
             }
         }
         // One pointer: the held press ends once the button is up, at once for a click quicker than a frame.
-        if (game.HeldWidget != null && focus.HeldKey == null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
+        if (game.HeldWidget != null && focus.HeldBy == null && !Raylib.IsMouseButtonDown(MouseButton.Left)) game.Release();
         // The wheel scrolls the list under the pointer, else a dialog text too long for its box; it presses nothing.
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0 || box.ToCanvas(Raylib.GetMousePosition()) is not { } over) return;
@@ -327,30 +303,25 @@ public sealed class GameScreen : IDisposable
             text.ScrollLines(game.Dialog.TextWidget, DialogScroll.LinesOfWheel(wheel));
     }
 
-    /// <summary>A page key moves the topmost overlay's list; with nothing laid over the story, the dialog's text.</summary>
-    private void Scroll(DuskwaterGame game, InputAction action)
+    /// <summary>A click: the press is held while the mouse button is down.</summary>
+    private void Click(DuskwaterGame game, Widget widget)
     {
-        if (InputRouter.OverlayViewport(game.Trees, game.Overlays.Open) is { } list)
-        {
-            ScrollViewport.ScrollBy(list, ListScroll.AmountOf(action, list.Tree?.RectOf(list).H ?? 0));
-            return;
-        }
-        if (game.Overlays.Any || DialogScroll.StepOf(action) is not { } step) return;
-        text.ScrollLines(game.Dialog.TextWidget, step.Lines);
-        text.ScrollPages(game.Dialog.TextWidget, step.Pages);
+        var taken = game.PressAndHold(widget);
+        log.LogDebug("click pressed {Widget}{Outcome}", widget.Name, taken ? "" : " (not taken)");
     }
 
-    private static Widget? FindWidget(DuskwaterGame game, string name)
+    /// <summary>The window's own answers to keys and buttons: its switches, and the dialog's text as the painter lays it out.</summary>
+    private sealed class Controls(GameScreen screen) : IWindowControls
     {
-        foreach (var tree in game.Trees)
-            if (tree.Active && tree.Find(name) is { } widget) return widget;
-        return null;
-    }
+        public void ToggleFullscreen() => screen.window.ToggleFullscreen();
 
-    private void Press(DuskwaterGame game, Widget widget, string by, bool hold = false)
-    {
-        var taken = hold ? game.PressAndHold(widget) : game.Press(widget);
-        log.LogDebug("{By} pressed {Widget}{Outcome}", by, widget.Name, taken ? "" : " (not taken)");
+        public void ToggleFrameOverlay() => screen.overlay.Visible = !screen.overlay.Visible;
+
+        public void RequestReload() => screen.ReloadRequested = true;
+
+        public bool ScrollDialogLines(DuskwaterGame game, int lines) => screen.text.ScrollLines(game.Dialog.TextWidget, lines);
+
+        public void ScrollDialogPages(DuskwaterGame game, int pages) => screen.text.ScrollPages(game.Dialog.TextWidget, pages);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskwater.Desktop.Window;
 using Duskwater.Game.Host;
 using Raylib_cs;
 
@@ -28,16 +29,30 @@ public sealed class GameWindow : IDisposable
     private float targetScale = 1;
     private (int X0, int Y0, int X1, int Y1) targetRegion;
 
-    public GameWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="highDensity">
+    /// Ask for the display's own pixels where the system would otherwise draw the window at a lower
+    /// density and stretch it (macOS). X11 and Windows give a window its real pixels anyway; there the
+    /// window is made larger on a dense display instead (<see cref="ScaleToDisplay"/>).
+    /// </param>
+    public GameWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool highDensity = false)
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow;
+        if (highDensity && OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        pixelRatio = (flags & ConfigFlags.HighDpiWindow) != 0 ? Math.Max(1, Raylib.GetWindowScaleDPI().X) : 1;
         // Escape is the back key, and the back key does not leave the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         display = NewTarget(Pixels(Letterbox), TextureFilter.Point);
     }
+
+    /// <summary>The display's pixels to one of the window's units: above 1 only for a dense display that counts in points (macOS).</summary>
+    private readonly float pixelRatio;
+
+    /// <summary>Window pixels a canvas unit, as the canvas is drawn for the window now.</summary>
+    public float CanvasZoom => (float)Pixels(Letterbox).W / CanvasWidth;
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
@@ -144,16 +159,19 @@ public sealed class GameWindow : IDisposable
         var y = (int)MathF.Round(box.Y);
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
+        // In the window's units; on a dense display counted in points the texture holds more pixels than that.
+        var tw = (int)MathF.Round(t.Width / pixelRatio);
+        var th = (int)MathF.Round(t.Height / pixelRatio);
         // The canvas and the bars cover every pixel, so no clear is needed, and the copy is opaque and
         // one to one, so it is neither blended nor filtered: a software renderer pays for both per pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (x > 0) Raylib.DrawRectangle(0, 0, x, h, Bars);
-        if (x + t.Width < w) Raylib.DrawRectangle(x + t.Width, 0, w - x - t.Width, h, Bars);
+        if (x + tw < w) Raylib.DrawRectangle(x + tw, 0, w - x - tw, h, Bars);
         if (y > 0) Raylib.DrawRectangle(0, 0, w, y, Bars);
-        if (y + t.Height < h) Raylib.DrawRectangle(0, y + t.Height, w, h - y - t.Height, Bars);
+        if (y + th < h) Raylib.DrawRectangle(0, y + th, w, h - y - th, Bars);
         // Render textures are stored bottom-up: a negative source height turns it upright.
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x, y, t.Width, t.Height), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x, y, tw, th), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -220,6 +238,91 @@ public sealed class GameWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Whether the window fills its monitor (the game's full screen is a borderless window the monitor's size).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window as last seen neither filling the screen nor minimised, or null before it was seen so.</summary>
+    public WindowPlacement? Windowed { get; private set; }
+
+    /// <summary>Notes where the window is, for <see cref="Placement"/>; called once a frame.</summary>
+    public void Track()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        Windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>What to remember of the window: where it was as a window, and whether it filled the screen.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            Track();
+            return Windowed is { } w ? w with { Fullscreen = IsFullscreen } : null;
+        }
+    }
+
+    /// <summary>The monitors of the desktop, where they are and how large.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+        return monitors;
+    }
+
+    private static MonitorArea CurrentMonitor(IReadOnlyList<MonitorArea> monitors)
+    {
+        var m = Raylib.GetCurrentMonitor();
+        return m >= 0 && m < monitors.Count ? monitors[m] : monitors.Count > 0 ? monitors[0] : new MonitorArea(0, 0, 1280, 1024);
+    }
+
+    /// <summary>
+    /// Puts the window back where a run left it: its size fitted to the monitor, its place kept when
+    /// the window could still be reached there (else it is centred), and full screen if it was.
+    /// </summary>
+    public void Restore(WindowPlacement placement)
+    {
+        var monitors = Monitors();
+        var reachable = placement.IsOnScreen(monitors);
+        var middle = placement.X + placement.Width / 2;
+        var under = monitors.FirstOrDefault(m => middle >= m.X && middle < m.X + m.Width && placement.Y >= m.Y && placement.Y < m.Y + m.Height);
+        var monitor = reachable && under.Width > 0 ? under : CurrentMonitor(monitors);
+        var (w, h) = WindowPlacement.Fit(placement.Width, placement.Height, monitor);
+        Raylib.SetWindowSize(w, h);
+        if (reachable) Raylib.SetWindowPosition(placement.X, placement.Y);
+        else Raylib.SetWindowPosition(monitor.X + (monitor.Width - w) / 2, monitor.Y + (monitor.Height - h) / 2);
+        Track();
+        if (placement.Fullscreen && !IsFullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// On a first run, grows the window by the display's scale (a dense display reports 2 where an
+    /// ordinary one reports 1), so the game is not a postage stamp on it; never past the monitor.
+    /// </summary>
+    public void ScaleToDisplay()
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        if (pixelRatio > 1 || scale < 1.05f) return;
+        var monitor = CurrentMonitor(Monitors());
+        var (w, h) = DisplayScale.WindowSize(DefaultWidth, DefaultHeight, scale, monitor);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(monitor.X + (monitor.Width - w) / 2, monitor.Y + (monitor.Height - h) / 2);
+    }
+
+    /// <summary>Gives the window its icon (raylib copies the pixels).</summary>
+    public unsafe void SetIcon(Drawing.Art.ArtCanvas icon)
+    {
+        fixed (Color* data = icon.Pixels)
+        {
+            var image = new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(display);
@@ -239,8 +342,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The letterboxed area in whole pixels, at least one each way so a minimised window keeps a texture.</summary>
-    private static (int W, int H) Pixels(Letterbox box) =>
-        (Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+    private (int W, int H) Pixels(Letterbox box) =>
+        (Math.Max(1, (int)MathF.Round(box.Width * pixelRatio)), Math.Max(1, (int)MathF.Round(box.Height * pixelRatio)));
 
     private static RenderTexture2D NewTarget((int W, int H) size, TextureFilter filter)
     {

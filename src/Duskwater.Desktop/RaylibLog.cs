@@ -16,8 +16,12 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&Write);
     }
 
-    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+    [DllImport("libc", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int FormatPosix(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    // Windows has no libc: its C runtime's vsnprintf is in msvcrt.
+    [DllImport("msvcrt", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int FormatWindows(byte* buffer, nuint size, sbyte* format, sbyte* args);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* format, sbyte* args)
@@ -25,7 +29,8 @@ public static unsafe class RaylibLog
         if (level < (int)TraceLogLevel.Warning) return;
         const int Capacity = 1024;
         var buffer = stackalloc byte[Capacity];
-        vsnprintf(buffer, Capacity, format, args);
+        if (OperatingSystem.IsWindows()) FormatWindows(buffer, Capacity, format, args);
+        else FormatPosix(buffer, Capacity, format, args);
         Console.Error.WriteLine("raylib: " + Marshal.PtrToStringUTF8((nint)buffer));
     }
 }

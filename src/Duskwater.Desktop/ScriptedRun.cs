@@ -1,6 +1,8 @@
 using System.Globalization;
 using Duskwater.Desktop.Audio;
+using Duskwater.Desktop.Fonts;
 using Duskwater.Desktop.Input;
+using Duskwater.Desktop.Speech;
 using Duskwater.Game;
 using Duskwater.Game.Host;
 using Microsoft.Extensions.Logging;
@@ -17,6 +19,8 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options, PlayScript script, string contentDir, string? font, ILogger log, TextWriter stdout, TextWriter stderr)
     {
+        // The fonts are rasterised on other threads while the window is made.
+        var fontsAhead = FontPreparation.Start(contentDir, font);
         using var folder = new PlaySaveFolder(options.SaveDir, "duskwater-window-");
         var saveDir = folder.Path;
         // Before the window opens, and held across every restart-app: see the command's play-script.
@@ -25,14 +29,17 @@ public static class ScriptedRun
         var now = options.Now ?? DateTime.Now;
         using var http = options.Server == null ? null : new HttpTimeQuery(options.Server);
         var timeQuery = http == null ? null : new ScriptTimeQuery(http);
+        using var browser = options.Server == null ? null : new ScriptSignInBrowser();
+        var clouds = new List<HttpCloudServices>();
         using var window = new GameWindow("Duskwater");
         Raylib.SetTargetFPS(0);
         using var audio = AudioDevice.Open(log, Environment.GetEnvironmentVariable);
         var platform = new DesktopPlatform(log);
+        using var speech = new EspeakSpeech(log, InteractiveRun.SpeechRecordings());
         using var sounds = audio.Ready ? new SoundBank(log, options.Sound ?? SoundMix.Normal) : null;
         if (sounds != null) platform.SoundOutput = sounds.Play;
-        platform.VibrationOutput = new GamepadRumble(log).Buzz;
-        using var screen = new GameScreen(window, platform, contentDir, font, log);
+        using var screen = new GameScreen(window, platform, contentDir, font, log, fontsAhead);
+        platform.VibrationOutput = new GamepadRumble(log, screen.Devices).Buzz;
         var runner = new ScriptRunner(
             previous =>
             {
@@ -47,6 +54,9 @@ public static class ScriptedRun
                     Logger = log,
                     CommunityLink = options.CommunityLinkOr(Environment.GetEnvironmentVariable),
                     TimeQuery = timeQuery,
+                    Speech = speech,
+                    Cloud = NewCloud(),
+                    StartAt = options.StartAt,
                 });
                 // The flag holds only until the game reads the player's sound switch.
                 if (options.Sound is { } startMix) game.SoundMix = startMix;
@@ -57,7 +67,17 @@ public static class ScriptedRun
                 if (window.CloseRequested) throw new WindowClosedException();
                 if (sounds != null) sounds.Mix = game.SoundMix;
                 screen.RunFrame(game, dt, alwaysPresent: true);
-            });
+            })
+        {
+            Browser = browser,
+        };
+        ICloudServices? NewCloud()
+        {
+            if (options.Server == null) return null;
+            var cloud = new HttpCloudServices(options.Server, saveDir, browser!);
+            clouds.Add(cloud);
+            return new ScriptCloudServices(cloud);
+        }
         var shot = 0;
         try
         {
@@ -82,6 +102,7 @@ public static class ScriptedRun
         finally
         {
             runner.Game.Dispose();
+            foreach (var cloud in clouds) cloud.Dispose();
             if (options.FramesReport) stdout.WriteLine(screen.Times.Report());
         }
         return 0;

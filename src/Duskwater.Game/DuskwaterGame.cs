@@ -36,14 +36,22 @@ public sealed class DuskwaterGame : IDisposable
         PlatformRequests = new PlatformRequests(options.Platform);
         Platform = PlatformRequests;
         var seed = options.Seed ?? SeededRandom.SeedFromLocalTime(options.Now);
-        RulesRandom = new SeededRandom(seed);
+        RulesRandom = new ForcedDraws(new SeededRandom(seed), Log);
         HostRandom = new SeededRandom(unchecked(seed * 31 + 7));
         // Seeded like the rules' generator: the encounter pool takes its seed from the same local time.
         EncounterRandom = new SeededRandom(seed);
         if (options.SaveAccess == SaveFolderAccess.ReadOnly) throw new ArgumentException("a game writes its save folder; read-only access is for inspecting one", nameof(options));
-        var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
-        Saves = saves;
-        Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        if (options.SavesInMemory)
+        {
+            Saves = new MemorySaveStore(Log);
+            Markers = new MemoryMarkerStore(Saves);
+        }
+        else
+        {
+            var saves = new SqliteSaveStore(options.SaveDir, LocalClock, Log, options.SaveAccess, options.SaveFolderLock);
+            Saves = saves;
+            Markers = new FileMarkerStore(options.SaveDir, saves, LocalClock, Log);
+        }
         assets = new ContentTextAssets(options.ContentDir, Log, options.ContentCache);
         Assets = assets;
 
@@ -127,6 +135,10 @@ public sealed class DuskwaterGame : IDisposable
         RouteMapEntry = Add(new RouteMapEntry(this));
         OptionTab = Add(new OptionTabController(this));
         OptionRestart = Add(new OptionRestartScript(this));
+        CloudSignIn = Add(new CloudSignIn(this));
+        CloudSync = Add(new CloudSync(this));
+        // Last: it reads what the story step and the choices left on screen this frame.
+        SceneReader = Add(new SceneReader(this));
     }
 
     public GameOptions Options { get; }
@@ -146,8 +158,8 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The current sound mix; the options' sound switch sets it, and a game starts on everything.</summary>
     public SoundMix SoundMix { get; set; } = SoundMix.Normal;
 
-    /// <summary>The rules' generator (the character's).</summary>
-    public IRandomSource RulesRandom { get; }
+    /// <summary>The rules' generator (the character's): seeded, unless a script or a search fixes its next draws.</summary>
+    public ForcedDraws RulesRandom { get; }
 
     /// <summary>The host's random source: animation speeds and the gamble.</summary>
     public IRandomSource HostRandom { get; }
@@ -299,8 +311,20 @@ public sealed class DuskwaterGame : IDisposable
     /// <summary>The options' story actions: start over, or go back to the bookmark.</summary>
     public OptionRestartScript OptionRestart { get; }
 
+    /// <summary>The cloud link's sign-in: the games service, the credential and the user record.</summary>
+    public CloudSignIn CloudSignIn { get; }
+
+    /// <summary>The cloud link's backup and restore of the achievements.</summary>
+    public CloudSync CloudSync { get; }
+
+    /// <summary>The outside services' answers, taken in at the start of each frame.</summary>
+    public CompletionInbox Completions { get; } = new();
+
     /// <summary>The title over the first screen, until the first scene is shown.</summary>
     public TitleCard TitleCard { get; }
+
+    /// <summary>Reads the scene's text and its choices aloud: on the player's key, and at each scene while the options' switch is on.</summary>
+    public SceneReader SceneReader { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the window or the run.</summary>
     public bool QuitRequested { get; private set; }
@@ -319,7 +343,7 @@ public sealed class DuskwaterGame : IDisposable
     public bool IsIdle =>
         IsStarted && !assets.HasPending && StoryDriver.DelayTime <= 0 && !Dialog.IsWriting &&
         !Scheduler.HasPendingWork && !Tweens.IsAnyRunning && !StoryDriver.IsNextSceneReady && !StoryDriver.HasPendingStep &&
-        !BattleZoom.IsRunning && Camera.IsStill;
+        !BattleZoom.IsRunning && Camera.IsStill && !Completions.IsBusy;
 
     public StoryButton ButtonOf(ButtonSlot slot) => slot.Order switch
     {
@@ -329,6 +353,9 @@ public sealed class DuskwaterGame : IDisposable
     };
 
     public GameComponent? Find(string name) => registry.GetValueOrDefault(name);
+
+    /// <summary>Takes tables a writer saved while the game runs (address to text): see <see cref="TableReload"/>. Null when done, else why not.</summary>
+    public string? ReloadTables(IReadOnlyDictionary<string, string> texts) => TableReload.Apply(this, assets, texts);
 
     /// <summary>Starts the loading screen; the game scenes follow when it is done.</summary>
     public void Start()
@@ -373,10 +400,27 @@ public sealed class DuskwaterGame : IDisposable
         {
             FrameSteps(deltaTime);
         }
-        finally
+        catch
         {
-            if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+            // A step cut short by a fault is half a step: it must never land, so the folder keeps the
+            // last whole one, and the store rolls it back when it closes.
+            Faulted = true;
+            throw;
         }
+        if (IsIdle || QuitRequested || Clock.Time - commitsSince >= CommitSpan) LandSaves();
+    }
+
+    /// <summary>Set once a fault escaped a frame or the host abandoned the game: its open saves will not land.</summary>
+    public bool Faulted { get; private set; }
+
+    /// <summary>
+    /// Closes the game after a fault of its host, dropping the saves still waiting for the scene to
+    /// settle, as a fault inside a frame does: the save folder keeps the last step that landed.
+    /// </summary>
+    public void Abandon()
+    {
+        Faulted = true;
+        Dispose();
     }
 
     /// <summary>The longest a scene change's saves wait for the game to wait for the player, in game seconds.</summary>
@@ -396,7 +440,11 @@ public sealed class DuskwaterGame : IDisposable
     {
         var steps = Clock.Advance(deltaTime);
         // A server's answer that came in since the last frame is taken in before anything reads the time.
-        if (scenesActive) TimeServer.TakeAnswer();
+        if (scenesActive)
+        {
+            TimeServer.TakeAnswer();
+            Completions.TakeIn();
+        }
         assets.Update();
         Scheduler.Update();
         Tweens.Update(Clock.DeltaTime);
@@ -484,11 +532,13 @@ public sealed class DuskwaterGame : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Lands the saves still waiting for the scene to settle, then closes the save files.</summary>
+    /// <summary>Lands the saves still waiting for the scene to settle (unless the game faulted), then closes the save files.</summary>
     public void Dispose()
     {
         TimeServer.CancelRequest();
-        LandSaves();
+        CloudSignIn.Cancel();
+        Completions.Clear();
+        if (!Faulted) LandSaves();
         Saves.Dispose();
     }
 

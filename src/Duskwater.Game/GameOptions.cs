@@ -23,6 +23,18 @@ public sealed record GameOptions
     /// </summary>
     public SaveFolderLock? SaveFolderLock { get; init; }
 
+    /// <summary>
+    /// Keeps the save files and markers in memory instead of <see cref="SaveDir"/>, which is then not
+    /// touched: for a host that plays thousands of short games and keeps none of them.
+    /// </summary>
+    public bool SavesInMemory { get; init; }
+
+    /// <summary>
+    /// The scene a game with no run saved starts at instead of the story's first, with a fresh
+    /// character: for a writer working on a late scene. A saved run, and every restart, go on as always.
+    /// </summary>
+    public string? StartAt { get; init; }
+
     /// <summary>Seeds the rules' generator and the host's random source; null seeds them from the local time.</summary>
     public int? Seed { get; init; }
 
@@ -30,6 +42,9 @@ public sealed record GameOptions
     public required DateTime Now { get; init; }
 
     public IPlatform Platform { get; init; } = new HeadlessPlatform();
+
+    /// <summary>The host's voice for reading scenes aloud; the default has none.</summary>
+    public ISpeechOutput Speech { get; init; } = new NoSpeech();
 
     /// <summary>Where log lines go besides the game's own developer log.</summary>
     public Microsoft.Extensions.Logging.ILogger? Logger { get; init; }
@@ -48,6 +63,9 @@ public sealed record GameOptions
 
     /// <summary>The device's culture, whose conventions the server's date-time text is parsed by.</summary>
     public System.Globalization.CultureInfo TimeCulture { get; init; } = System.Globalization.CultureInfo.InvariantCulture;
+
+    /// <summary>The cloud link's services (sign-in, credential, database); null is offline: the cloud control only logs and shows the cloud off.</summary>
+    public ICloudServices? Cloud { get; init; }
 
     public int[] BookmarkPrices { get; init; } = Meta.StarCounter.DefaultBookmarkPrices;
     public int MaxStars { get; init; } = Meta.StarCounter.DefaultMaxStars;

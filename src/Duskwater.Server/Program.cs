@@ -8,7 +8,7 @@ public static class Program
         WebApplication app;
         try
         {
-            app = TimeServerApp.Build(args);
+            app = ServerApp.Build(args);
         }
         catch (ServerSettingsException e)
         {

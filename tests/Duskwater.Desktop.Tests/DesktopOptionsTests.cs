@@ -48,6 +48,17 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_window_flags_ask_for_a_size_and_full_screen_or_not_for_this_run()
+    {
+        var o = DesktopOptions.Parse(["--window-size", "720x1280", "--fullscreen"]);
+        Assert.Equal(((int, int)?)(720, 1280), o.WindowSize);
+        Assert.True(o.Fullscreen);
+        Assert.False(DesktopOptions.Parse(["--windowed"]).Fullscreen);
+        Assert.Null(DesktopOptions.Parse([]).Fullscreen);
+        Assert.Equal("icon.png", DesktopOptions.Parse(["--paint-icon", "icon.png"]).PaintIcon);
+    }
+
+    [Fact]
     public void No_arguments_mean_normal_play_with_defaults()
     {
         var o = DesktopOptions.Parse([]);
@@ -73,6 +84,16 @@ public class DesktopOptionsTests
     [InlineData("--server", "127.0.0.1:5077")]
     [InlineData("--server", "ftp://127.0.0.1/")]
     [InlineData("--server", "/nowtime.php")]
+    [InlineData("--window-size", "540")]
+    [InlineData("--window-size", "540x")]
+    [InlineData("--window-size", "-540x960")]
+    [InlineData("--window-size", "99x960")]
+    [InlineData("--window-size", "540x99999")]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--script", "p.play", "--fullscreen")]
+    [InlineData("--storyboard", "dir", "--window-size", "540x960")]
+    [InlineData("--paint-icon")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));

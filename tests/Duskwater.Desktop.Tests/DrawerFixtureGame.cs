@@ -11,7 +11,8 @@ public sealed class DrawerFixtureGame : IDisposable
 {
     private readonly string save = Directory.CreateTempSubdirectory("duskwater-focus-save-").FullName;
 
-    public DrawerFixtureGame()
+    /// <param name="speech">The host's voice; none by default.</param>
+    public DrawerFixtureGame(ISpeechOutput? speech = null)
     {
         File.WriteAllText(Path.Combine(save, "tutorial_check"), "1");
         var content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "drawer");
@@ -21,6 +22,7 @@ public sealed class DrawerFixtureGame : IDisposable
             SaveDir = save,
             Seed = 1,
             Now = previous?.LocalClock.Now ?? new DateTime(2024, 5, 1, 18, 0, 0),
+            Speech = speech ?? new NoSpeech(),
         }));
         Run("settle\ntap\nsettle\ntap\nsettle\ntap\nsettle\npress bottom\nsettle\nwait 20\nsettle");
     }

@@ -43,4 +43,22 @@ public class FontLocatorTests
         Assert.Throws<UsageException>(() => FontLocator.Override("/no/such.ttf", Env));
         Assert.Throws<UsageException>(() => FontLocator.Override(null, _ => "/no/such.ttf"));
     }
+
+    [Fact]
+    public void A_package_brings_its_own_faces_beside_the_program()
+    {
+        var dir = Directory.CreateTempSubdirectory("duskwater-fonts-").FullName;
+        try
+        {
+            Assert.Null(FontLocator.Bundled("NanumGothic", dir));
+            Directory.CreateDirectory(Path.Combine(dir, FontLocator.BundledFolder));
+            File.WriteAllText(Path.Combine(dir, FontLocator.BundledFolder, "NanumGothic.ttf"), "a face");
+            Assert.Equal(Path.Combine(dir, "fonts", "NanumGothic.ttf"), FontLocator.Bundled("NanumGothic", dir));
+            Assert.Null(FontLocator.Bundled("NanumMyeongjo", dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -36,6 +36,14 @@ public class GlyphSetTests
     }
 
     [Fact]
+    public void A_lone_surrogate_takes_the_replacement_glyph_the_text_reaches_raylib_with()
+    {
+        var set = new GlyphSet();
+        set.Add("a\uD83Eb\uDD20");
+        Assert.Equal(['a', 'b', 0xFFFD], set.ToArray());
+    }
+
+    [Fact]
     public void The_basics_cover_ascii_hangul_letters_and_korean_punctuation()
     {
         var set = new GlyphSet();

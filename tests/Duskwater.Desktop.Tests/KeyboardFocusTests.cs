@@ -60,8 +60,22 @@ public class KeyboardFocusTests
         using var f = new DrawerFixtureGame();
         OpenPage(f, DrawerLayout.Options.Number);
         Assert.Equal(
-            [OptionsPageLayout.SoundName, OptionsPageLayout.VibrateName, OptionsPageLayout.TypingName, OptionsPageLayout.TutorialName, OptionsPageLayout.CommunityName, OptionsPageLayout.RestartStoryName, OptionsPageLayout.ResetName],
+            [OptionsPageLayout.SoundName, OptionsPageLayout.VibrateName, OptionsPageLayout.TypingName, OptionsPageLayout.SpeechName, OptionsPageLayout.TutorialName, OptionsPageLayout.CommunityName, OptionsPageLayout.CloudName, OptionsPageLayout.RestartStoryName, OptionsPageLayout.ResetName],
             FocusOrder.Controls(f.Trees, f.Open).Select(w => w.Name));
+    }
+
+    [Theory]
+    [InlineData(OptionsPageLayout.TypingName, OptionsPageLayout.SpeechName)]
+    [InlineData(OptionsPageLayout.ResetName, OptionsPageLayout.RestartStoryName)]
+    public void A_focused_control_that_hides_itself_hands_the_focus_to_the_next_in_reading_order_or_the_last_one_before(string hidden, string expected)
+    {
+        using var f = new DrawerFixtureGame();
+        OpenPage(f, DrawerLayout.Options.Number);
+        var focus = new KeyboardFocus();
+        while (focus.Focused?.Name != hidden) Assert.Equal(FocusMove.Moved, Arrow(focus, f, 1));
+        f.Game.UiScene.Get(hidden).SetActive(false);
+        focus.Follow(f.Trees, f.Open);
+        Assert.Equal(expected, focus.Focused?.Name);
     }
 
     [Fact]
@@ -73,12 +87,12 @@ public class KeyboardFocusTests
         Arrow(focus, f, 1);
         Arrow(focus, f, 1);
         Assert.Equal("Item_Slot_10002", focus.Focused?.Name);
-        Assert.True(focus.Press(f.Game, KeyboardKey.Enter));
+        Assert.True(focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Enter)));
         focus.ReleaseIfUp(f.Game, _ => false);
         f.Run("wait 0.6\nsettle");
         Assert.Equal("싸구려 위스키", f.Game.UiScene.Get(ItemPageLayout.NameText).Text);
         Assert.Null(f.Game.HeldWidget);
-        Assert.Null(focus.HeldKey);
+        Assert.Null(focus.HeldBy);
     }
 
     [Fact]
@@ -88,19 +102,19 @@ public class KeyboardFocusTests
         OpenPage(f, DrawerLayout.Options.Number);
         var focus = new KeyboardFocus();
         while (focus.Focused?.Name != OptionsPageLayout.ResetName) Assert.Equal(FocusMove.Moved, Arrow(focus, f, 1));
-        focus.Press(f.Game, KeyboardKey.Space);
+        focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Space));
         focus.ReleaseIfUp(f.Game, _ => false);
         f.Run("settle");
         // The reset button is covered by its panel now: the focus goes into the panel.
         focus.Follow(f.Trees, f.Open);
         Assert.NotEqual(OptionsPageLayout.ResetName, focus.Focused?.Name);
         while (focus.Focused?.Name != OptionsPageLayout.HoldName) Assert.Equal(FocusMove.Moved, Arrow(focus, f, 1));
-        Assert.True(focus.Press(f.Game, KeyboardKey.Enter));
+        Assert.True(focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Enter)));
         var down = true;
         for (var i = 0; i < 120; i++)
         {
             f.Runner.Frame();
-            focus.ReleaseIfUp(f.Game, k => down && k == KeyboardKey.Enter);
+            focus.ReleaseIfUp(f.Game, k => down && k.Key == KeyboardKey.Enter);
         }
         Assert.True(f.Game.OptionsPage.IsHoldingWipe);
         Assert.InRange(f.Game.OptionsPage.HeldSeconds, 1.9, 2.1);
@@ -120,7 +134,7 @@ public class KeyboardFocusTests
         Assert.Equal("Save_Icon", focus.Focused?.Name);
         Arrow(focus, f, -1, scrolls: false);
         Assert.Equal(OptionTabLayout.ButtonName, focus.Focused?.Name);
-        focus.Press(f.Game, KeyboardKey.Enter);
+        focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Enter));
         focus.ReleaseIfUp(f.Game, _ => false);
         f.Run("settle");
         focus.Follow(f.Trees, f.Open);
@@ -128,7 +142,7 @@ public class KeyboardFocusTests
         Arrow(focus, f, 1);
         Assert.Equal(OptionTabLayout.MapName, focus.Focused?.Name);
         // The map comes up in the tab's place; closed, it hands the focus back to the gear under both.
-        focus.Press(f.Game, KeyboardKey.Enter);
+        focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Enter));
         focus.ReleaseIfUp(f.Game, _ => false);
         f.Run("settle");
         focus.Follow(f.Trees, f.Open);
@@ -140,7 +154,7 @@ public class KeyboardFocusTests
         Assert.Equal(OptionTabLayout.ButtonName, focus.Focused?.Name);
 
         // A screen over a screen: the drawer opened while the tab is up, closed back onto the tab's entry.
-        focus.Press(f.Game, KeyboardKey.Enter);
+        focus.Press(f.Game, PressOrigin.Of(KeyboardKey.Enter));
         focus.ReleaseIfUp(f.Game, _ => false);
         Arrow(focus, f, 1);
         Assert.Equal(OptionTabLayout.MapName, focus.Focused?.Name);

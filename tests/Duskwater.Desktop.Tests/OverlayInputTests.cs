@@ -11,6 +11,7 @@ public class OverlayInputTests
     private static readonly KeyContext Story = new();
     private static readonly KeyContext Title = new(Title: true);
     private static readonly KeyContext Tutorial = new(Title: true, Tutorial: true, OverlayOpen: true);
+    private static readonly KeyContext Replay = new(Tutorial: true, OverlayOpen: true);
     private static readonly KeyContext Drawer = new(DrawerOpen: true, OverlayOpen: true);
     private static readonly KeyContext OtherOverlay = new(OverlayOpen: true);
     private static readonly KeyContext StoryFocused = new(FocusShown: true);
@@ -67,24 +68,63 @@ public class OverlayInputTests
         { "overlay", KeyboardKey.Escape, KeyRouteKind.CloseTopmost, null, 0 },
         // Where no drawer page can turn, Left and Right move the focus too.
         { "overlay", KeyboardKey.Right, KeyRouteKind.MoveFocus, InputAction.NextPage, 0 },
+        // R reads the scene aloud over anything but a tutorial; on the title it is any key.
+        { "story", KeyboardKey.R, KeyRouteKind.ReadAloud, null, 0 },
+        { "drawer", KeyboardKey.R, KeyRouteKind.ReadAloud, null, 0 },
+        { "title", KeyboardKey.R, KeyRouteKind.PressStory, InputAction.Tap, 0 },
+        { "replay", KeyboardKey.R, KeyRouteKind.None, null, 0 },
+    };
+
+    public static TheoryData<string, InputAction, KeyRouteKind, InputAction?> PadPresses() => new()
+    {
+        // context, what the button means, what it does, its action
+        { "story", InputAction.Tap, KeyRouteKind.PressStory, InputAction.Tap },
+        { "story", InputAction.ScrollDown, KeyRouteKind.MoveFocus, InputAction.ScrollDown },
+        { "story", InputAction.FocusNext, KeyRouteKind.MoveFocus, InputAction.FocusNext },
+        { "story", InputAction.ToggleOptions, KeyRouteKind.PressOptionTab, null },
+        { "story", InputAction.ToggleDrawer, KeyRouteKind.ToggleDrawer, null },
+        { "story", InputAction.ReadAloud, KeyRouteKind.ReadAloud, null },
+        { "story", InputAction.PageDown, KeyRouteKind.Scroll, InputAction.PageDown },
+        { "story+focus", InputAction.Tap, KeyRouteKind.PressFocus, InputAction.Tap },
+        // In the drawer the cross pad's left and right move the focus along a grid; the shoulders turn the pages.
+        { "drawer", InputAction.FocusNext, KeyRouteKind.MoveFocus, InputAction.FocusNext },
+        { "drawer", InputAction.FocusPrevious, KeyRouteKind.MoveFocus, InputAction.FocusPrevious },
+        { "drawer", InputAction.NextPage, KeyRouteKind.NextPage, null },
+        { "drawer", InputAction.Back, KeyRouteKind.CloseTopmost, null },
+        { "drawer", InputAction.Tap, KeyRouteKind.None, null },
+        { "drawer+focus", InputAction.Tap, KeyRouteKind.PressFocus, InputAction.Tap },
+        { "overlay", InputAction.ToggleOptions, KeyRouteKind.PressOptionTab, null },
+        // On the title any button but B taps, as any key does.
+        { "title", InputAction.ToggleOptions, KeyRouteKind.PressStory, InputAction.Tap },
+        { "title", InputAction.FocusNext, KeyRouteKind.PressStory, InputAction.Tap },
+        { "title", InputAction.Back, KeyRouteKind.CloseTopmost, null },
+        { "tutorial", InputAction.ScrollDown, KeyRouteKind.PressTutorial, InputAction.Tap },
+        { "replay", InputAction.FocusNext, KeyRouteKind.None, null },
+        { "replay", InputAction.ReadAloud, KeyRouteKind.None, null },
+        { "replay", InputAction.Tap, KeyRouteKind.PressTutorial, InputAction.Tap },
     };
 
     [Theory]
+    [MemberData(nameof(PadPresses))]
+    public void A_pad_button_goes_where_the_screen_in_front_says(string context, InputAction meaning, KeyRouteKind kind, InputAction? action) =>
+        Assert.Equal(new KeyRoute(kind, action), InputRouter.RoutePad(meaning, ContextOf(context)));
+
+    [Theory]
     [MemberData(nameof(Keys))]
-    public void A_key_goes_where_the_screen_in_front_says(string context, KeyboardKey key, KeyRouteKind kind, InputAction? action, int page)
+    public void A_key_goes_where_the_screen_in_front_says(string context, KeyboardKey key, KeyRouteKind kind, InputAction? action, int page) =>
+        Assert.Equal(new KeyRoute(kind, action, page), InputRouter.RouteKey(key, ContextOf(context)));
+
+    private static KeyContext ContextOf(string context) => context switch
     {
-        var c = context switch
-        {
-            "title" => Title,
-            "tutorial" => Tutorial,
-            "drawer" => Drawer,
-            "overlay" => OtherOverlay,
-            "story+focus" => StoryFocused,
-            "drawer+focus" => DrawerFocused,
-            _ => Story,
-        };
-        Assert.Equal(new KeyRoute(kind, action, page), InputRouter.RouteKey(key, c));
-    }
+        "title" => Title,
+        "tutorial" => Tutorial,
+        "replay" => Replay,
+        "drawer" => Drawer,
+        "overlay" => OtherOverlay,
+        "story+focus" => StoryFocused,
+        "drawer+focus" => DrawerFocused,
+        _ => Story,
+    };
 
     /// <summary>The story screen and the interface as a player past the title sees them: two choices up, the bookmark offered.</summary>
     private static (WidgetTree Game, WidgetTree Ui, WidgetTree[] Trees) Screen()

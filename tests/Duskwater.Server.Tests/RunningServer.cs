@@ -18,12 +18,12 @@ public sealed class RunningServer : IAsyncDisposable
 
     /// <summary>The time server itself, on loopback port 0 (the system picks a free one), with <paramref name="args"/> added.</summary>
     public static Task<RunningServer> TimeServer(TimeProvider wall, params string[] args) =>
-        Start(TimeServerApp.Build(["--urls", "http://127.0.0.1:0", .. args], wall));
+        Start(ServerApp.Build(["--urls", "http://127.0.0.1:0", "--Cloud:Enabled", "false", .. args], wall));
 
     public static async Task<RunningServer> Start(WebApplication app)
     {
         await app.StartAsync();
-        var address = TimeServerApp.Addresses(app).Single();
+        var address = ServerApp.Addresses(app).Single();
         return new RunningServer(app, new Uri(address.TrimEnd('/') + "/"));
     }
 

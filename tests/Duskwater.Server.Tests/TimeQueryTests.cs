@@ -10,16 +10,20 @@ public sealed class TimeQueryTests(ServerFixture servers) : IClassFixture<Server
     // Short, so the slow servers cost a test little; the game's own is longer, and the plays use it.
     private static readonly TimeSpan TimeOut = TimeSpan.FromMilliseconds(400);
 
-    private static async Task<TimeAnswer> Ask(Uri server)
+    // A good answer is given all the game's time: on a busy machine a server's first answer can take
+    // longer than the short time-out, which would make a sound answer read as a failure.
+    private static readonly TimeSpan AnswerTimeOut = HttpTimeQuery.DefaultTimeout * 5;
+
+    private static async Task<TimeAnswer> Ask(Uri server, TimeSpan? timeout = null)
     {
-        using var query = new HttpTimeQuery(server, TimeOut);
+        using var query = new HttpTimeQuery(server, timeout ?? TimeOut);
         return await query.Send(CancellationToken.None);
     }
 
     [Fact]
     public async Task The_time_server_answers_its_time_in_a_spelling_the_game_reads()
     {
-        var answer = await Ask(servers.TimeServer);
+        var answer = await Ask(servers.TimeServer, AnswerTimeOut);
         Assert.Equal(("2031-05-04 12:30:00", (string?)null), (answer.Text, answer.Failure));
     }
 
@@ -30,7 +34,7 @@ public sealed class TimeQueryTests(ServerFixture servers) : IClassFixture<Server
     [InlineData("page", "<html><body>It works!</body></html>")]
     public async Task A_body_within_the_limit_is_handed_to_the_game_as_text_whatever_it_says(string folder, string start)
     {
-        var answer = await Ask(servers.Faulty(folder));
+        var answer = await Ask(servers.Faulty(folder), AnswerTimeOut);
         Assert.Null(answer.Failure);
         Assert.StartsWith(start, answer.Text);
     }

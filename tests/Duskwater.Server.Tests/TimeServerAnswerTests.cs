@@ -49,18 +49,18 @@ public sealed partial class TimeServerAnswerTests
     [InlineData("2031-02-30T10:00:00")]
     public void A_start_in_another_spelling_is_refused_before_the_server_starts(string now)
     {
-        var e = Assert.Throws<ServerSettingsException>(() => TimeServerApp.Build(["--now", now]));
+        var e = Assert.Throws<ServerSettingsException>(() => ServerApp.Build(["--now", now, "--Cloud:Enabled", "false"]));
         Assert.Contains("YYYY-MM-DDTHH:MM:SS", e.Message);
     }
 
     [Theory]
-    [InlineData(new string[0], TimeServerApp.DefaultUrl)]
+    [InlineData(new string[0], ServerApp.DefaultUrl)]
     [InlineData(new[] { "--urls", "http://127.0.0.1:6123" }, "http://127.0.0.1:6123")]
     [InlineData(new[] { "--http_ports", "6124" }, null)]
     [InlineData(new[] { "--Kestrel:Endpoints:Main:Url", "http://127.0.0.1:6125" }, null)]
     public void It_listens_on_loopback_unless_the_usual_settings_name_an_address(string[] args, string? urls)
     {
-        var app = TimeServerApp.Build(args);
+        var app = ServerApp.Build([.. args, "--Cloud:Enabled", "false"]);
         Assert.Equal(urls, app.Configuration["urls"]);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class TimeServerAnswerTests
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Duskwater.Server.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--now", "2031-05-04T12:30:00" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--now", "2031-05-04T12:30:00", "--Cloud:Enabled", "false" }) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         try
         {

@@ -11,6 +11,9 @@ public sealed class AutoplayReport
     public long Scenes { get; private set; }
     public required IReadOnlyList<string> StoryScenes { get; init; }
     public SortedSet<string> Visited { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>How many times all runs together showed each scene.</summary>
+    public SortedDictionary<string, int> Visits { get; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> Endings { get; } = new(StringComparer.Ordinal);
     public int RunsWithoutEnding { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed class AutoplayReport
         Runs++;
         Scenes += run.Scenes;
         Visited.UnionWith(run.Visited);
+        foreach (var (key, n) in run.Visits) Visits[key] = Visits.GetValueOrDefault(key) + n;
         if (run.Ending != null) Endings[run.Ending] = Endings.GetValueOrDefault(run.Ending) + 1;
         else RunsWithoutEnding++;
         foreach (var (id, n) in run.Achievements)

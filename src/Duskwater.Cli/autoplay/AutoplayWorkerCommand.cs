@@ -1,3 +1,6 @@
+using System.CommandLine;
+using Duskwater.CommandLine;
+
 namespace Duskwater.Cli.Autoplay;
 
 /// <summary>
@@ -10,21 +13,34 @@ public static class AutoplayWorkerCommand
 {
     public const string Name = "autoplay-worker";
 
-    private static readonly HashSet<string> Options = ["--content", "--runs", "--seed", "--max-scenes", "--slice", "--of"];
-
-    public static int Run(IEnumerable<string> words, TextWriter stdout)
+    /// <summary>Not in the help: the autoplay command starts it, with every value spelt out.</summary>
+    public static Command Create()
     {
-        var args = CliArgs.Parse(words, Options);
-        var settings = new AutoplaySettings
+        var content = SharedOptions.Content();
+        var runs = OptionKinds.WholeNumber("--runs", "N", "The session's runs");
+        var seed = SharedOptions.Seed("The session's first seed", "S");
+        var maxScenes = OptionKinds.WholeNumber("--max-scenes", "M", "Scenes a run at most");
+        var slice = OptionKinds.WholeNumber("--slice", "K", "The first run of this worker");
+        var of = OptionKinds.WholeNumber("--of", "J", "The session's workers");
+        var command = new Command(Name, "Plays one worker's slice of an autoplay session") { content, runs, seed, maxScenes, slice, of };
+        command.Hidden = true;
+        command.SetAction(r =>
         {
-            ContentDir = args.Get("--content") ?? throw new CliException(Name + " needs --content"),
-            Runs = args.GetInt("--runs") ?? 0,
-            Seed = args.GetInt("--seed") ?? 1,
-            MaxScenes = args.GetInt("--max-scenes") ?? 500,
-            Jobs = 1,
-        };
-        var slice = args.GetInt("--slice") ?? 0;
-        var of = Math.Max(1, args.GetInt("--of") ?? 1);
+            var settings = new AutoplaySettings
+            {
+                ContentDir = r.GetValue(content) ?? throw new CliException(Name + " needs --content"),
+                Runs = r.GetValue(runs) ?? 0,
+                Seed = r.GetValue(seed) ?? 1,
+                MaxScenes = r.GetValue(maxScenes) ?? 500,
+                Jobs = 1,
+            };
+            return Run(settings, r.GetValue(slice) ?? 0, Math.Max(1, r.GetValue(of) ?? 1), r.InvocationConfiguration.Output);
+        });
+        return command;
+    }
+
+    public static int Run(AutoplaySettings settings, int slice, int of, TextWriter stdout)
+    {
         for (var run = slice; run < settings.Runs; run += of)
         {
             stdout.WriteLine(RunResultJson.Write(PlayRun.Play(settings, run)));

@@ -100,6 +100,9 @@ public sealed class PlayRun
         result.Scenes = p.Scenes;
         result.Ending = p.Ending;
         result.Visited.UnionWith(p.Visited);
+        // The path holds the scenes shown in order, and the bookmarks and restarts in brackets.
+        foreach (var key in p.Path)
+            if (key.Length > 0 && key[0] != '(') result.Visits[key] = result.Visits.GetValueOrDefault(key) + 1;
     }
 
     private void TimedBookmark(DuskwaterGame game)

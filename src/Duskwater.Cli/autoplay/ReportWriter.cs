@@ -48,6 +48,9 @@ public static class ReportWriter
             w.WriteNumber("visited", r.StoryScenes.Count(r.Visited.Contains));
             w.WriteNumber("share", Math.Round(r.Coverage, 4));
             Strings(w, "never_visited", r.NeverVisited);
+            w.WriteStartObject("visits");
+            foreach (var (key, n) in r.Visits) w.WriteNumber(key, n);
+            w.WriteEndObject();
             w.WriteEndObject();
             w.WriteStartObject("endings");
             foreach (var e in PlayRun.Endings) w.WriteNumber(e, r.Endings.GetValueOrDefault(e));

@@ -9,6 +9,9 @@ public sealed class RunResult
     public required int Seed { get; init; }
     public int Scenes { get; set; }
     public HashSet<string> Visited { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>How many times the run showed each scene: what `graph --coverage` colours the story by.</summary>
+    public Dictionary<string, int> Visits { get; } = new(StringComparer.Ordinal);
     public string? Ending { get; set; }
 
     /// <summary>Achievement id to how many times the run unlocked it.</summary>

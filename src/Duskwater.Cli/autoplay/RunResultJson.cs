@@ -23,6 +23,9 @@ public static class RunResultJson
             w.WriteStartArray("visited");
             foreach (var k in r.Visited.Order(StringComparer.Ordinal)) w.WriteStringValue(k);
             w.WriteEndArray();
+            w.WriteStartObject("visits");
+            foreach (var (k, n) in r.Visits.OrderBy(v => v.Key, StringComparer.Ordinal)) w.WriteNumber(k, n);
+            w.WriteEndObject();
             w.WriteStartObject("achievements");
             foreach (var (id, n) in r.Achievements) w.WriteNumber(id, n);
             w.WriteEndObject();
@@ -56,6 +59,7 @@ public static class RunResultJson
         r.Scenes = e.GetProperty("scenes").GetInt32();
         if (e.TryGetProperty("ending", out var ending)) r.Ending = ending.GetString();
         foreach (var k in e.GetProperty("visited").EnumerateArray()) r.Visited.Add(k.GetString()!);
+        foreach (var v in e.GetProperty("visits").EnumerateObject()) r.Visits[v.Name] = v.Value.GetInt32();
         foreach (var a in e.GetProperty("achievements").EnumerateObject()) r.Achievements[a.Name] = a.Value.GetInt32();
         r.Stuck = Problem(e, "stuck");
         r.Exception = Problem(e, "exception");

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Duskwater.Cli.Lint;
+using Duskwater.CommandLine;
 
 namespace Duskwater.Cli.Choices;
 
@@ -9,17 +11,23 @@ namespace Duskwater.Cli.Choices;
 /// </summary>
 public static class ChoicesCommand
 {
-    public const string Usage = "choices [--content DIR] [--format text|json]";
+    public const string Name = "choices";
 
-    private static readonly HashSet<string> Options = ["--content", "--format"];
-
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        var args = CliArgs.Parse(words, Options);
-        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
-        var format = args.Get("--format") ?? "text";
-        if (format is not ("text" or "json")) throw new CliException("--format needs text or json, not '" + format + "'");
-        var content = args.Get("--content") ?? ContentLocator.Find();
+        var content = SharedOptions.Content();
+        var format = OptionKinds.Choice("--format", "The figures as text lines (the default), or as one JSON object", "text", "json");
+        var command = new Command(Name, "The share of choice scenes whose choices stay apart for five scenes or more, or change an item, a standing, money or a die a later scene reads; for the story and each section, with the scenes that do not matter. Exit 2 when the story table cannot be read.")
+        {
+            content, format,
+        };
+        command.SetAction(r => Run(r.GetValue(content), r.GetValue(format) ?? "text", r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    public static int Run(string? contentDir, string format, TextWriter stdout, TextWriter stderr)
+    {
+        var content = contentDir ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
         LintContent tables;
         try

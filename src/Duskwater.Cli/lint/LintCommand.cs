@@ -1,3 +1,7 @@
+using System.CommandLine;
+using Duskwater.CommandLine;
+using Duskwater.Desktop.Fonts;
+
 namespace Duskwater.Cli.Lint;
 
 /// <summary>
@@ -9,25 +13,35 @@ namespace Duskwater.Cli.Lint;
 /// </summary>
 public static class LintCommand
 {
-    public const string Usage = "lint [--content DIR] [--format text|json] [--font FILE]";
+    public const string Name = "lint";
 
-    private static readonly HashSet<string> Options = ["--content", "--format", "--font"];
-
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr) =>
-        Run(words, stdout, stderr, Environment.GetEnvironmentVariable, LintFont.Match);
+    public static Command Create() => Create(Environment.GetEnvironmentVariable, LintFont.Match);
 
     /// <param name="getEnvironment">The environment, where DUSKWATER_FONT may name the font.</param>
     /// <param name="matchFont">Fontconfig's file for a font family, or null when it has none.</param>
-    public static int Run(IEnumerable<string> words, TextWriter stdout, TextWriter stderr, Func<string, string?> getEnvironment, Func<string, string?> matchFont)
+    public static Command Create(Func<string, string?> getEnvironment, Func<string, string?> matchFont)
     {
-        var args = CliArgs.Parse(words, Options);
-        if (args.Positional.Count != 0) throw new CliException("usage: duskwater " + Usage);
-        var format = args.Get("--format") ?? "text";
-        if (format is not ("text" or "json")) throw new CliException("--format needs text or json, not '" + format + "'");
-        var content = args.Get("--content") ?? ContentLocator.Find();
+        var content = SharedOptions.Content();
+        var format = OptionKinds.Choice("--format", "Findings as text lines (the default), or as one JSON object a line with the summary on stderr", "text", "json");
+        var font = OptionKinds.Text("--font", "FILE", "The font to measure dialog texts with, as the window draws them (else " + FontLocator.EnvironmentVariable + ", else the Nanum font fontconfig finds)");
+        var command = new Command(Name, "Checks the story tables: findings on stdout, sorted by file, line and column, then the summary. Exit 1 on an error, 2 when a table cannot be read.")
+        {
+            content, format, font,
+        };
+        command.SetAction(r => Run(r.GetValue(content), r.GetValue(format) ?? "text", r.GetValue(font), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error, getEnvironment, matchFont));
+        return command;
+    }
+
+    /// <summary>Lint run on the words after its name, with this environment and font lookup.</summary>
+    public static int Run(IReadOnlyList<string> words, TextWriter stdout, TextWriter stderr, Func<string, string?> getEnvironment, Func<string, string?> matchFont) =>
+        Program.Run([Name, .. words], stdout, stderr, [Create(getEnvironment, matchFont)]);
+
+    private static int Run(string? contentDir, string format, string? fontFile, TextWriter stdout, TextWriter stderr, Func<string, string?> getEnvironment, Func<string, string?> matchFont)
+    {
+        var content = contentDir ?? ContentLocator.Find();
         if (!Directory.Exists(content)) throw new CliException("no such content folder: " + content);
 
-        var dialogFont = LintFont.Open(LintFont.Find(args.Get("--font"), getEnvironment, matchFont), stderr);
+        var dialogFont = LintFont.Open(LintFont.Find(fontFile, getEnvironment, matchFont), stderr);
 
         FindingList findings;
         try

@@ -21,12 +21,31 @@ public sealed class SoundBank : IDisposable
     /// <summary>What may be heard; the window sets it from the game's mix every frame.</summary>
     public SoundMix Mix { get; set; }
 
+    /// <summary>True while the window is in the background: what was playing waits, and nothing new starts.</summary>
+    public bool Paused { get; private set; }
+
     public void Play(string clip)
     {
         var name = ClipSynth.Resolve(clip);
         if (name != clip && unknownReported.Add(clip)) log.LogDebug("no sound named '{Clip}'; a click plays instead", clip);
-        if (Mix == SoundMix.Mute || (Mix == SoundMix.Effects && ClipSynth.IsMusic(name))) return;
+        if (Paused || Mix == SoundMix.Mute || (Mix == SoundMix.Effects && ClipSynth.IsMusic(name))) return;
         Raylib.PlaySound(sounds[name]);
+    }
+
+    /// <summary>Holds every sound where it is; a sound not playing stays silent.</summary>
+    public void Pause()
+    {
+        if (Paused) return;
+        Paused = true;
+        foreach (var s in sounds.Values) Raylib.PauseSound(s);
+    }
+
+    /// <summary>Lets the held sounds go on from where they were.</summary>
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        foreach (var s in sounds.Values) Raylib.ResumeSound(s);
     }
 
     private static unsafe Sound Load(float[] samples)

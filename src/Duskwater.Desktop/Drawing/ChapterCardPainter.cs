@@ -19,7 +19,7 @@ public sealed class ChapterCardPainter(PictureCache pictures, FontBook fonts)
     {
         if (!Duskwater.Game.Story.ChapterPicture.IsCard(state) || alpha <= 0) return;
         var picture = widget.Picture ?? ChapterCards.PictureFor(state);
-        if (pictures.Get(picture) is { } tex)
+        if (pictures.Get(picture, rect.W, rect.H) is { } tex)
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Fade(Color.White, alpha));
         if (ChapterCards.For(picture) is not { } card) return;
         var top = rect.Y + rect.H * SceneArt.TitleBandTop / SceneArt.PanelH;

@@ -31,18 +31,31 @@ public sealed class DicePainter : IWidgetPainter, IDisposable
     private readonly Dictionary<(string Kind, int Pips), Texture2D> faceTextures = new();
     private readonly List<Texture2D> painted = new();
 
+    // The painted faces, painted on another thread from the start and made textures at the first roll.
+    private Task<Dictionary<(string Kind, int Pips), ArtCanvas>>? facesAhead;
+
     public DicePainter(PictureCache pictures)
     {
+        var toPaint = new List<(string Kind, int Pips)>();
         foreach (var (kind, _) in AbilityFaces.Concat(BattleFaces))
             for (var pips = 0; pips <= 2; pips++)
             {
-                if (pictures.Get(FacePath(kind, pips)) is not { } face)
-                {
-                    face = DieFaceArt.Face(kind, pips).ToTexture();
-                    painted.Add(face);
-                }
-                faceTextures[(kind, pips)] = face;
+                if (pictures.Get(FacePath(kind, pips)) is { } face) faceTextures[(kind, pips)] = face;
+                else toPaint.Add((kind, pips));
             }
+        if (toPaint.Count > 0) facesAhead = Task.Run(() => toPaint.ToDictionary(f => f, f => DieFaceArt.Face(f.Kind, f.Pips)));
+    }
+
+    private void TakePaintedFaces()
+    {
+        if (facesAhead == null) return;
+        foreach (var (face, canvas) in facesAhead.GetAwaiter().GetResult())
+        {
+            var texture = canvas.ToTexture();
+            painted.Add(texture);
+            faceTextures[face] = texture;
+        }
+        facesAhead = null;
     }
 
     public static string FacePath(string kind, int pips) => "Dice/Face/" + kind + "/" + pips.ToString(CultureInfo.InvariantCulture);
@@ -90,6 +103,7 @@ public sealed class DicePainter : IWidgetPainter, IDisposable
         var pose = rolling
             ? DiceTumble.Pose(a!.StateTime, a.GetFloat("Dice_Speed"), value, maxPips, index, LandingOf(battle, index))
             : (Pips: value, Degrees: 0f, Lift: 0f, Landed: true);
+        TakePaintedFaces();
         if (!faceTextures.TryGetValue((kind, Math.Clamp(pose.Pips, 0, 2)), out var t)) return;
         var tint = ColorMath.ToRaylib(widget.Color with { R = 255, G = 255, B = 255 });
         if (tint.A == 0) return;

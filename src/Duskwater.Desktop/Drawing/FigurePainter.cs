@@ -209,17 +209,17 @@ public sealed class FigurePainter(PictureCache pictures, TimeOfDayWatch time)
 
     private void Draw(string path, float x, float bottom, float s, bool mirrored, Color tint, float angle)
     {
-        if (pictures.Get(path) is not { } tex) return;
-        var src = new Rectangle(0, 0, mirrored ? -tex.Width : tex.Width, tex.Height);
         var w = FigureArt.Width * s;
         var h = FigureArt.Height * s;
+        if (pictures.Get(path, w, h) is not { } tex) return;
+        var src = new Rectangle(0, 0, mirrored ? -tex.Width : tex.Width, tex.Height);
         var origin = new Vector2(mirrored ? w - FigureArt.Middle * s : FigureArt.Middle * s, FigureArt.Ground * s);
         Raylib.DrawTexturePro(tex, src, new Rectangle(x, bottom, w, h), origin, angle, tint);
     }
 
     public static void DrawFlash(PictureCache pictures, Vector2 at, float size, Color tint)
     {
-        if (pictures.Get("Scene/Flash/muzzle") is not { } tex) return;
+        if (pictures.Get("Scene/Flash/muzzle", size, size) is not { } tex) return;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X - size / 2, at.Y - size / 2, size, size), Vector2.Zero, 0, tint);
     }
 }

@@ -37,7 +37,7 @@ public sealed class NeedPlaquePainter(PictureCache pictures) : IWidgetPainter
 
     private void Draw(string path, RectF r, Color tint)
     {
-        if (pictures.Get(path) is not { } tex) return;
+        if (pictures.Get(path, r.W, r.H) is not { } tex) return;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(r.X, r.Y, r.W, r.H), Vector2.Zero, 0, tint);
     }
 }

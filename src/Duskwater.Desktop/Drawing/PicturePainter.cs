@@ -21,7 +21,7 @@ public sealed class PicturePainter(PictureCache pictures, FontBook fonts) : IWid
         if (path == null || widget.Color.A == 0 || rect.W <= 0 || rect.H <= 0) return;
         var fill = Math.Clamp(widget.FillAmount, 0, 1);
         if (fill <= 0) return;
-        if (pictures.Get(path) is { } texture)
+        if (pictures.Get(path, rect.W, rect.H) is { } texture)
         {
             var src = new Rectangle(0, 0, texture.Width * fill, texture.Height);
             var dst = new Rectangle(rect.X, rect.Y, rect.W * fill, rect.H);

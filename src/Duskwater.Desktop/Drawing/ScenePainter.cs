@@ -72,6 +72,15 @@ public sealed class ScenePainter : IWidgetPainter
         yield return "Image/GameOver/NoAmmo";
     }
 
+    /// <summary>
+    /// <see cref="Pictures"/> with the canvas units a pixel of each is drawn over: the panel's own
+    /// paintings (sky, layers, cards, endings) are made at half the panel's size, the rest pixel for unit.
+    /// </summary>
+    public static IEnumerable<(string Path, float UnitsPerPixel)> PicturesWithScale() =>
+        Pictures().Select(p => (p, p.StartsWith("Scene/Figure/", StringComparison.Ordinal) || p.StartsWith("Scene/Rider/", StringComparison.Ordinal) || p.StartsWith("Scene/Flash/", StringComparison.Ordinal)
+            ? 1f
+            : (float)GameWindow.CanvasWidth / SceneArt.PanelW));
+
     /// <summary>The state drawn: the animator's, or the object's rest pose when the state is not one it knows.</summary>
     public string StateOf(Widget widget)
     {
@@ -188,7 +197,7 @@ public sealed class ScenePainter : IWidgetPainter
 
     private void PaintLayer(int layer, float scroll, RectF rect, Color light)
     {
-        if (pictures.Get("Scene/Layer/" + layer) is not { } tex || rect.W <= 0) return;
+        if (rect.W <= 0 || pictures.Get("Scene/Layer/" + layer, rect.W, rect.H) is not { } tex) return;
         var offset = (scroll % rect.W + rect.W) % rect.W;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
         // Two copies side by side slide left; the shapes repeat after one width, so the seam never shows.
@@ -347,7 +356,7 @@ public sealed class ScenePainter : IWidgetPainter
 
     private void Picture(string path, RectF rect, Color tint)
     {
-        if (pictures.Get(path) is not { } tex) return;
+        if (pictures.Get(path, rect.W, rect.H) is not { } tex) return;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0, tint);
     }
 }

@@ -25,7 +25,7 @@ public sealed class TurnedPicturePainter(PictureCache pictures, IWidgetPainter p
     public void Paint(Widget widget, RectF rect)
     {
         var angle = AngleOf(widget);
-        if (angle == 0 || widget.Picture is not { } path || pictures.Get(path) is not { } texture)
+        if (angle == 0 || widget.Picture is not { } path || pictures.Get(path, rect.W, rect.H) is not { } texture)
         {
             plain.Paint(widget, rect);
             return;

@@ -9,7 +9,7 @@ namespace Duskwater.Desktop.Drawing;
 
 /// <summary>
 /// The tutorial's two pages as the desktop teaches them: a dusk card with the controls of the
-/// window, the keys picked out in gold so a player finds them at a glance. A content picture of
+/// window and of a gamepad, the keys and buttons picked out in gold so a player finds them at a glance. A content picture of
 /// the page's path (a writer's own page) wins over the painted one.
 /// </summary>
 public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, string contentDir) : IWidgetPainter
@@ -52,6 +52,10 @@ public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, s
         new("오른쪽 위 [책갈피]를 누르면 지금을 남깁니다."),
         new("싱크로 [98%] 이상일 때만, 싱크로 [-10%]."),
         new("쓰러지면 책갈피에서 다시 시작할 수 있습니다."),
+        new(""),
+        new("소리 내어 읽기", true),
+        new("[R] 장면의 글과 선택지를 소리 내어 읽어 줍니다."),
+        new("설정에서 켜 두면 장면마다 읽습니다."),
     ];
 
     private static readonly Line[] SecondPage =
@@ -72,17 +76,19 @@ public sealed class TutorialPagePainter(FontBook fonts, PictureCache pictures, s
         new("왼쪽 위 [서랍] 또는 [Tab] · 능력, 소지품, 평판, 업적"),
         new("서랍 안에서 [←] · [→] 또는 [1]~[7]로 쪽을 넘깁니다."),
         new("[톱니바퀴] 또는 [O] · 지도, 지난 이야기, 설정"),
-        new("[Esc] 맨 위에 열린 화면을 닫습니다."),
+        new("[Esc] 맨 위에 열린 화면을 닫고, [F11]은 전체 화면"),
         new("[위] · [아래]로 버튼을 고르고 [Enter]로 누르세요."),
         new(""),
-        new("창", true),
-        new("[F11] 전체 화면으로 보기, 다시 누르면 창으로"),
+        new("게임패드", true),
+        new("[십자키] · [스틱]으로 버튼을 고르고 [A]로 누르세요."),
+        new("[B] 닫기 · [Start] 설정 탭 · [Y] 서랍"),
+        new("[LB] · [RB] 서랍의 쪽 넘기기 · [X] 소리 내어 읽기"),
     ];
 
     public void Paint(Widget widget, RectF rect)
     {
         var path = widget.Picture ?? TutorialPages.FirstPage;
-        if (HasContentPicture(path) && pictures.Get(path) is { } texture)
+        if (HasContentPicture(path) && pictures.Get(path, rect.W, rect.H) is { } texture)
         {
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0, Color.White);
             return;

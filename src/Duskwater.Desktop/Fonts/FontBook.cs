@@ -21,9 +21,22 @@ public sealed class FontBook : ITextMeasurer, IDisposable
     private Font story;
     private Font ui;
     private bool loaded;
+    private bool mipmapsPending;
     private int loadedVersion = -1;
 
     public FontBook(GlyphSet glyphs, string? storyFile, string? interfaceFile, ILogger log)
+        : this(glyphs, storyFile, interfaceFile, log, null, null)
+    {
+    }
+
+    /// <summary>The fonts of a preparation made ahead: its atlases are uploaded, not rasterised again.</summary>
+    public FontBook(FontPreparation.Result prepared, ILogger log)
+        : this(prepared.Glyphs, prepared.StoryFile, prepared.InterfaceFile, log, prepared.Story, prepared.Interface)
+    {
+        prepared.Log.PassOn(log);
+    }
+
+    private FontBook(GlyphSet glyphs, string? storyFile, string? interfaceFile, ILogger log, FontRaster? storyRaster, FontRaster? interfaceRaster)
     {
         Glyphs = glyphs;
         this.storyFile = storyFile;
@@ -31,7 +44,16 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         this.log = log;
         if (storyFile == null && interfaceFile == null)
             log.LogWarning("no Korean font found: install fonts-nanum, or name a font with --font or DUSKWATER_FONT; Hangul will not draw");
-        Refresh();
+        if (storyRaster != null || interfaceRaster != null)
+        {
+            // Made ahead for a start: the mipmaps wait for the first frame to be shown.
+            Install(storyRaster, interfaceRaster, glyphs.Version, mipmaps: false);
+            mipmapsPending = true;
+        }
+        else
+        {
+            Refresh();
+        }
     }
 
     public GlyphSet Glyphs { get; }
@@ -53,13 +75,38 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         if (loaded && loadedVersion == Glyphs.Version) return;
         var codepoints = Glyphs.ToArray();
         if (loaded) log.LogDebug("the font atlas grows to {Count} characters", codepoints.Length);
-        var newStory = Load(storyFile ?? interfaceFile, codepoints);
-        var newUi = Load(interfaceFile ?? storyFile, codepoints);
+        var storyFace = storyFile ?? interfaceFile;
+        var interfaceFace = interfaceFile ?? storyFile;
+        var newStory = storyFace == null ? null : FontRaster.Make(storyFace, AtlasPixelSize, codepoints);
+        // One file for both faces makes one atlas for both.
+        var newUi = interfaceFace == null || interfaceFace == storyFace ? null : FontRaster.Make(interfaceFace, AtlasPixelSize, codepoints);
+        Install(newStory, newUi, Glyphs.Version);
+    }
+
+    /// <summary>Gives the atlases made for the start their mipmaps, once, after the first frame; true when it did.</summary>
+    public bool CompleteMipmaps()
+    {
+        if (!mipmapsPending) return false;
+        mipmapsPending = false;
+        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        if (story.Texture.Id != defaultTexture) FontRaster.AddMipmaps(ref story.Texture);
+        if (ui.Texture.Id == story.Texture.Id) ui.Texture = story.Texture;
+        else if (ui.Texture.Id != defaultTexture) FontRaster.AddMipmaps(ref ui.Texture);
+        return true;
+    }
+
+    private void Install(FontRaster? storyRaster, FontRaster? interfaceRaster, int version, bool mipmaps = true)
+    {
+        var storyFace = storyFile ?? interfaceFile;
+        var interfaceFace = interfaceFile ?? storyFile;
+        var newStory = Upload(storyFace, storyRaster, mipmaps);
+        var newUi = interfaceFace == storyFace ? newStory : Upload(interfaceFace, interfaceRaster, mipmaps);
         Unload();
         story = newStory;
         ui = newUi;
         loaded = true;
-        loadedVersion = Glyphs.Version;
+        if (mipmaps) mipmapsPending = false;
+        loadedVersion = version;
         Generation++;
     }
 
@@ -83,20 +130,15 @@ public sealed class FontBook : ITextMeasurer, IDisposable
         loaded = false;
     }
 
-    private Font Load(string? file, int[] codepoints)
+    private Font Upload(string? file, FontRaster? raster, bool mipmaps)
     {
         if (file == null) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(file, AtlasPixelSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        if (raster == null)
         {
             log.LogWarning("cannot load the font {File}; drawing with raylib's built-in font", file);
             return Raylib.GetFontDefault();
         }
-        // Text is drawn from well above to well below the atlas size (a small window shrinks the canvas),
-        // and shrinking by more than half from a single level aliases: mipmaps keep small text smooth.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        using (raster) return raster.Upload(mipmaps);
     }
 
     private void Unload()

@@ -25,8 +25,24 @@ public static class FontLocator
         return File.Exists(env) ? Path.GetFullPath(env) : throw new UsageException(EnvironmentVariable + " names no font file: " + env);
     }
 
-    /// <summary>The file fontconfig picks for a family, or null when it only has a substitute (which would lack Hangul).</summary>
-    public static string? Match(string family, ILogger log)
+    /// <summary>The folder beside the program where a package brings its own faces.</summary>
+    public const string BundledFolder = "fonts";
+
+    /// <summary>
+    /// The file for a family: the package's own (fonts/FAMILY.ttf beside the program, so a machine
+    /// without the Korean faces, or without fontconfig at all, still draws Hangul), else the one
+    /// fontconfig picks, or null when fontconfig only has a substitute (which would lack Hangul).
+    /// </summary>
+    public static string? Match(string family, ILogger log) => Bundled(family, AppContext.BaseDirectory) ?? FontConfigMatch(family, log);
+
+    /// <summary>The package's own file for a family under <paramref name="programDir"/>, or null.</summary>
+    public static string? Bundled(string family, string programDir)
+    {
+        var file = Path.Combine(programDir, BundledFolder, family + ".ttf");
+        return File.Exists(file) ? file : null;
+    }
+
+    private static string? FontConfigMatch(string family, ILogger log)
     {
         var start = new ProcessStartInfo("fc-match")
         {

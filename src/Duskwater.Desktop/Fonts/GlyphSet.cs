@@ -17,12 +17,34 @@ public sealed class GlyphSet
 
     public bool Contains(int codepoint) => codepoints.Contains(codepoint);
 
+    // The characters of the Basic Multilingual Plane already looked at, so a long text (a story table
+    // of a hundred thousand rows) costs an array lookup a character rather than a set's.
+    private readonly bool[] seen = new bool[char.MaxValue + 1];
+
     /// <summary>Adds the drawable characters of a text; true when any was new.</summary>
     public bool Add(string text)
     {
         var grew = false;
-        foreach (var rune in text.EnumerateRunes())
-            grew |= Add(rune.Value);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsSurrogate(c))
+            {
+                if (seen[c]) continue;
+                seen[c] = true;
+                grew |= Add(c);
+            }
+            else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                grew |= Add(char.ConvertToUtf32(c, text[i + 1]));
+                i++;
+            }
+            else
+            {
+                // A lone surrogate reaches raylib as the replacement character, as the encoder writes it.
+                grew |= Add(Rune.ReplacementChar.Value);
+            }
+        }
         return grew;
     }
 

@@ -4,18 +4,19 @@ using Raylib_cs;
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// The desktop's vibrator: the first gamepad's rumble, when one is connected. Without one a buzz is
-/// felt nowhere, which is said once; the switch in the options is still kept and shown.
+/// The desktop's vibrator: the rumble of the gamepad in use (the one the player plays with, else the
+/// first connected). Without one a buzz is felt nowhere, which is said once; the switch in the
+/// options is still kept and shown.
 /// </summary>
-public sealed class GamepadRumble(ILogger log)
+public sealed class GamepadRumble(ILogger log, RaylibInputDevices devices)
 {
     private bool reported;
 
     public void Buzz(int milliseconds)
     {
-        if (Raylib.IsGamepadAvailable(0))
+        if (devices.FindPad() is { } pad)
         {
-            Raylib.SetGamepadVibration(0, 1f, 1f, milliseconds / 1000f);
+            Raylib.SetGamepadVibration(pad, 1f, 1f, milliseconds / 1000f);
             return;
         }
         if (reported) return;

@@ -65,29 +65,43 @@ public static class InputRouter
     /// arrows move the keyboard's focus (Left and Right turn the open drawer's pages instead), and
     /// Enter and Space press the focused control while there is one; the open drawer turns the
     /// digits into its pages; anything laid over the story keeps the story's keys from it. Escape,
-    /// the page keys' scrolling and the window's keys work everywhere.
+    /// the page keys' scrolling and the window's keys work everywhere, and reading aloud everywhere
+    /// but under a tutorial, which covers the scene.
     /// </summary>
-    public static KeyRoute RouteKey(KeyboardKey key, KeyContext context)
+    public static KeyRoute RouteKey(KeyboardKey key, KeyContext context) =>
+        Route(context.Title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key), KeyMap.PageOf(key), context);
+
+    /// <summary>
+    /// What a gamepad button (or the stick) does given what is on screen: the same as the key of the
+    /// same action. On the title every button but the one that goes back taps, as any key does.
+    /// </summary>
+    public static KeyRoute RoutePad(InputAction action, KeyContext context) =>
+        Route(context.Title ? GamepadMap.ActionOnTitle(action) : action, null, context);
+
+    /// <summary>What an action does given what is on screen; <paramref name="page"/> is the drawer page a digit key would open.</summary>
+    private static KeyRoute Route(InputAction? action, int? page, KeyContext context)
     {
-        var action = context.Title ? KeyMap.ActionOnTitle(key) : KeyMap.ActionOf(key);
         switch (action)
         {
             case null:
                 break;
-            case InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay:
+            case InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.ReloadTables:
                 return new KeyRoute(KeyRouteKind.Window, action);
             case InputAction.Back:
                 return new KeyRoute(KeyRouteKind.CloseTopmost);
-            case InputAction.ScrollUp or InputAction.ScrollDown:
+            case InputAction.ScrollUp or InputAction.ScrollDown or InputAction.FocusPrevious or InputAction.FocusNext:
                 return context.Tutorial ? KeyRoute.None : new KeyRoute(KeyRouteKind.MoveFocus, action);
             case InputAction.PageUp or InputAction.PageDown:
                 return new KeyRoute(KeyRouteKind.Scroll, action);
+            case InputAction.ReadAloud:
+                // The tutorial covers the scene: there is nothing of it to hear.
+                return context.Tutorial ? KeyRoute.None : new KeyRoute(KeyRouteKind.ReadAloud);
         }
         if (context.Tutorial) return action == InputAction.Tap ? new KeyRoute(KeyRouteKind.PressTutorial, action) : KeyRoute.None;
         if (action == InputAction.Tap && context.FocusShown && !context.Title) return new KeyRoute(KeyRouteKind.PressFocus, action);
         if (context.DrawerOpen)
         {
-            if (KeyMap.PageOf(key) is { } page) return new KeyRoute(KeyRouteKind.OpenPage, Page: page);
+            if (page is { } number) return new KeyRoute(KeyRouteKind.OpenPage, Page: number);
             return action switch
             {
                 InputAction.PreviousPage => new KeyRoute(KeyRouteKind.PreviousPage),
@@ -111,7 +125,7 @@ public static class InputRouter
     {
         InputAction.ScrollUp => (-1, true),
         InputAction.ScrollDown => (1, true),
-        InputAction.PreviousPage => (-1, false),
+        InputAction.PreviousPage or InputAction.FocusPrevious => (-1, false),
         _ => (1, false),
     };
 

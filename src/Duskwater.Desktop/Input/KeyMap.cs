@@ -18,7 +18,7 @@ namespace Duskwater.Desktop.Input;
 /// there is more to see: on the story screen a dialog text too long for its box scrolls line by line
 /// until its end shows before the focus moves off the dialog to the choices (or, upwards, to the
 /// buttons above the picture); over the story a list scrolls where there is no control to reach
-/// that way or the list lies between.
+/// that way or the list lies between. R reads the current scene's text and its choices aloud.
 /// </summary>
 public static class KeyMap
 {
@@ -35,6 +35,7 @@ public static class KeyMap
         [KeyboardKey.Kp3] = InputAction.PressBottom,
         [KeyboardKey.F11] = InputAction.ToggleFullscreen,
         [KeyboardKey.F3] = InputAction.ToggleFrameOverlay,
+        [KeyboardKey.F5] = InputAction.ReloadTables,
         [KeyboardKey.Up] = InputAction.ScrollUp,
         [KeyboardKey.Down] = InputAction.ScrollDown,
         [KeyboardKey.PageUp] = InputAction.PageUp,
@@ -44,6 +45,7 @@ public static class KeyMap
         [KeyboardKey.Left] = InputAction.PreviousPage,
         [KeyboardKey.Right] = InputAction.NextPage,
         [KeyboardKey.Escape] = InputAction.Back,
+        [KeyboardKey.R] = InputAction.ReadAloud,
     }.ToFrozenDictionary();
 
     private static readonly FrozenDictionary<KeyboardKey, int> Pages = new Dictionary<KeyboardKey, int>
@@ -71,7 +73,7 @@ public static class KeyMap
     /// </summary>
     public static InputAction? ActionOnTitle(KeyboardKey key) => ActionOf(key) switch
     {
-        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.Back => ActionOf(key),
+        InputAction.ToggleFullscreen or InputAction.ToggleFrameOverlay or InputAction.ReloadTables or InputAction.Back => ActionOf(key),
         _ when key is KeyboardKey.Null => null,
         _ => InputAction.Tap,
     };

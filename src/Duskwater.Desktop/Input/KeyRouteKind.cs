@@ -34,4 +34,7 @@ public enum KeyRouteKind
 
     /// <summary>Closes the topmost overlay that can be closed.</summary>
     CloseTopmost,
+
+    /// <summary>Reads the current scene aloud, as the game decides what it says.</summary>
+    ReadAloud,
 }

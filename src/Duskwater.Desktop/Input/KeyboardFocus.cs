@@ -1,14 +1,13 @@
 using Duskwater.Game;
 using Duskwater.Game.Host;
-using Raylib_cs;
 
 namespace Duskwater.Desktop.Input;
 
 /// <summary>
-/// The keyboard's focus: one control of the screen in front (see <see cref="FocusOrder"/>) that Enter
-/// and Space press as a click would, drawn with a ring. It starts on nothing, so those keys keep
-/// their own meaning until an arrow picks a control, and any use of the mouse puts it away again
-/// until the next arrow. Each screen laid over the story gets the focus when it opens and gives it
+/// The keyboard's and the gamepad's focus: one control of the screen in front (see <see cref="FocusOrder"/>)
+/// that Enter, Space and the pad's A press as a click would, drawn with a ring. It starts on nothing,
+/// so those keep their own meaning until an arrow (or the pad's cross or stick) picks a control, and
+/// any use of the mouse puts it away again until the next arrow. Each screen laid over the story gets the focus when it opens and gives it
 /// back, where it was, when it closes.
 /// </summary>
 /// <remarks>
@@ -23,10 +22,17 @@ public sealed class KeyboardFocus
     /// <summary>What is left showing beyond a control that is scrolled into view, in layout units.</summary>
     public const float RevealMargin = 16;
 
+    /// <summary>How long, in frames, a screen that just opened may still be laying out the controls it shows first.</summary>
+    public const int SettleFrames = 60;
+
     private readonly Dictionary<string, Widget> remembered = new(StringComparer.Ordinal);
     private string screen = "";
     private Widget? focused;
     private Widget? returning;
+
+    // Frames left in which a screen's first control, picked as it opened, may still give way to one
+    // that its opening shows above it (the map's flags come up after its close button).
+    private int settling;
 
     /// <summary>The focused control, or null while there is none or the mouse put it away.</summary>
     public Widget? Focused => focused;
@@ -34,13 +40,13 @@ public sealed class KeyboardFocus
     /// <summary>The player is using the keys to move around: a newly opened screen gets the focus too.</summary>
     public bool Active { get; private set; }
 
-    /// <summary>The key whose press is holding the focused control down, until it comes up.</summary>
-    public KeyboardKey? HeldKey { get; private set; }
+    /// <summary>The key or gamepad button whose press is holding the focused control down, until it comes up.</summary>
+    public PressOrigin? HeldBy { get; private set; }
 
     /// <summary>
     /// Keeps the focus on the screen in front: a screen that came up takes it (at what it last had,
     /// or its first control in view, once it has one), one that went away hands it back, and a control
-    /// that went away gives it to its namesake (a list refilled) or else to the screen's first control.
+    /// that went away gives it to its namesake (a list refilled) or else to the control in its place.
     /// Called every frame, and before every arrow.
     /// </summary>
     public void Follow(IReadOnlyList<WidgetTree> trees, IReadOnlyList<string> openOverlays)
@@ -69,8 +75,15 @@ public sealed class KeyboardFocus
             else
             {
                 focused = FirstInView(controls);
+                settling = focused == null ? 0 : SettleFrames;
             }
             returning = null;
+            return;
+        }
+        if (settling > 0)
+        {
+            settling--;
+            if (FirstInView(FocusOrder.Controls(trees, openOverlays)) is { } first) focused = first;
             return;
         }
         // Asked every frame while the ring shows: the focused control alone is looked at until it goes.
@@ -78,8 +91,21 @@ public sealed class KeyboardFocus
         if (FocusOrder.IsPressable(trees, focused) && (top == "" || (root != null && HitTest.IsWithin(focused, root)))) return;
         var now = FocusOrder.Controls(trees, openOverlays);
         if (now.Contains(focused)) return;
-        var lostName = focused.Name;
-        focused = now.Find(w => w.Name == lostName) ?? (Active && top != "" ? FirstInView(now) : null);
+        var lost = focused;
+        focused = now.Find(w => w.Name == lost.Name) ?? (Active && top != "" ? InPlaceOf(now, lost) : null);
+    }
+
+    /// <summary>
+    /// The control that takes the place of one that went away (a button that hid itself once pressed):
+    /// the one after it in reading order, else the one before, so a press never throws the focus back
+    /// to the top of a long page.
+    /// </summary>
+    private static Widget? InPlaceOf(List<Widget> controls, Widget lost)
+    {
+        if (controls.Count == 0) return null;
+        var order = FocusOrder.Sorted(controls.Append(lost));
+        var at = order.IndexOf(lost);
+        return at + 1 < order.Count ? order[at + 1] : at > 0 ? order[at - 1] : FirstInView(controls);
     }
 
     /// <summary>
@@ -110,6 +136,7 @@ public sealed class KeyboardFocus
             return FocusMove.Scrolled;
         }
         Active = true;
+        settling = 0;
         if (target == null) return FocusMove.None;
         focused = target;
         returning = null;
@@ -122,34 +149,36 @@ public sealed class KeyboardFocus
     {
         focused = null;
         returning = null;
+        settling = 0;
         Active = false;
     }
 
-    /// <summary>Enter or Space on the focused control: the press a click makes, held while the key is down.</summary>
-    public bool Press(DuskwaterGame game, KeyboardKey key)
+    /// <summary>Enter, Space or the pad's A on the focused control: the press a click makes, held while the key or button is down.</summary>
+    public bool Press(DuskwaterGame game, PressOrigin by)
     {
         if (focused == null) return false;
+        settling = 0;
         var taken = game.PressAndHold(focused);
-        HeldKey = taken ? key : null;
+        HeldBy = taken ? by : null;
         return taken;
     }
 
-    /// <summary>Lets go of the held press once its key is up; a hold ended elsewhere (the mouse pressed) is forgotten.</summary>
-    public void ReleaseIfUp(DuskwaterGame game, Func<KeyboardKey, bool> isDown)
+    /// <summary>Lets go of the held press once its key or button is up; a hold ended elsewhere (the mouse pressed) is forgotten.</summary>
+    public void ReleaseIfUp(DuskwaterGame game, Func<PressOrigin, bool> isDown)
     {
-        if (HeldKey is not { } key) return;
+        if (HeldBy is not { } by) return;
         if (game.HeldWidget == null)
         {
-            HeldKey = null;
+            HeldBy = null;
             return;
         }
-        if (isDown(key)) return;
-        HeldKey = null;
+        if (isDown(by)) return;
+        HeldBy = null;
         game.Release();
     }
 
-    /// <summary>Forgets the key of a hold that the mouse has taken over.</summary>
-    public void ForgetHold() => HeldKey = null;
+    /// <summary>Forgets the key or button of a hold that the mouse has taken over.</summary>
+    public void ForgetHold() => HeldBy = null;
 
     /// <summary>The control before or after <paramref name="from"/> in reading order; <paramref name="from"/> need not be a control itself.</summary>
     private static Widget? Neighbour(List<Widget> controls, Widget from, int step)

@@ -33,6 +33,13 @@ public sealed class AchievementTracker : GameComponent
         });
     }
 
+    /// <summary>Reads the catalogue again, as a writer saved it while the game runs; what was gained comes from the saves, as at a start.</summary>
+    public void ReloadCatalogue(string text)
+    {
+        CatalogueText = text;
+        BuildTable();
+    }
+
     public void BuildTable()
     {
         if (CatalogueText != null)

@@ -57,6 +57,26 @@ public sealed partial class ItemDatabase : GameComponent
         IsReady = true;
     }
 
+    /// <summary>
+    /// Reads the catalogues again, as a writer saved them while the game runs. What is held stays as it
+    /// is, with the name and text it was given; the catalogues decide what is added from now on.
+    /// </summary>
+    public void ReloadCatalogues(string? itemText, string? reputationText)
+    {
+        if (itemText != null)
+        {
+            ItemCatalogueText = itemText;
+            ItemCatalogue.Clear();
+            ReadCatalogue(itemText, ItemCatalogue);
+        }
+        if (reputationText != null)
+        {
+            ReputationCatalogueText = reputationText;
+            ReputationCatalogue.Clear();
+            ReadCatalogue(reputationText, ReputationCatalogue);
+        }
+    }
+
     private void ReadCatalogue(string text, Dictionary<string, string> into)
     {
         var lines = text.Split('\n');

@@ -30,15 +30,26 @@ public sealed class PopupService : GameComponent
         ItemPopupEntries = new Dictionary<string, ItemPopupEntry>(StringComparer.Ordinal);
         Game.Assets.Load(ItemTextAddress, text =>
         {
-            if (text == null) return;
-            var lines = text.Split('\n');
-            for (var i = 1; i < lines.Length; i++)
-            {
-                var f = lines[i].TrimEnd('\r').Split(',');
-                if (f.Length < 3) continue;
-                if (!ItemPopupEntries.TryAdd(f[0], new ItemPopupEntry(f[0], f[1], f[2]))) Game.Log.Warn("popup id repeated, first line kept : " + f[0]);
-            }
+            if (text != null) ReadEntries(text);
         });
+    }
+
+    /// <summary>Reads the popup texts again, as a writer saved them while the game runs.</summary>
+    public void ReloadEntries(string text)
+    {
+        ItemPopupEntries = new Dictionary<string, ItemPopupEntry>(StringComparer.Ordinal);
+        ReadEntries(text);
+    }
+
+    private void ReadEntries(string text)
+    {
+        var lines = text.Split('\n');
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var f = lines[i].TrimEnd('\r').Split(',');
+            if (f.Length < 3) continue;
+            if (!ItemPopupEntries.TryAdd(f[0], new ItemPopupEntry(f[0], f[1], f[2]))) Game.Log.Warn("popup id repeated, first line kept : " + f[0]);
+        }
     }
 
     /// <summary>The sheet frame of a die's one-pip face.</summary>

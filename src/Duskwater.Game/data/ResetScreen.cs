@@ -9,6 +9,8 @@ public sealed class ResetScreen(DuskwaterGame game)
     {
         foreach (var name in new[] { SaveFiles.StoryLog, SaveFiles.Main, SaveFiles.Option, "load_check", "version_data" })
             if (game.Markers.Exists(name)) game.Markers.Delete(name);
+        // The cloud user goes with the rest: the next link signs in afresh and brings the achievements back.
+        new CloudSessionFile(game.Options.SaveDir).Delete();
     }
 
     public void ResetAndQuit()

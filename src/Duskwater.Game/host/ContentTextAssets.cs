@@ -51,6 +51,9 @@ public sealed class ContentTextAssets : ITextAssets
         return text;
     }
 
+    /// <summary>Forgets what an address read, so that the next read takes the file as it is now.</summary>
+    public void Forget(string address) => cache.Remove(address);
+
     public TextTable ParseTable(string? text, char commaEscape) =>
         (text is null ? null : shared?.TableOf(text, commaEscape)) ?? TextTableLoader.Parse(text, commaEscape);
 

@@ -5,7 +5,8 @@ using Duskwater.Game.Scene;
 namespace Duskwater.Game.Meta;
 
 /// <summary>
-/// The drawer's options page, "Drawer_OptionViewManager": the three switches, the tutorial and the
+/// The drawer's options page, "Drawer_OptionViewManager": the four switches (the fourth reads the
+/// scenes aloud, see <see cref="Story.SceneReader"/>), the tutorial and the
 /// community link, the story's load button, and the last-resort reset. The reset comes two ways: a
 /// button pressed six times once a cloud link has armed it (so achievements can come back), and a
 /// six-second hold that needs no link, for a player the game no longer lets play.
@@ -65,7 +66,7 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
         loadButton = ui.Get(OptionsPageLayout.LoadName);
         loadLock = ui.Get(OptionsPageLayout.LoadLockName);
         loadNote = ui.Get(OptionsPageLayout.LoadNoteName);
-        switches = [ui.Get(OptionsPageLayout.SoundName), ui.Get(OptionsPageLayout.VibrateName), ui.Get(OptionsPageLayout.TypingName)];
+        switches = [ui.Get(OptionsPageLayout.SoundName), ui.Get(OptionsPageLayout.VibrateName), ui.Get(OptionsPageLayout.TypingName), ui.Get(OptionsPageLayout.SpeechName)];
         if (Game.Options.CommunityLink is { } link) CommunityLink = link;
         Bind();
     }
@@ -88,6 +89,11 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
             Game.Device.VibrateSetting();
         };
         ui.Get(OptionsPageLayout.TypingName).OnClick = () => ButtonClick(11);
+        // Flipped first and animated from the state it took: a host without a voice keeps it off.
+        ui.Get(OptionsPageLayout.SpeechName).OnClick = () =>
+        {
+            if (Game.SceneReader.Toggle()) switches[3].Animator!.SetTrigger(Game.SceneReader.IsOn ? "on" : "off");
+        };
         ui.Get(OptionsPageLayout.TutorialName).OnClick = () => ButtonClick(1);
         ui.Get(OptionsPageLayout.CommunityName).OnClick = () => ButtonClick(7);
         // The page's button brings the panel up; the panel's own, over it, is the one pressed six times.
@@ -116,7 +122,8 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
         ShowSwitch(2, IsTyping ? "on" : "off");
         ShowSwitch(0, Game.Audio.IsOn ? "on" : "off");
         ShowSwitch(1, Game.Device.IsOn ? "on" : "off");
-        Game.UiScene.Get(OptionsPageLayout.CloudName + "_Icon").Animator!.Play("cloud_off");
+        ShowSwitch(3, Game.SceneReader.IsOn ? "on" : "off");
+        Game.CloudSignIn.ErrorConnect();
     }
 
     /// <summary>Every time the page comes up: the reset panel away, the reset disarmed and counted afresh, the load button as it now stands.</summary>
@@ -238,7 +245,7 @@ public sealed class OptionsDrawer : GameComponent, IDrawerPage
         if (IsHoldingWipe) Hold(Game.Clock.DeltaTime);
     }
 
-    /// <summary>Switch <paramref name="index"/> (sound, vibration, typing) shows the state and its picture.</summary>
+    /// <summary>Switch <paramref name="index"/> (sound, vibration, typing, reading aloud) shows the state and its picture.</summary>
     private void ShowSwitch(int index, string state)
     {
         switches[index].Animator!.Play(state);

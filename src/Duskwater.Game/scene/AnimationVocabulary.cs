@@ -156,11 +156,12 @@ public static class AnimationVocabulary
             // UI scene and the root's own animators.
             ["Option_Button"] = ["none", "tap_Animation"],
 
-            // The options: the tab, the three switches, the cloud link's status and the reset's six presses ("7" before the first).
+            // The options: the tab, the four switches (reading aloud rests off), the cloud link's status and the reset's six presses ("7" before the first).
             ["Option_Tab"] = ["option_tab_close_stop", "option_tab_open", "option_tab_close"],
             ["Option_Sound"] = ["on", "off"],
             ["Option_Vibrate"] = ["on", "off"],
             ["Option_Typing"] = ["on", "off"],
+            ["Option_Speech"] = ["off", "on"],
             ["Option_Cloud_Icon"] = ["cloud_off", "cloud_loading", "cloud_on"],
             ["reset_anim_object"] = ["7", "0", "1", "2", "3", "4", "5"],
             ["PlayerDamage"] = ["none", "DamageAnim"],

@@ -53,6 +53,26 @@ public sealed class DialogText : GameComponent
         IsWriting = true;
     }
 
+    /// <summary>
+    /// Puts a new text in place of the one shown, typed as far as the old one was (all of it, once it
+    /// was written out): a writer's edit read in while the scene is up. Nothing else of the dialog changes.
+    /// </summary>
+    public void ReplaceText(string value)
+    {
+        if (FullText.Length == 0 || value == FullText) return;
+        var written = !IsWriting;
+        FullText = value;
+        var steps = PrefixesFor(value);
+        if (written || value.Length == 0)
+        {
+            NextIndex = value.Length;
+            TextWidget.Text = value.Length == 0 ? "" : steps[^1];
+            return;
+        }
+        NextIndex = Math.Min(NextIndex, value.Length);
+        TextWidget.Text = NextIndex == 0 ? "" : steps[NextIndex - 1];
+    }
+
     public void Reset()
     {
         DialogButtonWidget.Clickable = true;

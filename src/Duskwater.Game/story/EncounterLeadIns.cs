@@ -26,6 +26,13 @@ public sealed class EncounterLeadIns : GameComponent
         storyTable = Game.Assets.ParseTable(Game.Assets.LoadNow(StoryAddress) ?? "key,story\n", '$');
     }
 
+    /// <summary>Takes the tables as a writer saved them while the game runs; a table not given stays.</summary>
+    public void ReplaceTables(string? keyText, string? storyText)
+    {
+        if (keyText != null) keyTable = Game.Assets.ParseTable(keyText, '$');
+        if (storyText != null) storyTable = Game.Assets.ParseTable(storyText, '$');
+    }
+
     // The story step asks about the current key every frame; the answer is kept while the key is the
     // same string and the key table has not changed.
     private string? askedKey;

@@ -12,9 +12,10 @@ public static class SceneKey
     public const string BookmarkLost = "ZZ_z_S2_0000";
     public const string OptionsLoad = "ZZ_z_S1_0038";
     public const string OptionsRestart = "ZZ_z_S2_0022";
+    public const string ChapterEnd = "ZZ_z_S3_0036";
 
     /// <summary>Keys at which an armed restart wipes the run, in the order they are tested.</summary>
-    public static readonly string[] RestartList = [RestartB, RestartA, NoHealthEnding, NoAmmoEnding, NoSyncEnding, "ZZ_z_S3_0036", OptionsLoad];
+    public static readonly string[] RestartList = [RestartB, RestartA, NoHealthEnding, NoAmmoEnding, NoSyncEnding, ChapterEnd, OptionsLoad];
 
     /// <summary>While current, these delete the bookmark and reset the star price, every frame.</summary>
     public static readonly string[] BookmarkResetKeys = [RestartA, RestartB, BookmarkLost];
@@ -23,7 +24,7 @@ public static class SceneKey
     public static readonly string[] FullRestartKeys = ["Q2_a_S1_3518", "Q1_a_T1_0739", "Q1_a_S1_0704", "Q1_a_S1_0012"];
 
     /// <summary>Every key the code names, which the story must therefore hold.</summary>
-    public static readonly string[] HardCoded = [First, NoHealthEnding, NoAmmoEnding, NoSyncEnding, RestartA, RestartB, BookmarkLost, "ZZ_z_S3_0036", OptionsLoad, OptionsRestart, .. FullRestartKeys];
+    public static readonly string[] HardCoded = [First, NoHealthEnding, NoAmmoEnding, NoSyncEnding, RestartA, RestartB, BookmarkLost, ChapterEnd, OptionsLoad, OptionsRestart, .. FullRestartKeys];
 
     /// <summary>The key as looked up: trimmed, with every space removed. Returns the same string when it is already clean.</summary>
     public static string Clean(string key)

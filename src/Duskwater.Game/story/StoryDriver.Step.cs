@@ -218,6 +218,9 @@ public sealed partial class StoryDriver
         Game.DialogButton.ResetClick();
         IsNextSceneReady = false;
         IsSceneTextShown = true;
+        ScenesShown++;
+        ShownSceneKey = CurrentSceneKey;
+        SceneShown?.Invoke(CurrentSceneKey);
         return false;
     }
 

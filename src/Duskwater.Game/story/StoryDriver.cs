@@ -38,7 +38,16 @@ public sealed partial class StoryDriver : GameComponent
     public string NoAmmoEndingKey = SceneKey.NoAmmoEnding;
     public string[] RestartSceneKeys = (string[])SceneKey.RestartList.Clone();
     public string OfflineToastMessage = "석양이 지지 않는 서쪽으로 계속 가보자";
+
+    /// <summary>
+    /// Told the key of each scene as its text goes to the dialog: what a player sees, for a host that
+    /// notes the way (the reachability search). Nothing of the game reads it.
+    /// </summary>
+    public Action<string>? SceneShown { get; set; }
     public bool IsFirstStep = true;
+
+    /// <summary>Scenes whose text has been handed to the dialog since the game started; a reader tells a new scene by it, even one with the same text.</summary>
+    public int ScenesShown { get; private set; }
 
     public TextTable? StoryTable;
     public TextRow? StoryRow;
@@ -115,6 +124,7 @@ public sealed partial class StoryDriver : GameComponent
         else
         {
             if (saves.TryLoad<string>("GameManager_scene_key", out var key) && key != null) CurrentSceneKey = key;
+            else if (Game.Options.StartAt is { Length: > 0 } startAt) CurrentSceneKey = startAt;
             if (saves.TryLoad<string>("GameManager_alien_scene_key", out var qModeKey) && qModeKey != null) LastQModeSceneKey = qModeKey;
             if (saves.TryLoad<string>("GameManager_save_animation", out var saved) && saved != null) SavedAnimation = saved;
         }

@@ -36,6 +36,14 @@ public sealed class StoryLoader
         game.Assets.Load(Address, OnLoadDone);
     }
 
+    /// <summary>Holds a new text and its table in place of the ones loaded (the story read again while the game runs).</summary>
+    public void Replace(string text, TextTable table)
+    {
+        RawText = text;
+        Table = table;
+        IsLoaded = true;
+    }
+
     private void OnLoadDone(string? text)
     {
         RawText = text;

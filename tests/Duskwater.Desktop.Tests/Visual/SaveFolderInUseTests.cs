@@ -4,23 +4,37 @@ namespace Duskwater.Desktop.Tests.Visual;
 
 public class SaveFolderInUseTests
 {
-    [XvfbFact]
-    public void A_save_folder_another_game_holds_is_refused_with_exit_2_before_any_window()
+    [XdotoolFact]
+    public void A_second_start_on_a_held_save_folder_says_so_in_a_window_and_exits_2_without_touching_the_saves()
     {
         var dir = Directory.CreateTempSubdirectory("duskwater-held-").FullName;
+        var shots = Directory.CreateTempSubdirectory("duskwater-held-shots-").FullName;
         try
         {
             using (new DuskwaterGame(new GameOptions { ContentDir = RepoPaths.Content, SaveDir = dir, Now = new DateTime(2024, 5, 1, 18, 0, 0) }))
             {
-                var r = XvfbRun.Run(Path.Combine(AppContext.BaseDirectory, "Duskwater.Desktop.dll"),
-                    ["--content", RepoPaths.Content, "--save-dir", dir], TimeSpan.FromMinutes(1));
-                Assert.Equal(2, r.ExitCode);
+                var before = Directory.GetFiles(dir).Order().Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
+                var shot = Path.Combine(shots, "notice.png");
+                var r = XvfbRun.RunProgram("bash",
+                    [Path.Combine(AppContext.BaseDirectory, "Fixtures", "drive.sh"), Path.Combine(AppContext.BaseDirectory, "Duskwater.Desktop.dll"), RepoPaths.Content, dir,
+                        "sleep", "1.5", "shot", shot, "key", "space", "sleep", "1"],
+                    TimeSpan.FromMinutes(1));
+                Assert.True(r.ExitCode == 2, r.Stderr);
                 Assert.Contains("in use by another running game", r.Stderr);
+                Assert.DoesNotContain("Unhandled exception", r.Stderr);
+                // The notice is a small window of its own, with its lines of text on it.
+                var picture = Picture.Load(shot);
+                Assert.True(picture.Width < GameWindow.DefaultHeight && picture.Height < GameWindow.DefaultWidth, picture.Width + "x" + picture.Height);
+                var bright = 0;
+                for (var i = 0; i < picture.Rgba.Length; i += 4) if (picture.Rgba[i] > 200 && picture.Rgba[i + 1] > 200) bright++;
+                Assert.True(bright > 1000, bright + " bright pixels: no text on the notice");
+                Assert.Equal(before, Directory.GetFiles(dir).Order().Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList());
             }
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
+            Directory.Delete(shots, recursive: true);
         }
     }
 

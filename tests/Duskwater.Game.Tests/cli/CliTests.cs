@@ -61,7 +61,7 @@ public sealed class CliTests : IDisposable
         Assert.Equal(2, lines.Length);
         using var doc = JsonDocument.Parse(lines[0]);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["time", "scene_key", "text", "text_done", "buttons", "health", "max_health", "bullet", "spare1", "spare2", "money", "sync", "dice", "reputation", "items", "rpt_items", "stars", "popups", "toasts", "vibrations", "overlays", "sound_mix", "log"], names);
+        Assert.Equal(["time", "scene_key", "text", "text_done", "buttons", "health", "max_health", "bullet", "spare1", "spare2", "money", "sync", "dice", "reputation", "items", "rpt_items", "stars", "popups", "toasts", "vibrations", "overlays", "sound_mix", "cloud", "log"], names);
         var top = doc.RootElement.GetProperty("buttons").GetProperty("top");
         Assert.Equal(["shown", "clickable", "label", "count", "star", "picture", "number_picture"], top.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal(10, doc.RootElement.GetProperty("dice").EnumerateObject().Count());

@@ -36,8 +36,8 @@ public sealed class KillHarnessTests : IDisposable
 
     public void Dispose()
     {
-        TryDelete(work);
-        TryDelete(content);
+        ResumeChecks.TryDelete(work);
+        ResumeChecks.TryDelete(content);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class KillHarnessTests : IDisposable
         if (main != null) figures.MainStarts++;
         if (bookmark != null)
         {
-            StartsFromBookmark(folder, bookmark.Value, where + ": start from the bookmark");
+            ResumeChecks.StartsFromBookmark(content, folder, bookmark.Value, where + ": start from the bookmark");
             figures.BookmarkStarts++;
         }
         return new Known(main?.Key, bookmark?.Key);
@@ -225,53 +225,10 @@ public sealed class KillHarnessTests : IDisposable
     /// <summary>A new game on the folder, past its loading screen, is on the saved scene with the saved money.</summary>
     private void StartsFrom(string folder, (string Key, int Money)? slot, string where)
     {
-        using var game = NewGame(folder);
+        using var game = ResumeChecks.StartedGame(content, folder);
         Assert.Equal((slot?.Key ?? SceneKey.First, slot?.Money ?? CrashStory.StartMoney), (game.StoryDriver.CurrentSceneKey, game.Character.Money));
         var log = game.Log.TakeLines();
         Assert.False(log.Any(l => l.Contains("damaged", StringComparison.Ordinal)), $"{where}: {string.Join(" / ", log)}");
-    }
-
-    /// <summary>On a copy of the folder whose main slot is removed, as after a death, the game continues at the bookmark.</summary>
-    private void StartsFromBookmark(string folder, (string Key, int Money) bookmark, string where)
-    {
-        var copy = Directory.CreateTempSubdirectory("duskwater-crash-copy-").FullName;
-        try
-        {
-            foreach (var path in Directory.GetFiles(folder))
-                if (Path.GetFileName(path) != SaveFolder.LockName) File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
-            using (var store = new SqliteSaveStore(copy, new FixedClock(), NullLogger.Instance))
-            using (store.Batch())
-            {
-                foreach (var key in SaveSlots.SlotKeys) store.DeleteKey(key);
-            }
-            using var game = NewGame(copy);
-            Assert.True((bookmark.Key, bookmark.Money) == (game.StoryDriver.CurrentSceneKey, game.Character.Money),
-                $"{where}: expected {bookmark}, the game is on {game.StoryDriver.CurrentSceneKey} with {game.Character.Money}");
-        }
-        finally
-        {
-            TryDelete(copy);
-        }
-    }
-
-    private DuskwaterGame NewGame(string folder)
-    {
-        var game = new DuskwaterGame(new GameOptions { ContentDir = content, SaveDir = folder, Seed = 1, Now = FixedClock.Start });
-        game.Start();
-        for (var i = 0; i < 1000 && !game.LoadingScreen.IsDone; i++) game.Frame(ScriptRunner.FrameTime);
-        Assert.True(game.LoadingScreen.IsDone, "the loading screen never ended");
-        return game;
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     /// <summary>The last main slot and bookmark known to be on disk.</summary>

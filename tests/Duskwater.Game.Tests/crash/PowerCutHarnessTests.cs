@@ -35,8 +35,8 @@ public sealed class PowerCutHarnessTests : IDisposable
 
     public void Dispose()
     {
-        TryDelete(work);
-        TryDelete(content);
+        ResumeChecks.TryDelete(work);
+        ResumeChecks.TryDelete(content);
     }
 
     [Fact]
@@ -206,15 +206,15 @@ public sealed class PowerCutHarnessTests : IDisposable
             if (kept.Main != null) figures.MainStarts++;
             if (kept.Bookmark is { } bookmark)
             {
-                StartsFromBookmark(powered, bookmark, where);
+                ResumeChecks.StartsFromBookmark(content, powered, bookmark, where);
                 figures.BookmarkStarts++;
             }
             return figures;
         }
         finally
         {
-            TryDelete(killed);
-            TryDelete(powered);
+            ResumeChecks.TryDelete(killed);
+            ResumeChecks.TryDelete(powered);
         }
     }
 
@@ -242,54 +242,11 @@ public sealed class PowerCutHarnessTests : IDisposable
 
     private void StartsFrom(string folder, (string Key, int Money)? slot, string where)
     {
-        using var game = NewGame(folder);
+        using var game = ResumeChecks.StartedGame(content, folder);
         Assert.True((slot?.Key ?? SceneKey.First, slot?.Money ?? CrashStory.StartMoney) == (game.StoryDriver.CurrentSceneKey, game.Character.Money),
             $"{where}: expected {slot?.Key ?? "a new game"}, the game is on {game.StoryDriver.CurrentSceneKey} with {game.Character.Money}");
         var log = game.Log.TakeLines();
         Assert.False(log.Any(l => l.Contains("damaged", StringComparison.Ordinal)), $"{where}: {string.Join(" / ", log)}");
-    }
-
-    /// <summary>On a copy of the folder whose main slot is removed, as after a death, the game continues at the bookmark.</summary>
-    private void StartsFromBookmark(string folder, (string Key, int Money) bookmark, string where)
-    {
-        var copy = folder + "-bookmark";
-        Directory.CreateDirectory(copy);
-        foreach (var path in Directory.GetFiles(folder)) File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
-        try
-        {
-            using (var store = new SqliteSaveStore(copy, new FixedClock(), NullLogger.Instance))
-            using (store.Batch())
-            {
-                foreach (var key in SaveSlots.SlotKeys) store.DeleteKey(key);
-            }
-            using var game = NewGame(copy);
-            Assert.True((bookmark.Key, bookmark.Money) == (game.StoryDriver.CurrentSceneKey, game.Character.Money),
-                $"{where}: from the bookmark {bookmark}, the game is on {game.StoryDriver.CurrentSceneKey} with {game.Character.Money}");
-        }
-        finally
-        {
-            TryDelete(copy);
-        }
-    }
-
-    private DuskwaterGame NewGame(string folder)
-    {
-        var game = new DuskwaterGame(new GameOptions { ContentDir = content, SaveDir = folder, Seed = 1, Now = FixedClock.Start });
-        game.Start();
-        for (var i = 0; i < 1000 && !game.LoadingScreen.IsDone; i++) game.Frame(ScriptRunner.FrameTime);
-        Assert.True(game.LoadingScreen.IsDone, "the loading screen never ended");
-        return game;
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private sealed class Figures

@@ -83,4 +83,43 @@ public sealed class SceneChangeCommitTests : IDisposable
         using var reader = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance, SaveFolderAccess.ReadOnly);
         Assert.Equal(written, Disk(reader, SaveFiles.Main));
     }
+
+    [Theory]
+    [InlineData("a fault inside a frame")]
+    [InlineData("the host abandons the game")]
+    public void A_fault_in_the_middle_of_a_scene_change_leaves_the_step_before_on_the_disk(string fault)
+    {
+        string landed;
+        using (var game = new GameFixture(CrashStory.Story(), saveDir: dir).Settle().Tap())
+        {
+            landed = AllFiles(game.Game.Saves);
+            game.Game.Press(game.Game.GameScene.Get("DialogButton"));
+            game.Frames(1);
+            Assert.False(game.Game.IsIdle, "the scene change is under way");
+            // The step has written part of its slot when the fault comes.
+            void WriteHalf() => game.Game.Saves.Save("Character_character_money", 123456);
+            if (fault == "the host abandons the game")
+            {
+                WriteHalf();
+                Assert.NotEqual(landed, AllFiles(game.Game.Saves));
+                game.Game.Abandon();
+            }
+            else
+            {
+                game.Game.Scheduler.Invoke("fault", 0, () =>
+                {
+                    WriteHalf();
+                    throw new InvalidOperationException("injected");
+                });
+                Assert.Throws<InvalidOperationException>(() => game.Frames(1));
+                Assert.NotEqual(landed, AllFiles(game.Game.Saves));
+            }
+            Assert.True(game.Game.Faulted);
+        }
+
+        using var reader = new SqliteSaveStore(dir, new FixedClock(), NullLogger.Instance, SaveFolderAccess.ReadOnly);
+        Assert.Equal(landed, AllFiles(reader));
+    }
+
+    private static string AllFiles(ISaveStore store) => string.Join("\n--\n", SaveFiles.All.Select(f => Disk(store, f)));
 }

@@ -45,6 +45,7 @@ public static class ArtBook
             case "Image/UI/Lock": return IconArt.Lock();
             case "Image/UI/Star": return IconArt.Star();
             case "Image/UI/Vellumark": return IconArt.Vellumark();
+            case AppIconArt.Path: return AppIconArt.Paint();
             case "Image/GameOver/NoHealth": return SceneArt.GameOver("health");
             case "Image/GameOver/NoSync": return SceneArt.GameOver("sync");
             case "Image/GameOver/NoAmmo": return SceneArt.GameOver("ammo");

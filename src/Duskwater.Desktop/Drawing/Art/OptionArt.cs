@@ -35,7 +35,9 @@ public static class OptionArt
             case "Button_Locked": return Plank(440, 120, new Color(78, 66, 60, 255));
             case "Button_Danger_Locked": return Plank(700, 130, new Color(82, 52, 48, 255));
             case "Lock": return IconArt.Lock();
-            case "Cloud_Off": return Cloud();
+            case "Cloud_Off": return Cloud(CloudState.Off);
+            case "Cloud_Loading": return Cloud(CloudState.Loading);
+            case "Cloud_On": return Cloud(CloudState.On);
             case "Reset_Panel": return Panel(940, 1300, PlateDark);
             case "Error": return Warning();
             case "Map_Card": return MapCard();
@@ -148,16 +150,40 @@ public static class OptionArt
         return c;
     }
 
-    /// <summary>A cloud, grey and struck through while the link is not made.</summary>
-    private static ArtCanvas Cloud()
+    private enum CloudState
+    {
+        Off,
+        Loading,
+        On,
+    }
+
+    /// <summary>A cloud: grey and struck through while the link is not made, pale with three dots while it is being made, cream with a gold tick once made.</summary>
+    private static ArtCanvas Cloud(CloudState state)
     {
         var c = new ArtCanvas(130, 100);
-        var grey = new Color(150, 144, 140, 255);
-        c.FillCircle(44, 56, 24, grey);
-        c.FillCircle(70, 44, 30, grey);
-        c.FillCircle(94, 60, 20, grey);
-        c.FillRoundedRect(24, 56, 88, 26, 13, grey);
-        c.Line(30, 88, 104, 18, 7, Palette.Shade(Palette.Blood, 1.1f));
+        var body = state switch
+        {
+            CloudState.On => Palette.Cream,
+            CloudState.Loading => new Color(196, 188, 178, 255),
+            _ => new Color(150, 144, 140, 255),
+        };
+        c.FillCircle(44, 56, 24, body);
+        c.FillCircle(70, 44, 30, body);
+        c.FillCircle(94, 60, 20, body);
+        c.FillRoundedRect(24, 56, 88, 26, 13, body);
+        switch (state)
+        {
+            case CloudState.Off:
+                c.Line(30, 88, 104, 18, 7, Palette.Shade(Palette.Blood, 1.1f));
+                break;
+            case CloudState.Loading:
+                for (var i = 0; i < 3; i++) c.FillCircle(48 + i * 18, 62, 6, Palette.Shade(Palette.Gold, 0.8f));
+                break;
+            case CloudState.On:
+                c.Line(50, 58, 64, 72, 7, Palette.Gold);
+                c.Line(63, 72, 90, 40, 7, Palette.Gold);
+                break;
+        }
         return c;
     }
 
@@ -177,6 +203,7 @@ public static class OptionArt
         {
             case "Sound": Speaker(c, 44, 50, ink); break;
             case "Vibrate": Buzz(c, 44, 50, ink); break;
+            case "Speech": Voice(c, 44, 50, ink); break;
             default: Quill(c, 44, 50, ink); break;
         }
         if (!on) c.Line(16, 82, 76, 18, 6, Palette.Shade(Palette.Blood, 1.1f));
@@ -204,6 +231,19 @@ public static class OptionArt
             c.Line(cx + side * 24, cy - 6, cx + side * 18, cy + 2, 3, ink);
             c.Line(cx + side * 18, cy + 2, cx + side * 24, cy + 10, 3, ink);
         }
+    }
+
+    /// <summary>Reading aloud: a speech bubble with lines of text in it, and the sound going out of it.</summary>
+    private static void Voice(ArtCanvas c, float cx, float cy, Color ink)
+    {
+        c.FillRoundedRect(cx - 30, cy - 26, 44, 36, 9, ink);
+        ReadOnlySpan<Vector2> tail = [new(cx - 22, cy + 8), new(cx - 10, cy + 8), new(cx - 26, cy + 24)];
+        c.FillPolygon(tail, ink);
+        for (var i = 0; i < 3; i++) c.Line(cx - 23, cy - 17 + i * 8, cx + 7 - i * 7, cy - 17 + i * 8, 3, PlateDark);
+        c.Line(cx + 20, cy - 18, cx + 25, cy - 8, 3.5f, ink);
+        c.Line(cx + 25, cy - 8, cx + 20, cy + 2, 3.5f, ink);
+        c.Line(cx + 26, cy - 26, cx + 33, cy - 8, 3.5f, ink);
+        c.Line(cx + 33, cy - 8, cx + 26, cy + 10, 3.5f, ink);
     }
 
     private static void Quill(ArtCanvas c, float cx, float cy, Color ink)

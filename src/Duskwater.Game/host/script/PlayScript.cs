@@ -32,7 +32,12 @@ public sealed class PlayScript
         ["hold"] = ArgumentKind.NameAndSeconds,
         ["inspect"] = ArgumentKind.Name,
         ["scroll"] = ArgumentKind.NameAndAmount,
+        ["draw"] = ArgumentKind.Draws,
+        ["cloud-login"] = ArgumentKind.UserAndPassword,
     };
+
+    /// <summary>The most draws one "draw" line fixes: far more than one press of the story takes.</summary>
+    public const int MaxDraws = 64;
 
     private enum ArgumentKind
     {
@@ -44,6 +49,8 @@ public sealed class PlayScript
         Name,
         NameAndSeconds,
         NameAndAmount,
+        Draws,
+        UserAndPassword,
     }
 
     private PlayScript(string file, IReadOnlyList<ScriptCommand> commands)
@@ -54,6 +61,37 @@ public sealed class PlayScript
 
     public string File { get; }
     public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    /// <summary>
+    /// The seed a script's first line names as the comment "# seed N", or null: a script written for
+    /// one seed (reach writes its scripts so) plays under it when no other is given.
+    /// </summary>
+    public static int? SeedOf(string text)
+    {
+        var end = text.IndexOf('\n');
+        var first = (end < 0 ? text : text[..end]).Trim();
+        const string Prefix = "# seed ";
+        return first.StartsWith(Prefix, StringComparison.Ordinal) &&
+               int.TryParse(first[Prefix.Length..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : null;
+    }
+
+    /// <summary>
+    /// The scene a leading comment line "# start-at KEY" names, or null: a script written for a game
+    /// started at a late scene (reach --from writes its scripts so) starts there when no other is given.
+    /// </summary>
+    public static string? StartAtOf(string text)
+    {
+        const string Prefix = "# start-at ";
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith('#')) break;
+            if (line.StartsWith(Prefix, StringComparison.Ordinal) && line[Prefix.Length..].Trim() is { Length: > 0 } key && !key.Contains(' ', StringComparison.Ordinal)) return key;
+        }
+        return null;
+    }
 
     public static PlayScript Parse(string file, string text)
     {
@@ -115,6 +153,15 @@ public sealed class PlayScript
                     commands.Add(new ScriptCommand(verb, name, held, lineNo));
                     break;
                 }
+                case ArgumentKind.Draws:
+                {
+                    if (args == 0 || args > MaxDraws) throw Error(file, lineNo, "'draw' needs 1 to " + MaxDraws + " whole numbers, 0 or more");
+                    for (var w = 1; w < words.Length; w++)
+                        if (!int.TryParse(words[w], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                            throw Error(file, lineNo, "'draw' needs whole numbers, 0 or more, not '" + words[w] + "'");
+                    commands.Add(new ScriptCommand(verb, string.Join(' ', words[1..]), args, lineNo));
+                    break;
+                }
                 case ArgumentKind.NameAndAmount:
                 {
                     var (name, amount) = NameAndLastWord(line);
@@ -123,6 +170,11 @@ public sealed class PlayScript
                     commands.Add(new ScriptCommand(verb, name, by, lineNo));
                     break;
                 }
+                case ArgumentKind.UserAndPassword:
+                    // The words are not quoted back: one of them is a password.
+                    if (args != 2) throw Error(file, lineNo, "'" + verb + "' needs an account's e-mail and its password, two words");
+                    commands.Add(new ScriptCommand(verb, words[1], 0, lineNo, words[2]));
+                    break;
             }
         }
         return new PlayScript(file, commands);

@@ -28,6 +28,9 @@ public sealed class ScriptRunner
 
     public DuskwaterGame Game { get; private set; }
 
+    /// <summary>The browser "cloud-login" signs in with; null when the play has no cloud.</summary>
+    public ScriptSignInBrowser? Browser { get; init; }
+
     /// <summary>Game seconds since the play began, across app restarts.</summary>
     public double Time => timeBefore + Game.Clock.Time;
 
@@ -37,7 +40,8 @@ public sealed class ScriptRunner
     {
         foreach (var command in script.Commands)
         {
-            if (Game.QuitRequested) break;
+            // A game that quit is gone until the app is opened again, as a player would after a reset.
+            if (Game.QuitRequested && command.Verb != "restart-app") continue;
             Execute(command, onState, onPrint);
         }
     }
@@ -91,6 +95,12 @@ public sealed class ScriptRunner
             case "restart-app":
                 RestartApp();
                 break;
+            case "draw":
+                Game.RulesRandom.Fix(command.Argument!.Split(' ').Select(w => int.Parse(w, System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+            case "cloud-login":
+                CloudLogin(command.Argument!, command.Password!);
+                break;
         }
     }
 
@@ -118,6 +128,28 @@ public sealed class ScriptRunner
             Frame();
         }
         return true;
+    }
+
+    /// <summary>
+    /// The browser step of a link: the account signs in on the page the game opened, and the play
+    /// waits until the game's sign-in has its answer, so the next frame takes it in.
+    /// </summary>
+    private void CloudLogin(string user, string password)
+    {
+        if (Browser == null)
+        {
+            Game.Log.Warn("cloud-login: the play has no cloud (--server URL)");
+            return;
+        }
+        var pending = Game.CloudSignIn.PendingAuthentication;
+        if (pending != null) Browser.WaitForPage(pending, ScriptCloudServices.Ceiling);
+        var problem = Browser.SignIn(user, password, CancellationToken.None).GetAwaiter().GetResult();
+        if (problem != null)
+        {
+            Game.Log.Warn("cloud-login: " + problem);
+            return;
+        }
+        if (pending != null) ScriptCloudServices.Waited(pending, CancellationToken.None);
     }
 
     public void Frame() => runFrame(Game, frameTime);

@@ -58,6 +58,10 @@ public static class Snapshot
             foreach (var o in game.Overlays.Open) w.WriteStringValue(o);
             w.WriteEndArray();
             w.WriteString("sound_mix", MixName(game.SoundMix));
+            w.WriteStartObject("cloud");
+            w.WriteString("status", game.CloudSync.StateText.Text ?? "");
+            w.WriteString("animation", game.CloudSignIn.CloudAnim.State);
+            w.WriteEndObject();
             w.WriteStartArray("log");
             foreach (var line in game.Log.TakeLines()) w.WriteStringValue(line);
             w.WriteEndArray();
