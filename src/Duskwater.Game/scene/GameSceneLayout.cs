@@ -194,6 +194,14 @@ public static class GameSceneLayout
     /// <summary>The muted colour of the line that says why a button is closed.</summary>
     public static readonly Rgba ReasonColor = new(214, 196, 170, 255);
 
+    /// <summary>
+    /// A choice's label over the whole button, and the one it keeps while a closed button's reason
+    /// shows under it: a label long enough to wrap then shrinks into the rows above the reason
+    /// instead of running its second line through it.
+    /// </summary>
+    public static readonly WidgetRect ButtonLabelRect = WidgetRect.Inset(150, 0, 150, 0);
+    public static readonly WidgetRect ButtonLabelOverReasonRect = WidgetRect.Inset(150, 0, 150, 40);
+
     private static void BuildButtons(Widget root)
     {
         var y = ButtonsTop;
@@ -201,7 +209,7 @@ public static class GameSceneLayout
         {
             var button = root.Add(new Widget(slot.Button, WidgetRect.Box(40, y, 1000, ButtonHeight)) { Color = ButtonPlate });
             button.Add(new Widget(slot.Highlight) { Color = new Rgba(214, 168, 92, 255), FillAmount = 0 });
-            button.Add(new Widget(slot.Label, WidgetRect.Inset(150, 0, 150, 0)) { Text = "", TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
+            button.Add(new Widget(slot.Label, ButtonLabelRect) { Text = "", TextStyle = new TextStyle(42, TextFace.Interface, TextAlign.Center) });
             // The divider parts the picture from the label: it shows only while the button has a picture.
             button.Add(new Widget(slot.Divider, WidgetRect.Box(130, 24, 3, ButtonHeight - 48)) { Color = new Rgba(255, 255, 255, 255) });
             button.Add(new Widget(slot.Picture, WidgetRect.Box(24, 18, 100, 100)));

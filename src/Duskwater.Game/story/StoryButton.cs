@@ -163,6 +163,7 @@ public sealed class StoryButton : GameComponent
         button.Color = GameSceneLayout.DisabledButtonPlate;
         var why = Scene.Get(slot.Reason);
         why.SetActive(reason.Length > 0);
+        Scene.Get(slot.Label).Rect = reason.Length > 0 ? GameSceneLayout.ButtonLabelOverReasonRect : GameSceneLayout.ButtonLabelRect;
         if (reason.Length > 0)
         {
             if (!ReferenceEquals(why.Text, reason)) why.Text = reason;

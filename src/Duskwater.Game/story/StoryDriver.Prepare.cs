@@ -42,7 +42,9 @@ public sealed partial class StoryDriver
             scene.Get(slot.Reason).SetActive(false);
             scene.Get(slot.StarIcon).Alpha = 1;
             scene.Get(slot.StarNumber).Alpha = 1;
-            scene.Get(slot.Label).Text = current.Labels[n];
+            var label = scene.Get(slot.Label);
+            label.Text = current.Labels[n];
+            label.Rect = GameSceneLayout.ButtonLabelRect;
             var picture = scene.Get(slot.Picture);
             var number = scene.Get(slot.NumberPicture);
             var counter = scene.Get(slot.Count);

@@ -39,6 +39,37 @@ public sealed class TextBoxCheckTests
         Assert.Contains(expected!, finding.Message, StringComparison.Ordinal);
     }
 
+    private static TextBoxReport Label(RectF lines) =>
+        new("ButtonBottomTxt", new RectF(190, 1792, 700, 136), lines, 42, 42, lines.H > 60 ? 2 : 1, 0, lines.H > 60 ? 2 : 1, false, false);
+
+    private static TextBoxReport Reason(RectF lines) =>
+        new("ButtonBottomReason", new RectF(190, 1888, 700, 34), lines, 26, 26, 1, 0, 1, false, false);
+
+    public static TheoryData<string, TextBoxReport, TextBoxReport, bool> Pairs => new()
+    {
+        { "a one-line label above its reason", Label(new RectF(250, 1832, 580, 52)), Reason(new RectF(400, 1890, 280, 30)), false },
+        { "a label whose line box just touches the reason", Label(new RectF(250, 1832, 580, 62)), Reason(new RectF(400, 1890, 280, 30)), false },
+        { "a deliberate fault: a wrapped label's second line over the reason", Label(new RectF(200, 1810, 680, 104)), Reason(new RectF(400, 1890, 280, 30)), true },
+        { "side by side, no overlap across", Label(new RectF(190, 1890, 200, 30)), Reason(new RectF(400, 1890, 280, 30)), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Two_texts_drawn_over_each_other_are_an_error(string what, TextBoxReport a, TextBoxReport b, bool crosses)
+    {
+        var capture = Captures.Of(Captures.Scene(Key));
+        capture.Notes[TextBoxCheck.CheckName] = new[] { a, b };
+        var findings = new TextBoxCheck().Check(capture).ToList();
+        if (!crosses)
+        {
+            Assert.True(findings.Count == 0, what + ": " + string.Join("; ", findings));
+            return;
+        }
+        var finding = Assert.Single(findings);
+        Assert.Equal(FindingLevel.Error, finding.Level);
+        Assert.Contains("ButtonBottomTxt's lines x 200–880, y 1810–1914 run into ButtonBottomReason's", finding.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_capture_without_the_painters_report_is_an_error_not_a_pass()
     {

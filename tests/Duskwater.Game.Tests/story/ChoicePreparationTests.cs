@@ -272,6 +272,8 @@ public sealed class ChoicePreparationTests
         Assert.Equal(GameSceneLayout.DisabledButtonPlate, W(f, "ButtonMiddle").Color);
         Assert.Equal(reason.Length > 0, W(f, "ButtonMiddleReason").ActiveSelf);
         if (reason.Length > 0) Assert.Equal(reason, W(f, "ButtonMiddleReason").Text);
+        // The label keeps off the reason's strip, so a label that wraps shrinks above it.
+        Assert.Equal(reason.Length > 0 ? GameSceneLayout.ButtonLabelOverReasonRect : GameSceneLayout.ButtonLabelRect, W(f, "ButtonMiddleTxt").Rect);
         Assert.Equal(padlock, W(f, "ButtonMiddleLock").ActiveSelf);
         // The open button beside it keeps its plate and says nothing.
         Assert.Equal(GameSceneLayout.ButtonPlate, W(f, "ButtonBottom").Color);
@@ -290,6 +292,7 @@ public sealed class ChoicePreparationTests
         Assert.Equal("가", W(f, "ButtonMiddleTxt").Text);
         Assert.False(W(f, "ButtonMiddleLock").ActiveSelf);
         Assert.False(W(f, "ButtonMiddleReason").ActiveSelf);
+        Assert.Equal(GameSceneLayout.ButtonLabelRect, W(f, "ButtonMiddleTxt").Rect);
         Assert.Equal(GameSceneLayout.ButtonPlate, W(f, "ButtonMiddle").Color);
     }
 
