@@ -17,7 +17,7 @@ public sealed class DesktopCommandLine
     private readonly Option<int?> seed = SharedOptions.Seed();
     private readonly Option<DateTime?> now = SharedOptions.Now();
     private readonly Option<string?> font = OptionKinds.Text("--font", "PATH", "A font file to draw every face with (else DUSKWATER_FONT, else the Nanum fonts fontconfig finds)");
-    private readonly Option<string?> script = OptionKinds.Text("--script", "FILE", "Play this script (the play-script commands) in the window, then close");
+    private readonly Option<string?> script = OptionKinds.Text("--script", "FILE", "Play this script (the play-script commands) in the window, then close; its leading '# seed N' and '# start-at KEY' stand for the options not given");
     private readonly Option<string?> screenshots = OptionKinds.Text("--screenshots", "DIR", "With --script: a picture of the window at each state line, DIR/001.png onwards");
     private readonly Option<bool> framesReport = OptionKinds.Flag("--frames-report", "At the end, print how long the frames took to update and draw");
     private readonly Option<string?> sound = OptionKinds.Choice("--sound", "The sound mix until the saved sound switch is read", "normal", "effects", "mute");

@@ -43,6 +43,9 @@ public static class Program
                     throw new UsageException("cannot read the script " + options.Script + ": " + e.Message);
                 }
                 script = PlayScript.Parse(options.Script, text);
+                // As in play-script, a script's own leading lines stand for the options the command
+                // line leaves out, so a script reach wrote plays the same way in the window.
+                options = options with { Seed = options.Seed ?? PlayScript.SeedOf(text), StartAt = options.StartAt ?? PlayScript.StartAtOf(text) };
             }
             contentDir = Path.GetFullPath(options.Content ?? ContentFolder.Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory));
             if (!File.Exists(Path.Combine(contentDir, "MainText.csv"))) throw new UsageException("no story in the content folder (MainText.csv missing): " + contentDir);

@@ -139,6 +139,23 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_scripts_leading_start_at_line_is_taken_as_play_script_takes_it_and_checked_before_any_window_opens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "# start-at Q1_a_T1_9999\nsettle\n");
+            var stderr = new StringWriter();
+            Assert.Equal(2, Program.Run(["--script", file, "--content", RepoPaths.Content], new StringWriter(), stderr));
+            Assert.Contains("--start-at Q1_a_T1_9999:", stderr.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_missing_script_or_content_folder_or_font_exits_2()
     {
         Assert.Equal(2, Program.Run(["--script", "/no/such.play"], new StringWriter(), new StringWriter()));
