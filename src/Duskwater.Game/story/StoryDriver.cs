@@ -87,6 +87,9 @@ public sealed partial class StoryDriver : GameComponent
         }
     }
 
+    /// <summary>Stands for the scene before a start at a late scene, which no key of the story can equal.</summary>
+    private const string StartAtEntry = "(start-at)";
+
     public override void OnCreate()
     {
         Game.Platform.RequestFrameRate(60);
@@ -124,7 +127,14 @@ public sealed partial class StoryDriver : GameComponent
         else
         {
             if (saves.TryLoad<string>("GameManager_scene_key", out var key) && key != null) CurrentSceneKey = key;
-            else if (Game.Options.StartAt is { Length: > 0 } startAt) CurrentSceneKey = startAt;
+            else if (Game.Options.StartAt is { Length: > 0 } startAt)
+            {
+                CurrentSceneKey = startAt;
+                // The first scene after a start applies no effects, because a resumed run's were
+                // applied before it was saved; a writer starting at a scene is arriving there, so its
+                // effects (a chapter point's snapshot, what it hands out) apply as the story's would.
+                Game.Character.LastEffectSceneKey = StartAtEntry;
+            }
             if (saves.TryLoad<string>("GameManager_alien_scene_key", out var qModeKey) && qModeKey != null) LastQModeSceneKey = qModeKey;
             if (saves.TryLoad<string>("GameManager_save_animation", out var saved) && saved != null) SavedAnimation = saved;
         }

@@ -84,17 +84,18 @@ public sealed class TableReloadTests
     }
 
     [Fact]
-    public void A_game_told_to_start_at_a_scene_starts_there_with_a_fresh_character_and_a_saved_run_goes_on_where_it_was()
+    public void A_game_told_to_start_at_a_scene_starts_there_with_a_fresh_character_and_its_effects_and_a_saved_run_goes_on_where_it_was()
     {
         var story = new StoryBuilder()
             .Scene("Q1_a_T1_0002", "해가 진다.", pass: "Q1_a_S2_0003", effect: "money_get_30")
             .Scene("Q1_a_S2_0003", "갈림길이다.", choices: ["간다|next||Q1_a_T1_0005", "머문다|next||Q1_a_T1_0005"])
-            .Scene("Q1_a_T1_0004", "길을 간다.", pass: "Q1_a_S2_0003")
+            .Scene("Q1_a_T1_0004", "길을 간다.", pass: "Q1_a_S2_0003", effect: "money_get_5")
             .Scene("Q1_a_T1_0005", "다른 길이다.", pass: "Q1_a_S2_0003");
         using var fixture = new GameFixture(story, configure: o => o with { StartAt = "Q1_a_T1_0004" });
         fixture.Settle().Tap();
         Assert.Equal("길을 간다.", DialogText(fixture.Game));
-        Assert.Equal(0, fixture.Game.Character.Money);
+        // Arriving at the scene applies its own effects, and none of the scenes skipped.
+        Assert.Equal(5, fixture.Game.Character.Money);
         fixture.Tap().Press("middle");
         Assert.Equal("다른 길이다.", DialogText(fixture.Game));
         // The choice saved the run: a start of the app goes on with it, not at the scene asked for.
