@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Duskwater.Cli.Lint;
 using Duskwater.CommandLine;
 
@@ -13,7 +14,7 @@ namespace Duskwater.Cli.Reach;
 /// shortest press sequence to each --to scene as KEY.play. Exit 0 when every scene (or every --to
 /// scene) is reached, 1 when one is not, 2 on bad input.
 /// </summary>
-public static class ReachCommand
+public static partial class ReachCommand
 {
     public const string Name = "reach";
 
@@ -92,6 +93,7 @@ public static class ReachCommand
             Goal = targets.Count > 0 ? targets : scenes.Keys.ToList(),
             RandomGroups = RandomGroups(scenes),
             Gates = Gates(scenes),
+            GatedItems = GatedItems(scenes),
             Scenes = scenes.Keys.ToHashSet(StringComparer.Ordinal),
             Whole = args.Whole,
             StartAt = from,
@@ -147,6 +149,49 @@ public static class ReachCommand
         }
         return gates.ToDictionary(g => g.Key, g => g.Value.ToArray(), StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// The items asked for within a few scenes after a faction's gate, each with the gate's faction
+    /// ("20002 indian"): there the way the standing chose and the item held decide together.
+    /// </summary>
+    private static HashSet<string> GatedItems(SceneIndex scenes)
+    {
+        const int Reach = 3;
+        var pairs = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var gate in scenes.Rows)
+        {
+            var faction = gate["rpt_group"].Trim();
+            if (faction.Length == 0) continue;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var front = NextKeys(gate).ToList();
+            for (var depth = 0; depth < Reach && front.Count > 0; depth++)
+            {
+                var next = new List<string>();
+                foreach (var key in front)
+                {
+                    if (!seen.Add(key) || scenes.Find(key) is not { } row) continue;
+                    for (var n = 1; n <= 3; n++)
+                        foreach (var cell in new[] { row["selection" + n + "_condition"], row["selection" + n + "_interactable"] })
+                            foreach (Match m in ItemCondition().Matches(cell.ToLowerInvariant()))
+                                pairs.Add(m.Groups[1].Value + " " + faction);
+                    next.AddRange(NextKeys(row));
+                }
+                front = next;
+            }
+        }
+        return pairs;
+    }
+
+    private static IEnumerable<string> NextKeys(StoryRow row)
+    {
+        for (var n = 1; n <= 3; n++)
+            foreach (var column in new[] { "_pass", "_fail" })
+                foreach (var key in row["selection" + n + column].Trim().Trim('#').Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    yield return key;
+    }
+
+    [GeneratedRegex(@"item_(\d+)_")]
+    private static partial Regex ItemCondition();
 
     /// <summary>A whole number above 0, refused in the command's own words.</summary>
     private static Option<int?> Positive(string name, string helpName, string description) =>

@@ -131,7 +131,7 @@ public sealed class ReachEngine
         var standings = Character.Factions.Select(f => (game.Character.StandingOf(f) ?? 100) - 100).ToArray();
         return new ReachOutcome(full, coarse, counters, scene, Moves(game, scene, settings.Scenes), draws, seen, null, bookmarked)
         {
-            Atoms = StateKey.Atoms(coarse, counters, standings, settings.RandomGroups, settings.Gates),
+            Atoms = StateKey.Atoms(coarse, counters, standings, settings.RandomGroups, settings.Gates, settings.GatedItems),
         };
     }
 

@@ -74,6 +74,9 @@ public sealed record ReachSettings
     /// <summary>Each faction's gate thresholds on the shown standing, from the story's rpt_group and rpt_number cells.</summary>
     public IReadOnlyDictionary<string, double[]> Gates { get; init; } = new Dictionary<string, double[]>();
 
+    /// <summary>Items asked for soon after a faction's gate, with its faction ("20002 indian"): held on one side of that gate, an item is a fact of its own.</summary>
+    public IReadOnlySet<string> GatedItems { get; init; } = new HashSet<string>();
+
     /// <summary>The scenes asked about; the search stops after the layer that reaches the last of them, unless <see cref="Whole"/>.</summary>
     public IReadOnlyCollection<string> Goal { get; init; } = [];
 

@@ -64,7 +64,8 @@ public static class StateKey
     /// <param name="standings">The six shown standings, in <see cref="Character.Factions"/>' order.</param>
     /// <param name="randomGroups">The alternatives of each random jump: which of them a run used is one fact a jump.</param>
     /// <param name="gates">Each faction's gate thresholds in the story: a standing's fact is which side of each it is on.</param>
-    public static string[] Atoms(string coarse, Counters counters, IReadOnlyList<double> standings, IReadOnlyList<string[]> randomGroups, IReadOnlyDictionary<string, double[]> gates)
+    /// <param name="gatedItems">Items asked for soon after a faction's gate, with its faction ("20002 indian"): such an item held on one side of the gate is one fact more.</param>
+    public static string[] Atoms(string coarse, Counters counters, IReadOnlyList<double> standings, IReadOnlyList<string[]> randomGroups, IReadOnlyDictionary<string, double[]> gates, IReadOnlySet<string>? gatedItems = null)
     {
         var atoms = new List<string>(48);
         foreach (var part in coarse.Split('|'))
@@ -101,6 +102,21 @@ public static class StateKey
             {
                 atoms.Add(part);
             }
+        }
+        // A scene may ask for an item just past a gate (a gift offered only in the greeting the
+        // standing picks): there the item and the side of the gate are a fact together, or a state
+        // bringing both is dropped once each came alone.
+        if (gatedItems is { Count: > 0 })
+        {
+            var sides = atoms.Where(a => a.StartsWith("standing ", StringComparison.Ordinal)).ToList();
+            foreach (var item in atoms.Where(a => a.StartsWith("item ", StringComparison.Ordinal)).ToList())
+                foreach (var side in sides)
+                {
+                    var faction = side.Split(' ')[1];
+                    // An item's atom is "item ID" or "item IDxCOUNT".
+                    var id = item[5..].Split('x')[0];
+                    if (gatedItems.Contains(id + " " + faction)) atoms.Add("gated " + item + " " + side);
+                }
         }
         // The endings wait at zero, and the money gates ask for a few dollars: near those, a step is small.
         atoms.Add("hp " + (counters.Health <= 10 ? 0 : counters.Health <= 30 ? 1 : 2));

@@ -50,6 +50,24 @@ public sealed class ReachTests : IDisposable
         .Scene("Q1_a_T1_0031", "전사들이 길을 비킨다.", pass: "Q1_a_S1_0090")
         .Scene("Q1_a_S1_0090", "길이 끝난다.", choices: End);
 
+    /// <summary>
+    /// Reachable only with the whisky held and the chief's greeting past the gate together: the first
+    /// way takes only the whisky, the second only the greeting, the third both, so at the river the
+    /// third brings no single fact the first two had not.
+    /// </summary>
+    private static StoryBuilder GiftPastGate() => new StoryBuilder()
+        .Scene("Q1_a_T1_0002", "강가에 천막이 보인다.", pass: "Q1_a_S3_0003")
+        .Scene("Q1_a_S3_0003", "무엇을 할까.", choices: ["위스키만 챙긴다|next||Q1_a_T1_0010", "추장에게 인사한다|next||Q1_a_T1_0020", "위스키를 들고 인사한다|next||Q1_a_T1_0030"])
+        .Scene("Q1_a_T1_0010", "병 하나를 챙긴다.", effect: "item_get_10002", pass: "Q1_a_T1_0040")
+        .Scene("Q1_a_T1_0020", "추장이 고개를 끄덕인다.", effect: "item_get_60001", pass: "Q1_a_T1_0040")
+        .Scene("Q1_a_T1_0030", "병을 든 채 고개를 숙인다.", effect: "item_get_10002|item_get_60001", pass: "Q1_a_T1_0040")
+        .Scene("Q1_a_T1_0040", "강가로 내려간다.", pass: "Q1_a_S2_0050")
+        .Scene("Q1_a_S2_0050", "전사들이 길을 막는다.", reputationGroup: "indian", reputationThresholds: "10",
+            choices: ["함께 간다|next||Q1_a_S2_0060", "돌아선다|next||Q1_a_S1_0090"])
+        .Scene("Q1_a_S2_0060", "추장이 술을 청한다.", choices: ["위스키를 건넨다|item_use|10002|Q1_a_T1_0061||Use/10002|item_10002_1", "지나간다|next||Q1_a_S1_0090"])
+        .Scene("Q1_a_T1_0061", "추장이 병을 받는다.", pass: "Q1_a_S1_0090")
+        .Scene("Q1_a_S1_0090", "길이 끝난다.", choices: End);
+
     /// <summary>Never reachable: the door opens for a box that no scene gives.</summary>
     private static StoryBuilder Never() => new StoryBuilder()
         .Scene("Q1_a_T1_0002", "잠긴 문이 있다.", pass: "Q1_a_S2_0003")
@@ -78,9 +96,9 @@ public sealed class ReachTests : IDisposable
         return (code, stdout.ToString(), stderr.ToString());
     }
 
-    private (int Code, JsonElement Report) Reach(string content, string target)
+    private (int Code, JsonElement Report) Reach(string content, string target, params string[] more)
     {
-        var (code, output, err) = Run("reach", "--content", content, "--to", target, "--script-out", Path.Combine(dir, "scripts"), "--json", "--jobs", "4");
+        var (code, output, err) = Run(["reach", "--content", content, "--to", target, "--script-out", Path.Combine(dir, "scripts"), "--json", "--jobs", "4", .. more]);
         Assert.True(code is 0 or 1, err);
         return (code, JsonDocument.Parse(output).RootElement);
     }
@@ -123,6 +141,17 @@ public sealed class ReachTests : IDisposable
         Assert.Equal(JsonValueKind.Null, found.GetProperty("replay_problem").ValueKind);
         Assert.Empty(report.GetProperty("problems").EnumerateArray());
         Assert.Equal(text, PlayedText(content, target));
+    }
+
+    [Fact]
+    public void An_item_asked_for_just_past_a_gate_counts_with_the_gates_side_when_the_scene_keeps_few_states()
+    {
+        // One state a scene: the third way is kept only because it holds the whisky on the gate's open side.
+        var content = Content(GiftPastGate());
+        var (code, report) = Reach(content, "Q1_a_T1_0061", "--per-scene", "1");
+        Assert.Equal(0, code);
+        Assert.True(report.GetProperty("targets")[0].GetProperty("reached").GetBoolean());
+        Assert.Equal("추장이 병을 받는다.", PlayedText(content, "Q1_a_T1_0061"));
     }
 
     [Fact]
