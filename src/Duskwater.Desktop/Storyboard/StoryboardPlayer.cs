@@ -43,7 +43,10 @@ public sealed class StoryboardPlayer(StoryboardSettings settings, StoryScenes st
                 watch.Look(runner.Game);
                 var key = watch.Shown;
                 if (key.Length > 0 && !captures.ContainsKey(key) && story.Find(key) is { } scene)
+                {
+                    LetFiguresArrive(runner.Game);
                     captures[key] = camera.Capture(runner.Game, scene, FileName(key), run, player.Path.ToList(), watch);
+                }
                 // The window is never shown between captures; reading its events keeps the desktop from taking it for hung.
                 Raylib.PollInputEvents();
                 return !wanted.All(captures.ContainsKey);
@@ -54,6 +57,20 @@ public sealed class StoryboardPlayer(StoryboardSettings settings, StoryScenes st
         foreach (var key in wanted.Where(k => !captures.ContainsKey(k)).Order(StringComparer.Ordinal))
             Problems.Add("run " + run + " showed " + key + " in the search but not when played again in the window");
     }
+
+    /// <summary>
+    /// The money and sync figures go on counting to their new values for a moment after the game
+    /// waits for the player; the picture shows them arrived, as the player reads them, not half way.
+    /// </summary>
+    private void LetFiguresArrive(DuskwaterGame game)
+    {
+        var status = game.Status;
+        for (var i = 0; i < MaxCountingFrames && (status.MoneyCounter.IsCounting || status.SyncCounter.IsCounting); i++)
+            Frame(game, settings.FrameTime);
+    }
+
+    /// <summary>Enough frames for the longest count, with room to spare; a counter still going after them is drawn as it stands.</summary>
+    private const int MaxCountingFrames = 60;
 
     private void Frame(DuskwaterGame game, float dt)
     {

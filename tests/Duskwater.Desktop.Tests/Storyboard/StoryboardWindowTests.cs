@@ -62,6 +62,21 @@ public sealed class StoryboardWindowTests(CleanStoryFixture clean, FaultyStoryFi
     }
 
     [XvfbFact]
+    public void A_scene_that_pays_is_captured_with_the_money_figure_arrived_not_counting()
+    {
+        // The figure counts in green towards the new sum; arrived, it is drawn white.
+        var shot = Picture.Load(Path.Combine(clean.Run.Folder, "Q1_a_S2_0003.png"));
+        var green = 0;
+        for (var y = 20; y < 108; y++)
+            for (var x = 680; x < 810; x++)
+            {
+                var (r, g, b) = shot.At(x, y);
+                if (g > 150 && g - r > 40 && g - b > 40) green++;
+            }
+        Assert.True(green == 0, green + " green pixels in the money figure of Q1_a_S2_0003: it was captured while still counting");
+    }
+
+    [XvfbFact]
     public void The_same_seed_makes_the_same_storyboard()
     {
         var again = Directory.CreateTempSubdirectory("duskwater-storyboard-again-").FullName;
