@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Duskwater.Cli;
+using static Duskwater.Game.Tests.Cli.CliRun;
 
 namespace Duskwater.Game.Tests.Cli;
 
@@ -9,14 +10,6 @@ public sealed class CliTests : IDisposable
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "plays", "core");
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    private (int code, string stdout, string stderr) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        var code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
 
     private string Script(string text)
     {

@@ -3,6 +3,7 @@ using Duskwater.CommandLine;
 using DesktopCommandLine = Duskwater.Desktop.DesktopCommandLine;
 using DesktopOptions = Duskwater.Desktop.DesktopOptions;
 using UsageException = Duskwater.Desktop.UsageException;
+using static Duskwater.Game.Tests.Cli.CliRun;
 
 namespace Duskwater.Game.Tests.Cli;
 
@@ -12,14 +13,6 @@ public sealed class CommandLineTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("duskwater-cmdline-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        var code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
 
     /// <summary>A one-line script; "S" in a case stands for it.</summary>
     private string[] WithScript(string[] args)

@@ -16,13 +16,7 @@ public sealed class AutoplayTests : IDisposable
     /// <summary>The catalogues of the clean lint fixture under one of the autoplay stories.</summary>
     private string Story(string name)
     {
-        var clean = Path.Combine(Fixtures, "lint", "clean");
-        foreach (var file in Directory.EnumerateFiles(clean, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(dir, Path.GetRelativePath(clean, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
+        CliRun.WithCleanCatalogues(dir);
         File.Copy(Path.Combine(Fixtures, "lint", "autoplay", name, "MainText.csv"), Path.Combine(dir, "MainText.csv"), overwrite: true);
         return dir;
     }

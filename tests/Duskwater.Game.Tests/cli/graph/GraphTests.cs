@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Duskwater.Cli;
+using static Duskwater.Game.Tests.Cli.CliRun;
 
 namespace Duskwater.Game.Tests.Cli.Graph;
 
@@ -10,7 +11,6 @@ namespace Duskwater.Game.Tests.Cli.Graph;
 /// </summary>
 public sealed class GraphTests : IDisposable
 {
-    private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
     private readonly string dir = Directory.CreateTempSubdirectory("duskwater-graph-test-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -34,23 +34,9 @@ public sealed class GraphTests : IDisposable
 
     private string Content()
     {
-        var clean = Path.Combine(Fixtures, "lint", "clean");
-        foreach (var file in Directory.EnumerateFiles(clean, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(dir, "content", Path.GetRelativePath(clean, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
+        CliRun.WithCleanCatalogues(Path.Combine(dir, "content"));
         File.WriteAllText(Path.Combine(dir, "content", "MainText.csv"), Story().ToCsv());
         return Path.Combine(dir, "content");
-    }
-
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        var code = Program.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
     }
 
     private string Dot(params string[] more)
