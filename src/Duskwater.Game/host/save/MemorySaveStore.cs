@@ -14,14 +14,13 @@ namespace Duskwater.Game.Host;
 public sealed class MemorySaveStore : ISaveStore
 {
     private readonly Dictionary<string, Dictionary<string, (string Type, byte[] Json)>> files = new(StringComparer.Ordinal);
-    private readonly ILogger logger;
-    private readonly HashSet<(string File, string Key)> reportedKeys = new();
+    private readonly BadValueReports reports;
     private readonly Utf8JsonWriter writer;
     private readonly System.Buffers.ArrayBufferWriter<byte> buffer = new(256);
 
     public MemorySaveStore(ILogger log)
     {
-        logger = log;
+        reports = new BadValueReports(log);
         writer = new Utf8JsonWriter(buffer, SaveValueCodec.WriterOptions);
     }
 
@@ -38,20 +37,17 @@ public sealed class MemorySaveStore : ISaveStore
         var asked = SaveValueCodec.TagOf<T>();
         if (asked is null)
         {
-            if (reportedKeys.Add((file, key)))
-                logger.LogError("save value asked as a type the store cannot keep: {File} {Key} ({Type})", file, key, typeof(T));
+            reports.UnknownType(file, key, typeof(T));
             return false;
         }
         if (!files.TryGetValue(file, out var entries) || !entries.TryGetValue(key, out var entry)) return false;
         if (entry.Type != asked)
         {
-            if (reportedKeys.Add((file, key)))
-                logger.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, entry.Type, asked);
+            reports.WrongType(file, key, entry.Type, asked);
             return false;
         }
         if (SaveValueCodec.TryDecode(entry.Json, out value, out var error)) return true;
-        if (reportedKeys.Add((file, key)))
-            logger.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
+        reports.Undecodable(file, key, error);
         return false;
     }
 
@@ -88,7 +84,7 @@ public sealed class MemorySaveStore : ISaveStore
     public void DeleteKey(string key, string file = SaveFiles.Main)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (files.TryGetValue(file, out var entries) && entries.Remove(key)) reportedKeys.Remove((file, key));
+        if (files.TryGetValue(file, out var entries) && entries.Remove(key)) reports.Forget(file, key);
     }
 
     // A batch opens its file, as the store on disk does, and every write lands at once: there is no
@@ -106,7 +102,7 @@ public sealed class MemorySaveStore : ISaveStore
     public void DeleteFile(string file)
     {
         files.Remove(file);
-        reportedKeys.RemoveWhere(r => r.File == file);
+        reports.ForgetFile(file);
     }
 
     public IReadOnlyList<SaveEntry> Entries(string file) =>
@@ -119,7 +115,7 @@ public sealed class MemorySaveStore : ISaveStore
     private void Put(string key, string type, byte[] json, string file)
     {
         FileOf(file)[key] = (type, json);
-        reportedKeys.Remove((file, key));
+        reports.Forget(file, key);
     }
 
     private Dictionary<string, (string Type, byte[] Json)> FileOf(string file)

@@ -26,7 +26,7 @@ public sealed partial class SqliteSaveStore
             if (db.BatchDepth > 0) logger.LogWarning("save file {File} deleted inside a batch; the batch is dropped", file);
             db.Dispose();
         }
-        reportedKeys.RemoveWhere(r => r.File == file);
+        reports.ForgetFile(file);
         Absent(file);
         foreach (var suffix in FileSuffixes)
         {

@@ -39,7 +39,7 @@ public sealed partial class SqliteSaveStore
             WriteFailed(db, key, e);
             return;
         }
-        reportedKeys.Remove((file, key));
+        reports.Forget(file, key);
         Wrote(db);
         db.Remember(key);
         // A kept value stands for its JSON, which then need not be copied: the slot changes at every scene.

@@ -48,8 +48,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
     /// <summary>Flushes each landed commit to the disk off the game's thread; none for an inspection or a private folder.</summary>
     private readonly SaveSyncer? syncer;
 
-    // Keys whose bad value was already logged; a bad value read every frame would otherwise flood the log.
-    private readonly HashSet<(string File, string Key)> reportedKeys = new();
+    private readonly BadValueReports reports;
     private readonly HashSet<string> reportedFiles = new(StringComparer.Ordinal);
 
     // Files already copied aside for a value that cannot be read: one copy a store keeps them whole.
@@ -81,6 +80,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
         folderPath = Path.GetFullPath(folder);
         localClock = clock;
         logger = log;
+        reports = new BadValueReports(log);
         readOnly = access == SaveFolderAccess.ReadOnly;
         isPrivate = access == SaveFolderAccess.Private;
         jsonWriter = new Utf8JsonWriter(jsonBuffer, SaveValueCodec.WriterOptions);
@@ -136,8 +136,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
         var asked = SaveValueCodec.TagOf<T>();
         if (asked is null)
         {
-            if (reportedKeys.Add((file, key)))
-                logger.LogError("save value asked as a type the store cannot keep: {File} {Key} ({Type})", file, key, typeof(T));
+            reports.UnknownType(file, key, typeof(T));
             return false;
         }
 
@@ -180,21 +179,13 @@ public sealed partial class SqliteSaveStore : ISaveStore
 
         if (stored != asked)
         {
-            if (reportedKeys.Add((file, key)))
-            {
-                logger.LogWarning("save value of wrong type: {File} {Key} (stored {Stored}, asked {Asked})", file, key, stored, asked);
-                KeepAside(db);
-            }
+            if (reports.WrongType(file, key, stored, asked)) KeepAside(db);
             return false;
         }
 
         if (!SaveValueCodec.TryDecode(json, out value, out var error))
         {
-            if (reportedKeys.Add((file, key)))
-            {
-                logger.LogWarning("save value does not decode, treated as absent: {File} {Key} ({Reason})", file, key, error);
-                KeepAside(db);
-            }
+            if (reports.Undecodable(file, key, error)) KeepAside(db);
             return false;
         }
         if (mirror is not null && mirror.TryGetValue(key, out var decoded) && Keepable(value) is { } kept)
@@ -292,7 +283,7 @@ public sealed partial class SqliteSaveStore : ISaveStore
             WriteFailed(db, key, e);
             return;
         }
-        reportedKeys.Remove((file, key));
+        reports.Forget(file, key);
         Wrote(db);
         db.Remember(key);
         db.Mirror?.Remove(key);
